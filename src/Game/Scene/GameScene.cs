@@ -1,0 +1,28 @@
+namespace LaneRunner.Game;
+
+/// <summary>The scene data of the game, composed in code: what a scene file would hold.</summary>
+public static class GameScene
+{
+    public const string MainSceneName = "Main";
+
+    /// <summary>Sets up the layer table and registers the game's scenes; build index 0 is the main scene.</summary>
+    public static void Register(World world)
+    {
+        GameLayers.Define(world);
+        world.Scenes.Add(MainSceneName, BuildMain);
+    }
+
+    /// <summary>Registers the scenes and loads the first one.</summary>
+    public static void Start(World world)
+    {
+        Register(world);
+        world.LoadSceneNow(MainSceneName);
+    }
+
+    static void BuildMain(World world)
+    {
+        SceneManagers.Build(world);
+        SceneTrack.Build(world);
+        SceneCamera.Build(world);
+    }
+}

@@ -1,0 +1,25 @@
+namespace LaneRunner.Game;
+
+/// <summary>The manager objects and their tuned values.</summary>
+public static class SceneManagers
+{
+    public static void Build(World world)
+    {
+        var save = world.CreateObject("Save");
+        save.AddComponent<Save>();
+
+        var game = world.CreateObject("GameManager");
+        var manager = game.AddComponent<GameManager>();
+        manager.timeBeforeSpeedUp = 10f;
+        manager.additionalSpeedMultiplier = 0.05f;
+        manager.powerUps =
+        [
+            new PowerUp("Hoverboard", 5, [500, 1000, 2000, 4000, 8000]),
+            new PowerUp("Boots", 5, [500, 1000, 2000, 4000, 8000]),
+            new PowerUp("Double score", 5, [500, 1000, 2000, 4000, 8000]),
+            new PowerUp("Jetpack", 5, [500, 1000, 2000, 4000, 8000]),
+            new PowerUp("Magnet", 5, [500, 1000, 2000, 4000, 8000]),
+            new PowerUp("Pogo stick", 5, [500, 1000, 2000, 4000, 8000]),
+        ];
+    }
+}

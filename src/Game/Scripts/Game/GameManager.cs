@@ -1,0 +1,61 @@
+namespace LaneRunner.Game;
+
+/// <summary>The numbers the whole game shares: state, coins, hoverboards, score distance and multipliers,
+/// the pace factor, best and previous scores, power-up levels and the sound table.</summary>
+[ExecutionOrder(1)]
+public sealed partial class GameManager : Singleton<GameManager>
+{
+#pragma warning disable IDE1006 // scene fields keep their established camelCase names
+    int numCoin;
+    int bestScore;
+    public int startingHoverboards = 5;
+    public int hoverboards;
+    float distance;
+    public int defaultScoreMultiplier = 3;
+    int currentScoreMultiplier;
+    public float speedMultiplier;
+    public float timeBeforeSpeedUp;
+    public float additionalSpeedMultiplier;
+    public PowerUp[] powerUps = [];
+    public float copChaseTime = 6f;
+    public AudioClip[] sounds = [];
+    GameState currentState = GameState.SAFE;
+    RoutineHandle? speedCoroutine;
+    public bool isInTheShop;
+    public int previousScore;
+#pragma warning restore IDE1006
+
+    public GameState CurrentState { get => currentState; set => currentState = value; }
+    public int NumCoin { get => numCoin; set => numCoin = value; }
+    public float Distance { get => distance; set => distance = value; }
+    public int CurrentScoreMultiplier { get => currentScoreMultiplier; set => currentScoreMultiplier = value; }
+    public int BestScore { get => bestScore; set => bestScore = value; }
+
+    /// <summary>The running speed-up routine, if any.</summary>
+    internal RoutineHandle? SpeedCoroutine { get => speedCoroutine; set => speedCoroutine = value; }
+
+    protected override void OnStart()
+    {
+        Time.TargetFrameRate = 60;
+        isInTheShop = false;
+        Time.TimeScale = 1f;
+        speedMultiplier = 1f;
+        SubscribeGameOver();
+        currentState = GameState.END;
+        LoadData();
+    }
+
+    /// <summary>Where the run's end hooks onto the hub; the game-over handling fills it in.</summary>
+    partial void SubscribeGameOver();
+
+    void LoadData()
+    {
+        var save = Save.Instance!;
+        numCoin = save.getSaveCoins();
+        bestScore = save.getSaveBestScore();
+        hoverboards = save.getSaveHoverboards();
+        Log.Info(hoverboards);
+        if (hoverboards <= 0) hoverboards = startingHoverboards;
+        for (int i = 0; i < powerUps.Length; i++) powerUps[i].currentLevel = save.getSavePowerUp(i);
+    }
+}

@@ -1,0 +1,24 @@
+namespace LaneRunner.Game;
+
+/// <summary>One upgradable power-up: its level is stored progress, its costs are scene data.</summary>
+public sealed class PowerUp
+{
+#pragma warning disable IDE1006
+    string? name;
+    public int maximumLevel;
+    public int currentLevel;
+    public int[]? costs;
+#pragma warning restore IDE1006
+
+    public PowerUp() { }
+
+    public PowerUp(string name, int maximumLevel, int[] costs)
+    {
+        this.name = name;
+        this.maximumLevel = maximumLevel;
+        this.costs = costs;
+    }
+
+    /// <summary>The label in the scene data; nothing in play reads it.</summary>
+    public string? Name => name;
+}

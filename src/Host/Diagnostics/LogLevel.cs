@@ -1,0 +1,8 @@
+namespace LaneRunner.Host;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,9 @@
+namespace LaneRunner.Host;
+
+public enum MeshShape
+{
+    Box,
+    Cylinder,
+    Sphere,
+    Plane,
+}

@@ -1,0 +1,66 @@
+namespace LaneRunner.Host;
+
+/// <summary>Placement of a scene object. Positions and rotations are kept local to the parent; world values are
+/// derived on read so that moving a parent (a pooled segment) carries its children along without bookkeeping.</summary>
+public sealed class Transform
+{
+    Vec3 localPosition;
+    Quat localRotation = Quat.Identity;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent => GameObject.Parent?.Transform;
+
+    public Vec3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Quat LocalRotation { get => localRotation; set => localRotation = Quat.Normalize(value); }
+
+    public Vec3 Position
+    {
+        get
+        {
+            var parent = Parent;
+            return parent == null ? localPosition : parent.Position + Vec3.Transform(localPosition, parent.Rotation);
+        }
+        set
+        {
+            var parent = Parent;
+            localPosition = parent == null
+                ? value
+                : Vec3.Transform(value - parent.Position, Quat.Inverse(parent.Rotation));
+        }
+    }
+
+    public Quat Rotation
+    {
+        get
+        {
+            var parent = Parent;
+            return parent == null ? localRotation : Quat.Normalize(parent.Rotation * localRotation);
+        }
+        set
+        {
+            var parent = Parent;
+            localRotation = Quat.Normalize(parent == null ? value : Quat.Inverse(parent.Rotation) * value);
+        }
+    }
+
+    /// <summary>Rotation as Euler angles in degrees: x pitch, y yaw, z roll, applied roll, then pitch, then yaw.</summary>
+    public Vec3 EulerAngles
+    {
+        get => MathUtil.ToEulerDegrees(Rotation);
+        set => Rotation = MathUtil.FromEulerDegrees(value);
+    }
+
+    public Vec3 Up => Vec3.Transform(Vec3.UnitY, Rotation);
+    public Vec3 Forward => Vec3.Transform(Vec3.UnitZ, Rotation);
+    public Vec3 Right => Vec3.Transform(Vec3.UnitX, Rotation);
+
+    public void Translate(Vec3 worldDelta) => Position += worldDelta;
+
+    /// <summary>Moves along the object's own axes (x right, y up, z forward).</summary>
+    public void TranslateLocal(Vec3 ownDelta) => Position += Vec3.Transform(ownDelta, Rotation);
+
+    public Vec3 TransformPoint(Vec3 local) => Position + Vec3.Transform(local, Rotation);
+    public Vec3 InverseTransformPoint(Vec3 world) => Vec3.Transform(world - Position, Quat.Inverse(Rotation));
+}

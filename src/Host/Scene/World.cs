@@ -1,0 +1,461 @@
+namespace LaneRunner.Host;
+
+/// <summary>
+/// The scene and its frame loop. One world is current at a time; <see cref="StartFresh"/> also clears every static
+/// slot the game registered (hub handlers, singleton instances) so a test or a new session starts clean.
+///
+/// Frame order (<see cref="Step"/>): join point → input → physics steps (each: every physics-step hook, then the
+/// bodies move and contacts are delivered) → join point → every-frame hooks → routines → after-update hooks →
+/// commit point (timed and deferred destroys, compaction of removed components, pending scene load).
+/// </summary>
+public sealed class World
+{
+    static World? current;
+
+    readonly List<GameObject> objects = new();
+    readonly List<Component> listed = new();
+    readonly List<Component> joining = new();
+    readonly List<Component> pendingStart = new();
+    readonly List<Component> batch = new();
+    readonly List<(GameObject target, double at)> timedDestroys = new();
+    readonly List<GameObject> deferredDestroys = new();
+    readonly List<Component> deferredComponentDestroys = new();
+    readonly List<Component> scratch = new();
+    readonly List<GameObject> subtree = new();
+    int batchDepth;
+    long sequence;
+    bool listedDirty;
+    string? pendingScene;
+    bool quitting;
+
+    public World(IIntStore? store = null)
+    {
+        Store = store ?? new MemoryIntStore();
+        Time = new GameTime();
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        current = this;
+    }
+
+    public static World Current => current ?? throw new InvalidOperationException("No world has been started.");
+    public static bool HasCurrent => current != null;
+
+    public GameTime Time { get; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public IIntStore Store { get; }
+    public LayerTable Layers { get; } = new();
+    public SceneRegistry Scenes { get; } = new();
+    public DebugDraw Debug { get; } = new();
+    /// <summary>Window size in pixels, kept by the backend; cameras read it to map screen points.</summary>
+    public Vec2 ScreenSize { get; set; } = new(1280, 720);
+    public string ActiveSceneName { get; private set; } = "";
+    public bool IsQuitting => quitting;
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Raised at step 1 of each frame: input backends deliver their notifications here.</summary>
+    public event Action? InputStep;
+
+    /// <summary>Clears registered static state, then makes a new current world.</summary>
+    public static World StartFresh(IIntStore? store = null)
+    {
+        StaticState.ResetAll();
+        return new World(store);
+    }
+
+    // ----- frame loop -----
+
+    public void Step(float realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+        Join();
+        InputStep?.Invoke();
+        int steps = Time.ConsumePhysicsSteps();
+        for (int i = 0; i < steps; i++) PhysicsStep();
+        Join();
+        Time.InPhysicsStep = false;
+        RunHook(Component.HookUpdate);
+        Routines.Resume();
+        RunHook(Component.HookLateUpdate);
+        Commit();
+    }
+
+    void PhysicsStep()
+    {
+        Time.InPhysicsStep = true;
+        RunHook(Component.HookPhysicsStep);
+        Physics.Step(Time.FixedDeltaTime);
+        Time.InPhysicsStep = false;
+    }
+
+    void RunHook(int hook)
+    {
+        // Components that join during this pass wait for the next join point; removals are skipped by the live test.
+        int count = listed.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = listed[i];
+            if ((component.hooks & hook) == 0 || !component.live || !component.started) continue;
+            if (component.GameObject.destroyPending) continue;
+            switch (hook)
+            {
+                case Component.HookUpdate: component.InvokeUpdate(); break;
+                case Component.HookLateUpdate: component.InvokeLateUpdate(); break;
+                default: component.InvokePhysicsStep(); break;
+            }
+        }
+    }
+
+    /// <summary>Join point: components that went live since the last one enter the update list and get their
+    /// before-first-frame hook, in execution order.</summary>
+    public void Join()
+    {
+        if (joining.Count > 0)
+        {
+            foreach (var component in joining)
+            {
+                component.listState = component.live ? 2 : 0;
+                if (component.live) listed.Add(component);
+            }
+            joining.Clear();
+            listed.Sort(CompareOrder);
+        }
+        while (pendingStart.Count > 0)
+        {
+            scratch.Clear();
+            scratch.AddRange(pendingStart);
+            pendingStart.Clear();
+            scratch.Sort(CompareOrder);
+            foreach (var component in scratch)
+            {
+                component.startQueued = false;
+                if (component.started || !component.live || component.GameObject.destroyPending) continue;
+                component.started = true;
+                component.InvokeStart();
+            }
+            scratch.Clear();
+        }
+    }
+
+    static int CompareOrder(Component a, Component b)
+    {
+        int byOrder = a.executionOrder.CompareTo(b.executionOrder);
+        return byOrder != 0 ? byOrder : a.sequence.CompareTo(b.sequence);
+    }
+
+    void Commit()
+    {
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (timedDestroys[i].at > Time.TimeSinceStart) continue;
+            var target = timedDestroys[i].target;
+            timedDestroys.RemoveAt(i);
+            DestroyNow(target);
+        }
+        while (deferredDestroys.Count > 0 || deferredComponentDestroys.Count > 0)
+        {
+            var objectsNow = deferredDestroys.ToArray();
+            deferredDestroys.Clear();
+            foreach (var target in objectsNow) DestroyNow(target);
+            var componentsNow = deferredComponentDestroys.ToArray();
+            deferredComponentDestroys.Clear();
+            foreach (var component in componentsNow) DestroyComponentNow(component);
+        }
+        if (listedDirty)
+        {
+            listed.RemoveAll(static c =>
+            {
+                if (c.live) return false;
+                c.listState = 0;
+                return true;
+            });
+            listedDirty = false;
+        }
+        if (pendingScene != null)
+        {
+            string name = pendingScene;
+            pendingScene = null;
+            LoadSceneNow(name);
+        }
+    }
+
+    // ----- scene objects -----
+
+    internal long NextSequence() => ++sequence;
+
+    internal void Register(GameObject obj) => objects.Add(obj);
+
+    public GameObject CreateObject(string name, GameObject? parent = null) => new(this, name, parent);
+
+    /// <summary>Creation and enable hooks of components added inside a batch wait for its end and then run in
+    /// execution order, the way a scene load creates all its components first.</summary>
+    public void BeginBatch() => batchDepth++;
+
+    public void EndBatch()
+    {
+        if (batchDepth == 0) throw new InvalidOperationException("EndBatch without BeginBatch.");
+        if (--batchDepth > 0) return;
+        scratch.Clear();
+        scratch.AddRange(batch);
+        batch.Clear();
+        scratch.Sort(CompareOrder);
+        var created = scratch.ToArray();
+        scratch.Clear();
+        foreach (var component in created) TryCreate(component);
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        if (batchDepth > 0) batch.Add(component);
+        else TryCreate(component);
+    }
+
+    void TryCreate(Component component)
+    {
+        if (component.destroyed || component.created) return;
+        if (!component.GameObject.ActiveInHierarchy) return; // created when first activated
+        component.created = true;
+        component.InvokeCreate();
+        RefreshLive(component);
+    }
+
+    internal void RefreshLive(Component component)
+    {
+        if (!component.created)
+        {
+            if (batchDepth == 0 || !batch.Contains(component)) TryCreate(component);
+            return;
+        }
+        bool shouldBeLive = component.Enabled && !component.destroyed && component.GameObject.ActiveInHierarchy;
+        if (shouldBeLive == component.live) return;
+        component.live = shouldBeLive;
+        if (shouldBeLive)
+        {
+            if (component.listState == 0)
+            {
+                component.listState = 1;
+                joining.Add(component);
+            }
+            if (!component.started && !component.startQueued)
+            {
+                component.startQueued = true;
+                pendingStart.Add(component);
+            }
+            component.InvokeEnable();
+        }
+        else
+        {
+            listedDirty = true;
+            component.InvokeDisable();
+        }
+    }
+
+    internal void ActiveChanged(GameObject root, bool nowActive)
+    {
+        subtree.Clear();
+        CollectSubtree(root, subtree);
+        var affected = subtree.ToArray();
+        subtree.Clear();
+        foreach (var obj in affected)
+        {
+            if (obj.ActiveInHierarchy != nowActive) continue;
+            if (!nowActive) Routines.StopOwnedBy(obj);
+            for (int i = 0; i < obj.components.Count; i++)
+            {
+                var component = obj.components[i];
+                if (!component.created) TryCreateIfOutsideBatch(component);
+                else RefreshLive(component);
+            }
+        }
+    }
+
+    void TryCreateIfOutsideBatch(Component component)
+    {
+        if (batchDepth > 0 && batch.Contains(component)) return;
+        TryCreate(component);
+    }
+
+    static void CollectSubtree(GameObject root, List<GameObject> into)
+    {
+        into.Add(root);
+        foreach (var child in root.Children) CollectSubtree(child, into);
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame, or after a delay of scaled time.</summary>
+    public void Destroy(GameObject target, float delaySeconds = 0f)
+    {
+        if (target.destroyed) return;
+        if (delaySeconds > 0f)
+        {
+            timedDestroys.Add((target, Time.TimeSinceStart + delaySeconds));
+            return;
+        }
+        if (target.destroyPending) return;
+        MarkPending(target);
+        deferredDestroys.Add(target);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.destroyed) return;
+        deferredComponentDestroys.Add(component);
+    }
+
+    static void MarkPending(GameObject target)
+    {
+        target.destroyPending = true;
+        foreach (var child in target.Children) MarkPending(child);
+    }
+
+    /// <summary>Immediate destruction, used at the commit point and when a scene is unloaded.</summary>
+    internal void DestroyNow(GameObject target)
+    {
+        if (target.destroyed) return;
+        subtree.Clear();
+        CollectSubtree(target, subtree);
+        var all = subtree.ToArray();
+        subtree.Clear();
+        foreach (var obj in all)
+        {
+            Routines.StopOwnedBy(obj);
+            foreach (var component in obj.components.ToArray()) DestroyComponentNow(component);
+        }
+        foreach (var obj in all)
+        {
+            obj.destroyed = true;
+            objects.Remove(obj);
+        }
+        target.Parent?.DetachChild(target);
+    }
+
+    void DestroyComponentNow(Component component)
+    {
+        if (component.destroyed) return;
+        if (component.routines != null) Routines.StopOwnedBy(component);
+        bool wasLive = component.live;
+        component.destroyed = true;
+        if (wasLive)
+        {
+            component.live = false;
+            listedDirty = true;
+            component.InvokeDisable();
+        }
+        if (component.created) component.InvokeDestroy();
+        component.GameObject.components.Remove(component);
+    }
+
+    public void MarkSurvivesReload(GameObject target)
+    {
+        var root = target;
+        while (root.Parent != null) root = root.Parent;
+        root.SurvivesReload = true;
+    }
+
+    /// <summary>First object of that name, active ones before inactive ones.</summary>
+    public GameObject? Find(string name)
+    {
+        GameObject? inactive = null;
+        foreach (var obj in objects)
+        {
+            if (obj.destroyed || obj.Name != name) continue;
+            if (obj.ActiveInHierarchy) return obj;
+            inactive ??= obj;
+        }
+        return inactive;
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var obj in objects)
+        {
+            if (obj.destroyed || (!includeInactive && !obj.ActiveInHierarchy)) continue;
+            foreach (var component in obj.components)
+                if (component is T match && !component.destroyed && (includeInactive || component.Enabled)) return match;
+        }
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var obj in objects)
+        {
+            if (obj.destroyed || (!includeInactive && !obj.ActiveInHierarchy)) continue;
+            foreach (var component in obj.components)
+                if (component is T match && !component.destroyed && (includeInactive || component.Enabled)) results.Add(match);
+        }
+        return results;
+    }
+
+    /// <summary>Counts the components of type T that are enabled on active objects.</summary>
+    public int CountActive<T>() where T : class
+    {
+        int count = 0;
+        foreach (var obj in objects)
+        {
+            if (obj.destroyed || obj.destroyPending || !obj.ActiveInHierarchy) continue;
+            foreach (var component in obj.components)
+                if (component is T && !component.destroyed && component.Enabled) count++;
+        }
+        return count;
+    }
+
+    /// <summary>Runs the template's recipe as one batch and places the copy.</summary>
+    public GameObject Instantiate(Template template, Vec3 position, Quat rotation, GameObject? parent = null)
+    {
+        BeginBatch();
+        GameObject copy;
+        try
+        {
+            copy = template.Build(this);
+            if (parent != null) copy.SetParent(parent, keepWorldPosition: false);
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            EndBatch();
+        }
+        return copy;
+    }
+
+    // ----- scenes -----
+
+    /// <summary>Requests a load; it is carried out at the commit point of the current frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!Scenes.Contains(name)) throw new ArgumentException($"No scene named \"{name}\".", nameof(name));
+        pendingScene = name;
+    }
+
+    public void LoadScene(int buildIndex) => LoadScene(Scenes.NameAt(buildIndex));
+
+    /// <summary>Unloads every object that does not survive reloads, then builds the scene as one batch.</summary>
+    public void LoadSceneNow(string name)
+    {
+        var recipe = Scenes.Recipe(name);
+        foreach (var obj in objects.ToArray())
+            if (obj.Parent == null && !obj.SurvivesReload && !obj.destroyed) DestroyNow(obj);
+        timedDestroys.RemoveAll(static t => t.target.destroyed);
+        ActiveSceneName = name;
+        BeginBatch();
+        try
+        {
+            recipe(this);
+        }
+        finally
+        {
+            EndBatch();
+        }
+    }
+
+    /// <summary>Application quit: every created component's quit hook runs once.</summary>
+    public void Quit()
+    {
+        if (quitting) return;
+        quitting = true;
+        foreach (var obj in objects.ToArray())
+            foreach (var component in obj.components.ToArray())
+                if (component.created && !component.destroyed) component.InvokeQuit();
+    }
+}

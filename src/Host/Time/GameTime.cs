@@ -1,0 +1,59 @@
+namespace LaneRunner.Host;
+
+/// <summary>Frame and physics time. Scaled time drives everything that waits, so a time scale of 0 freezes
+/// routines, countdowns and physics.</summary>
+public sealed class GameTime
+{
+    /// <summary>A stall longer than this is not caught up; the game simply runs slower for that frame.</summary>
+    public const float MaxFrameDelta = 0.1f;
+    /// <summary>The fixed-step accumulator never runs more than this many steps in one frame.</summary>
+    public const int MaxStepsPerFrame = 5;
+
+    float accumulator;
+    float timeScale = 1f;
+
+    public float FixedDeltaTime { get; set; } = 0.02f;
+    public float UnscaledDeltaTime { get; private set; }
+    public float FrameDeltaTime { get; private set; }
+
+    /// <summary>Scaled frame delta; inside a physics step it reads the step duration.</summary>
+    public float DeltaTime => InPhysicsStep ? FixedDeltaTime : FrameDeltaTime;
+
+    public double TimeSinceStart { get; private set; }
+    public double UnscaledTimeSinceStart { get; private set; }
+    public long FrameCount { get; private set; }
+    public int TargetFrameRate { get; set; } = -1;
+    public bool InPhysicsStep { get; internal set; }
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (!(realDelta > 0f)) realDelta = 0f;
+        realDelta = MathF.Min(realDelta, MaxFrameDelta);
+        FrameCount++;
+        UnscaledDeltaTime = realDelta;
+        UnscaledTimeSinceStart += realDelta;
+        FrameDeltaTime = realDelta * timeScale;
+        TimeSinceStart += FrameDeltaTime;
+        accumulator += FrameDeltaTime;
+    }
+
+    internal int ConsumePhysicsSteps()
+    {
+        int steps = 0;
+        // A small epsilon keeps 60 fps frames from drifting a step late because of float rounding.
+        while (accumulator >= FixedDeltaTime - 1e-6f && steps < MaxStepsPerFrame)
+        {
+            accumulator -= FixedDeltaTime;
+            steps++;
+        }
+        if (steps == MaxStepsPerFrame && accumulator > FixedDeltaTime) accumulator = 0f;
+        if (accumulator < 0f) accumulator = 0f;
+        return steps;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+
+namespace LaneRunner.Host;
+
+/// <summary>Runs routines: started ones go at once to their first wait; waits resume at step 4 of the frame.</summary>
+public sealed class RoutineScheduler
+{
+    readonly World world;
+    readonly List<Routine> running = new();
+
+    internal RoutineScheduler(World world) => this.world = world;
+
+    public int Count => running.Count;
+
+    public RoutineHandle Start(Component owner, IEnumerator steps)
+    {
+        var routine = new Routine(owner, steps);
+        var handle = new RoutineHandle(routine);
+        if (owner.destroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            // A routine cannot run on an object that is switched off: it would be stopped at once anyway.
+            routine.finished = true;
+            return handle;
+        }
+        (owner.routines ??= new List<Routine>()).Add(routine);
+        running.Add(routine);
+        Advance(routine);
+        return handle;
+    }
+
+    void Advance(Routine routine)
+    {
+        if (routine.finished) return;
+        bool more;
+        try
+        {
+            more = routine.steps.MoveNext();
+        }
+        catch
+        {
+            routine.finished = true;
+            throw;
+        }
+        if (routine.finished) return; // stopped from inside its own step
+        if (!more)
+        {
+            routine.finished = true;
+            return;
+        }
+        routine.waitFrame = world.Time.FrameCount;
+        if (routine.steps.Current is WaitSeconds wait)
+        {
+            routine.waitingSeconds = true;
+            routine.resumeAt = world.Time.TimeSinceStart + wait.Seconds;
+        }
+        else
+        {
+            routine.waitingSeconds = false;
+        }
+    }
+
+    internal void Resume()
+    {
+        long frame = world.Time.FrameCount;
+        double now = world.Time.TimeSinceStart;
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var routine = running[i];
+            if (routine.finished || routine.waitFrame >= frame) continue;
+            if (routine.waitingSeconds && now < routine.resumeAt - 1e-9) continue;
+            Advance(routine);
+        }
+        int write = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            if (routine.finished)
+            {
+                routine.owner.routines?.Remove(routine);
+                continue;
+            }
+            running[write++] = routine;
+        }
+        running.RemoveRange(write, running.Count - write);
+    }
+
+    internal void StopOwnedBy(GameObject obj)
+    {
+        foreach (var component in obj.components) StopOwnedBy(component);
+    }
+
+    internal void StopOwnedBy(Component component)
+    {
+        if (component.routines == null) return;
+        foreach (var routine in component.routines) routine.finished = true;
+        component.routines.Clear();
+    }
+}

@@ -1,0 +1,135 @@
+using System.Collections;
+
+namespace LaneRunner.Tests.Host;
+
+public class FrameLoopTests
+{
+    sealed class Recorder : Component
+    {
+        public static readonly List<string> Calls = new();
+        public string Tag = "";
+        protected override void OnCreate() => Calls.Add(Tag + ":create");
+        protected override void OnEnable() => Calls.Add(Tag + ":enable");
+        protected override void OnDisable() => Calls.Add(Tag + ":disable");
+        protected override void OnStart() => Calls.Add(Tag + ":start");
+        protected override void OnUpdate() => Calls.Add(Tag + ":update");
+        protected override void OnLateUpdate() => Calls.Add(Tag + ":late");
+        protected override void OnPhysicsStep() => Calls.Add(Tag + ":physics");
+        protected override void OnDestroy() => Calls.Add(Tag + ":destroy");
+    }
+
+    [ExecutionOrder(-5)]
+    sealed class Early : Component
+    {
+        protected override void OnStart() => Recorder.Calls.Add("early:start");
+        protected override void OnUpdate() => Recorder.Calls.Add("early:update");
+    }
+
+    [ExecutionOrder(5)]
+    sealed class Late : Component
+    {
+        protected override void OnStart() => Recorder.Calls.Add("late:start");
+        protected override void OnUpdate() => Recorder.Calls.Add("late:update");
+    }
+
+    sealed class Waiter : Component
+    {
+        public readonly List<string> Steps = new();
+        public IEnumerator Run()
+        {
+            Steps.Add("begin");
+            yield return null;
+            Steps.Add("after frame");
+            yield return new WaitSeconds(0.5f);
+            Steps.Add("after half second");
+        }
+    }
+
+    [Fact]
+    public void Scene_load_runs_creation_then_starts_in_execution_order_and_frames_in_phase_order()
+    {
+        using var t = new TestWorld();
+        Recorder.Calls.Clear();
+        t.Build(w =>
+        {
+            w.CreateObject("late").AddComponent<Late>();
+            w.CreateObject("a").AddComponent(new Recorder { Tag = "a" });
+            w.CreateObject("early").AddComponent<Early>();
+        });
+        Assert.Equal(["a:create", "a:enable"], Recorder.Calls);
+        Recorder.Calls.Clear();
+        t.Frames(1, 0.02f);
+        Assert.Equal(
+            ["early:start", "a:start", "late:start", "a:physics", "early:update", "a:update", "late:update", "a:late"],
+            Recorder.Calls);
+    }
+
+    [Fact]
+    public void Routines_run_to_first_wait_then_resume_by_frame_and_scaled_time_and_freeze_at_scale_zero()
+    {
+        using var t = new TestWorld();
+        var waiter = t.World.CreateObject("w").AddComponent<Waiter>();
+        waiter.StartRoutine(waiter.Run());
+        Assert.Equal(["begin"], waiter.Steps);
+        t.Frames(1);
+        Assert.Equal(["begin", "after frame"], waiter.Steps);
+        t.World.Time.TimeScale = 0f;
+        t.Frames(120);
+        Assert.Equal(2, waiter.Steps.Count);
+        t.World.Time.TimeScale = 1f;
+        t.Frames(31);
+        Assert.Equal("after half second", waiter.Steps[^1]);
+    }
+
+    [Fact]
+    public void Routine_stops_with_its_owner_object_but_not_with_other_objects_and_through_any_handle()
+    {
+        using var t = new TestWorld();
+        var owner = t.World.CreateObject("owner").AddComponent<Waiter>();
+        var other = t.World.CreateObject("other");
+        var handle = owner.StartRoutine(owner.Run());
+        other.SetActive(false);
+        t.Frames(1);
+        Assert.True(handle.IsRunning);
+        owner.GameObject.SetActive(false);
+        t.Frames(60);
+        Assert.False(handle.IsRunning);
+        Assert.Equal(["begin", ], owner.Steps.Take(1));
+        Assert.DoesNotContain("after half second", owner.Steps);
+
+        owner.GameObject.SetActive(true);
+        var second = owner.StartRoutine(owner.Run());
+        Component.StopRoutine(second);
+        t.Frames(60);
+        Assert.Equal(2, owner.Steps.Count(s => s == "begin"));
+        Assert.Single(owner.Steps, s => s == "after frame");
+    }
+
+    [Fact]
+    public void Destroy_is_deferred_to_the_end_of_the_frame_and_a_reload_keeps_surviving_objects()
+    {
+        using var t = new TestWorld();
+        Recorder.Calls.Clear();
+        int builds = 0;
+        t.World.Scenes.Add("S", w =>
+        {
+            builds++;
+            w.CreateObject("scene-object").AddComponent(new Recorder { Tag = "s" + builds });
+        });
+        t.World.LoadSceneNow("S");
+        var keeper = t.World.CreateObject("keeper");
+        t.World.MarkSurvivesReload(keeper);
+        var doomed = t.World.CreateObject("doomed").AddComponent(new Recorder { Tag = "d" });
+        t.Frames(1);
+        t.World.Destroy(doomed.GameObject);
+        Assert.False(doomed.GameObject.IsDestroyed);
+        t.World.LoadScene(0);
+        t.Frames(1);
+        Assert.True(doomed.GameObject.IsDestroyed);
+        Assert.Contains("d:destroy", Recorder.Calls);
+        Assert.Contains("s1:destroy", Recorder.Calls);
+        Assert.False(keeper.IsDestroyed);
+        Assert.Equal(2, builds);
+        Assert.NotNull(t.World.Find("scene-object"));
+    }
+}
