@@ -21,5 +21,7 @@ public static class SceneManagers
             new PowerUp("Magnet", 5, [500, 1000, 2000, 4000, 8000]),
             new PowerUp("Pogo stick", 5, [500, 1000, 2000, 4000, 8000]),
         ];
+
+        ScenePowerUps.Build(world);
     }
 }

@@ -1,0 +1,6 @@
+namespace LaneRunner.Game;
+
+/// <summary>Runs the shared countdown; its own effect is added with its power-up.</summary>
+public class PogoStickBehaviour : PowerUpBehaviour
+{
+}
