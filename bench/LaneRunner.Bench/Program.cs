@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        SoundSynthesisBench.Run();
         return 0;
     }
 }

@@ -21,7 +21,30 @@ public static class SceneManagers
             new PowerUp("Magnet", 5, [500, 1000, 2000, 4000, 8000]),
             new PowerUp("Pogo stick", 5, [500, 1000, 2000, 4000, 8000]),
         ];
+        manager.sounds = SceneSounds.Effects;
 
+        BuildAudio(world, manager.sounds);
         ScenePowerUps.Build(world);
+    }
+
+    /// <summary>The audio manager keeps playing through a retry, so the music does not start over.</summary>
+    static void BuildAudio(World world, AudioClip[] effects)
+    {
+        var obj = world.CreateObject("AudioManager");
+        var audio = obj.AddComponent<AudioManager>();
+        audio.IsPersistent = true;
+
+        var music = obj.AddComponent<AudioSource>();
+        music.Clip = SceneSounds.Music;
+        music.Loop = true;
+        music.PlayOnStart = true;
+        music.Volume = 0.4f;
+
+        var sfx = obj.AddComponent<AudioSource>();
+        sfx.Volume = 0.8f;
+        sfx.PreloadClips = effects;
+
+        audio.music = music;
+        audio.sfx = sfx;
     }
 }

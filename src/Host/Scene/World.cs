@@ -27,6 +27,7 @@ public sealed class World
     bool listedDirty;
     string? pendingScene;
     bool quitting;
+    IAudioBackend audio;
 
     public World(IIntStore? store = null)
     {
@@ -34,6 +35,7 @@ public sealed class World
         Time = new GameTime();
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
+        audio = new RecordingAudioBackend(Time);
         current = this;
     }
 
@@ -47,6 +49,14 @@ public sealed class World
     public LayerTable Layers { get; } = new();
     public SceneRegistry Scenes { get; } = new();
     public DebugDraw Debug { get; } = new();
+
+    /// <summary>Where audio sources send their requests. A recording backend until the desktop installs a device;
+    /// install it before the first frame, when sources set to play on start begin.</summary>
+    public IAudioBackend Audio
+    {
+        get => audio;
+        set => audio = value ?? throw new ArgumentNullException(nameof(value));
+    }
     /// <summary>Window size in pixels, kept by the backend; cameras read it to map screen points.</summary>
     public Vec2 ScreenSize { get; set; } = new(1280, 720);
     public string ActiveSceneName { get; private set; } = "";

@@ -1,0 +1,180 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// The game's sounds, synthesized from these recipes the first time they are asked for and then shared by every
+/// scene load (clips are read-only, and the audio device uploads each clip once). Table order is fixed: 0 coin,
+/// 1 spare, 2 end of run, 3 purchase, 4 jetpack, 5 magnet, 6 pogo stick, 7 boots.
+/// </summary>
+public static class SceneSounds
+{
+    public const int SampleRate = 44100;
+    public const float MusicBeatsPerMinute = 120f;
+    public const int MusicBars = 4;
+
+    static AudioClip[]? effects;
+    static AudioClip? music;
+
+    /// <summary>A fresh copy of the effect table for one game manager.</summary>
+    public static AudioClip[] Effects => (AudioClip[])(effects ??= SynthesizeEffects()).Clone();
+
+    public static AudioClip Music => music ??= SynthesizeMusic();
+
+    /// <summary>Synthesizes the effect table anew (the bench times this; the game uses <see cref="Effects"/>).</summary>
+    public static AudioClip[] SynthesizeEffects() =>
+    [
+        Coin(), Spare(), EndOfRun(), Purchase(), Jetpack(), Magnet(), PogoStick(), Boots(),
+    ];
+
+    /// <summary>Two bright notes a fourth apart: the classic pick-up ping.</summary>
+    static AudioClip Coin()
+    {
+        var s = new SoundSynth(0.4f, SampleRate);
+        float b5 = SoundSynth.NoteHz(83), e6 = SoundSynth.NoteHz(88);
+        s.Tone(0f, 0.08f, b5, b5, Waveform.Square, 0.5f, new Envelope(0.002f, 0.06f, 0.4f, 0.01f));
+        s.Tone(0.07f, 0.33f, e6, e6, Waveform.Square, 0.5f, new Envelope(0.002f, 0.1f, 0f, 0.04f));
+        s.Tone(0.07f, 0.25f, e6 * 2f, e6 * 2f, Waveform.Sine, 0.15f, new Envelope(0.002f, 0.06f, 0f, 0.04f));
+        return s.ToClip("coin", 0.55f);
+    }
+
+    /// <summary>A soft rising pop, kept in the table's unused slot.</summary>
+    static AudioClip Spare()
+    {
+        var s = new SoundSynth(0.12f, SampleRate);
+        s.Tone(0f, 0.12f, 520f, 900f, Waveform.Sine, 0.8f, new Envelope(0.002f, 0.04f, 0f, 0.02f));
+        s.Tone(0f, 0.1f, 1040f, 1800f, Waveform.Triangle, 0.15f, new Envelope(0.002f, 0.03f, 0f, 0.02f));
+        return s.ToClip("spare", 0.5f);
+    }
+
+    /// <summary>"Wah, wah, wah, waaah": four drooping brass notes down by semitones, the last one wavering.</summary>
+    static AudioClip EndOfRun()
+    {
+        var s = new SoundSynth(1.95f, SampleRate);
+        int[] notes = [70, 69, 68, 67];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            bool last = i == notes.Length - 1;
+            float start = i * 0.34f;
+            float length = last ? 0.9f : 0.3f;
+            float hz = SoundSynth.NoteHz(notes[i] - 12);
+            var shape = new Envelope(0.03f, last ? 0.6f : 0.25f, 0.55f, last ? 0.3f : 0.06f);
+            s.Tone(start, length, hz, hz * 0.97f, Waveform.Saw, 0.45f, shape, vibratoHz: last ? 5f : 0f,
+                vibratoDepth: last ? 0.025f : 0f);
+            s.Tone(start, length, hz * 0.5f, hz * 0.485f, Waveform.Sine, 0.35f, shape);
+        }
+        return s.ToClip("end of run", 0.6f);
+    }
+
+    /// <summary>Ka-ching: a drawer clack, then two bell strikes.</summary>
+    static AudioClip Purchase()
+    {
+        var s = new SoundSynth(0.95f, SampleRate);
+        s.Noise(0f, 0.05f, 0.7f, new Envelope(0.001f, 0.015f, 0f, 0.01f), 6000f, 1500f);
+        s.Tone(0f, 0.04f, 300f, 150f, Waveform.Square, 0.3f, new Envelope(0.001f, 0.01f, 0f, 0.01f));
+        Bell(s, 0.05f, SoundSynth.NoteHz(91), 0.5f);
+        Bell(s, 0.16f, SoundSynth.NoteHz(96), 0.45f);
+        return s.ToClip("purchase", 0.6f);
+    }
+
+    static void Bell(SoundSynth s, float start, float hz, float gain)
+    {
+        // Bells ring with partials that are not whole multiples; the high ones die away first.
+        float[] ratios = [1f, 2f, 2.76f, 5.4f];
+        float[] decays = [0.3f, 0.22f, 0.14f, 0.06f];
+        float[] levels = [1f, 0.5f, 0.35f, 0.2f];
+        for (int i = 0; i < ratios.Length; i++)
+            s.Tone(start, 0.78f, hz * ratios[i], hz * ratios[i], Waveform.Sine, gain * levels[i],
+                new Envelope(0.001f, decays[i], 0f, 0.05f));
+    }
+
+    /// <summary>A rushing noise that swells and brightens, over a fluttering rumble.</summary>
+    static AudioClip Jetpack()
+    {
+        var s = new SoundSynth(0.85f, SampleRate);
+        var swell = new Envelope(0.4f, 0.3f, 0.6f, 0.25f);
+        s.Noise(0f, 0.85f, 1f, swell, 250f, 5000f);
+        s.Noise(0.1f, 0.75f, 0.25f, swell, 3000f, 8000f, highPass: true);
+        s.Tone(0f, 0.85f, 70f, 140f, Waveform.Sine, 0.3f, swell, tremoloHz: 28f, tremoloDepth: 0.6f);
+        return s.ToClip("jetpack", 0.6f);
+    }
+
+    /// <summary>An electric hum that warbles as it rises a little.</summary>
+    static AudioClip Magnet()
+    {
+        var s = new SoundSynth(0.85f, SampleRate);
+        var hum = new Envelope(0.06f, 1f, 0.7f, 0.2f);
+        s.Tone(0f, 0.85f, 150f, 190f, Waveform.Saw, 0.4f, hum, vibratoHz: 7f, vibratoDepth: 0.05f, tremoloHz: 7f,
+            tremoloDepth: 0.5f);
+        s.Tone(0f, 0.85f, 300f, 380f, Waveform.Sine, 0.3f, hum, vibratoHz: 7f, vibratoDepth: 0.05f);
+        return s.ToClip("magnet", 0.55f);
+    }
+
+    /// <summary>Boing: a plucked spring whose pitch bends up with a fast wobble.</summary>
+    static AudioClip PogoStick()
+    {
+        var s = new SoundSynth(0.6f, SampleRate);
+        var pluck = new Envelope(0.003f, 0.22f, 0f, 0.06f);
+        s.Tone(0f, 0.6f, 140f, 420f, Waveform.Triangle, 0.6f, pluck, vibratoHz: 12f, vibratoDepth: 0.12f);
+        s.Tone(0f, 0.6f, 140f, 420f, Waveform.Sine, 0.4f, pluck, vibratoHz: 12f, vibratoDepth: 0.12f);
+        return s.ToClip("pogo stick", 0.6f);
+    }
+
+    /// <summary>A punchy thump: a fast falling low tone with a click on top.</summary>
+    static AudioClip Boots()
+    {
+        var s = new SoundSynth(0.25f, SampleRate);
+        s.Tone(0f, 0.25f, 170f, 45f, Waveform.Sine, 1f, new Envelope(0.001f, 0.07f, 0f, 0.03f));
+        s.Tone(0f, 0.1f, 340f, 90f, Waveform.Triangle, 0.3f, new Envelope(0.001f, 0.03f, 0f, 0.02f));
+        s.Noise(0f, 0.03f, 0.5f, new Envelope(0.0005f, 0.008f, 0f, 0.01f), 3000f, 800f);
+        return s.ToClip("boots", 0.85f);
+    }
+
+    /// <summary>Four bars of an upbeat pop groove (C, A minor, F, G) at 120 beats a minute: four-on-the-floor
+    /// kick, claps on two and four, off-beat hats and chord stabs, a bouncing octave bass and a lead tune. Notes
+    /// that ring past the last bar wrap round to the first, so the loop has no seam.</summary>
+    public static AudioClip SynthesizeMusic()
+    {
+        float beat = 60f / MusicBeatsPerMinute;
+        int beats = MusicBars * 4;
+        var s = new SoundSynth(beats * beat, SampleRate, seamlessLoop: true);
+        int[] roots = [48, 45, 41, 43];
+        int[][] chords = [[60, 64, 67], [57, 60, 64], [57, 60, 65], [55, 59, 62]];
+        int[] bassSteps = [0, 12, 0, 12, 0, 12, 7, 12];
+
+        for (int b = 0; b < beats; b++)
+        {
+            float t = b * beat;
+            s.Tone(t, 0.16f, 150f, 48f, Waveform.Sine, 0.55f, new Envelope(0.001f, 0.06f, 0f, 0.03f));
+            if (b % 2 == 1) s.Noise(t, 0.14f, 0.35f, new Envelope(0.001f, 0.04f, 0f, 0.03f), 5000f, 1500f);
+            s.Noise(t + beat / 2f, 0.05f, 0.2f, new Envelope(0.001f, 0.015f, 0f, 0.01f), 7000f, 7000f, highPass: true);
+            foreach (int note in chords[b / 4])
+            {
+                float hz = SoundSynth.NoteHz(note);
+                s.Tone(t + beat / 2f, 0.17f, hz, hz, Waveform.Square, 0.1f, new Envelope(0.003f, 0.08f, 0f, 0.03f));
+            }
+        }
+
+        for (int bar = 0; bar < MusicBars; bar++)
+            for (int step = 0; step < bassSteps.Length; step++)
+            {
+                float hz = SoundSynth.NoteHz(roots[bar] + bassSteps[step]);
+                s.Tone((bar * 4 + step * 0.5f) * beat, 0.22f, hz, hz, Waveform.Triangle, 0.5f,
+                    new Envelope(0.005f, 0.12f, 0.3f, 0.03f));
+            }
+
+        // (beat, length in beats, MIDI note)
+        (float At, float Beats, int Note)[] tune =
+        [
+            (0f, 0.5f, 76), (0.5f, 0.5f, 79), (1f, 1f, 84), (2f, 0.5f, 79), (2.5f, 0.5f, 76), (3f, 0.5f, 74), (3.5f, 0.5f, 76),
+            (4f, 0.5f, 72), (4.5f, 0.5f, 76), (5f, 1f, 81), (6f, 0.5f, 79), (6.5f, 0.5f, 76), (7f, 1f, 72),
+            (8f, 0.5f, 77), (8.5f, 0.5f, 81), (9f, 1f, 84), (10f, 0.5f, 81), (10.5f, 0.5f, 79), (11f, 0.5f, 77), (11.5f, 0.5f, 81),
+            (12f, 1f, 79), (13f, 0.5f, 83), (13.5f, 0.5f, 86), (14f, 0.5f, 83), (14.5f, 0.5f, 81), (15f, 1f, 79),
+        ];
+        foreach (var (at, length, note) in tune)
+        {
+            float hz = SoundSynth.NoteHz(note);
+            s.Tone(at * beat, length * beat * 0.92f, hz, hz, Waveform.Triangle, 0.32f,
+                new Envelope(0.01f, 0.3f, 0.45f, 0.04f), vibratoHz: 5.5f, vibratoDepth: 0.004f);
+        }
+        return s.ToClip("music", 0.6f);
+    }
+}

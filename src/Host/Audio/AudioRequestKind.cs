@@ -1,0 +1,10 @@
+namespace LaneRunner.Host;
+
+public enum AudioRequestKind
+{
+    Load,
+    OneShot,
+    PlayVoice,
+    StopVoice,
+    SetVoiceVolume,
+}
