@@ -34,6 +34,8 @@ public sealed class World
         Time = new GameTime();
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
+        Input = new InputSystem(this);
+        Debug = new DebugDraw(Time);
         current = this;
     }
 
@@ -43,10 +45,12 @@ public sealed class World
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
+    /// <summary>Devices and action notifications; it applies the backends' queued input at the input step.</summary>
+    public InputSystem Input { get; }
     public IIntStore Store { get; }
     public LayerTable Layers { get; } = new();
     public SceneRegistry Scenes { get; } = new();
-    public DebugDraw Debug { get; } = new();
+    public DebugDraw Debug { get; }
     /// <summary>Window size in pixels, kept by the backend; cameras read it to map screen points.</summary>
     public Vec2 ScreenSize { get; set; } = new(1280, 720);
     public string ActiveSceneName { get; private set; } = "";
@@ -145,6 +149,7 @@ public sealed class World
 
     void Commit()
     {
+        if (Debug.Lines.Count > 0) Debug.RemoveExpired(Time.TimeSinceStart);
         for (int i = timedDestroys.Count - 1; i >= 0; i--)
         {
             if (timedDestroys[i].at > Time.TimeSinceStart) continue;
