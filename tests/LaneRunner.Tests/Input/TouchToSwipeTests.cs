@@ -2,54 +2,12 @@ using LaneRunner.Game;
 
 namespace LaneRunner.Tests.Input;
 
-/// <summary>
-/// The whole input chain: touches on the touchscreen → action notifications → input manager → hub → swipe
-/// detection → movement event.
-/// The fixture's camera sits at the origin looking along +z with a 90° field of view and its near plane at 1, on a
-/// square 1000 px screen: the near plane spans −1..1 on both axes, so a world point w on it is the pixel (w + 1) × 500.
-/// </summary>
+/// <summary>The whole input chain: touches on the touchscreen → action notifications → input manager → hub →
+/// swipe detection → movement event.</summary>
 public class TouchToSwipeTests
 {
-    sealed class Chain : IDisposable
-    {
-        public readonly TestWorld T = new();
-        public readonly TouchDriver Touch;
-        public readonly HubRecorder Hub;
-        public SwipeDetection? Swipes;
-        public InputManager Manager = null!;
-
-        public Chain(bool withCamera = true, bool withSwipes = true, bool recordTouches = false,
-            float? minimumDistance = null, float? threshold = null)
-        {
-            Touch = new TouchDriver(T);
-            T.World.ScreenSize = new Vec2(1000f, 1000f);
-            T.Build(w =>
-            {
-                if (withCamera)
-                {
-                    var camera = w.CreateObject("Main Camera").AddComponent<Camera>();
-                    camera.FieldOfView = 90f;
-                    camera.NearPlane = 1f;
-                }
-                var input = w.CreateObject("Input");
-                Manager = input.AddComponent<InputManager>();
-                if (!withSwipes) return;
-                Swipes = input.AddComponent<SwipeDetection>();
-                if (minimumDistance is { } d) Swipes.minimumDistance = d;
-                if (threshold is { } th) Swipes.directionThreshold = th;
-            });
-            Hub = new HubRecorder(recordTouches);
-            T.Frames(1);
-        }
-
-        public string[] SwipeLines => T.Log.Texts(LogLevel.Info).Where(l => l.StartsWith("swipe")).ToArray();
-        public string[] Errors => T.Log.Texts(LogLevel.Error).ToArray();
-
-        public void Dispose() => T.Dispose();
-    }
-
-    static Vec2 Px(float x, float y) => (new Vec2(x, y) + Vec2.One) * 500f;
-    static Vec2 Px(Vec2 world) => (world + Vec2.One) * 500f;
+    static Vec2 Px(float x, float y) => SwipeChain.Pixel(new Vec2(x, y));
+    static Vec2 Px(Vec2 world) => SwipeChain.Pixel(world);
     static Vec2 Polar(float length, float degrees) =>
         new(length * MathF.Cos(degrees * MathUtil.Deg2Rad), length * MathF.Sin(degrees * MathUtil.Deg2Rad));
 
@@ -74,7 +32,7 @@ public class TouchToSwipeTests
     public void A_stroke_is_classified_into_at_most_one_movement(string name, Vec2 end, float seconds,
         float? minimumDistance, float? threshold, string? line, string? movement)
     {
-        using var chain = new Chain(minimumDistance: minimumDistance, threshold: threshold);
+        using var chain = new SwipeChain(minimumDistance: minimumDistance, threshold: threshold);
         chain.Touch.Stroke(Px(0f, 0f), Px(end), seconds);
         Assert.True((line == null ? [] : new[] { line }).SequenceEqual(chain.SwipeLines), name);
         Assert.Equal(movement == null ? [] : new[] { movement }, chain.Hub.Movements);
@@ -83,7 +41,7 @@ public class TouchToSwipeTests
     [Fact]
     public void Taps_raise_start_and_end_at_the_touch_and_two_quick_taps_one_double_tap()
     {
-        using var chain = new Chain(recordTouches: true);
+        using var chain = new SwipeChain(recordTouches: true);
         chain.Touch.Tap(Px(0.5f, -0.25f));
         chain.T.Seconds(0.3f);
         chain.Touch.Tap(Px(0.5f, -0.25f));
@@ -107,7 +65,7 @@ public class TouchToSwipeTests
     [MemberData(nameof(TapPairs))]
     public void A_double_tap_needs_two_short_taps_close_together(float firstHold, float pause, float secondHold, int expected)
     {
-        using var chain = new Chain();
+        using var chain = new SwipeChain();
         chain.Touch.Tap(Px(0f, 0f), firstHold);
         chain.T.Seconds(pause);
         chain.Touch.Tap(Px(0f, 0f), secondHold);
@@ -118,7 +76,7 @@ public class TouchToSwipeTests
     [Fact]
     public void A_sliding_finger_ends_where_it_lifted()
     {
-        using var chain = new Chain(recordTouches: true);
+        using var chain = new SwipeChain(recordTouches: true);
         chain.Touch.Down(Px(0f, 0f));
         chain.T.Frames(2);
         chain.Touch.Move(Px(-0.1f, 0f));
@@ -134,7 +92,7 @@ public class TouchToSwipeTests
     [Fact]
     public void A_disabled_input_manager_raises_nothing()
     {
-        using var chain = new Chain(recordTouches: true);
+        using var chain = new SwipeChain(recordTouches: true);
         chain.Manager.Enabled = false;
         chain.Touch.Stroke(Px(0f, 0f), Px(-0.3f, 0f), 0.2f);
         chain.Touch.Tap(Px(0f, 0f));
@@ -157,7 +115,7 @@ public class TouchToSwipeTests
     [InlineData(true, false, 1)]
     public void The_position_is_read_only_for_an_event_that_has_subscribers(bool startSubscriber, bool endSubscriber, int reads)
     {
-        using var chain = new Chain(withCamera: false, withSwipes: false);
+        using var chain = new SwipeChain(withCamera: false, withSwipes: false);
         if (startSubscriber) EventsManager.startTouch += (_, _) => { };
         if (endSubscriber) EventsManager.endTouch += (_, _) => { };
         chain.Touch.Stroke(Px(0f, 0f), Px(-0.3f, 0f), 0.2f);
@@ -167,7 +125,7 @@ public class TouchToSwipeTests
     [Fact]
     public void An_end_without_its_start_is_measured_against_the_previous_start()
     {
-        using var chain = new Chain();
+        using var chain = new SwipeChain();
         chain.Touch.Tap(Px(0f, 0f));                 // stored start: the origin
         chain.Swipes!.Enabled = false;
         chain.Touch.Down(Px(0.5f, 0.5f));            // this start goes unheard
@@ -185,7 +143,7 @@ public class TouchToSwipeTests
     [Fact]
     public void A_finger_already_down_when_the_input_manager_is_enabled_starts_a_touch()
     {
-        using var chain = new Chain(recordTouches: true);
+        using var chain = new SwipeChain(recordTouches: true);
         chain.Manager.Enabled = false;
         chain.Touch.Down(Px(0.2f, 0.1f));
         chain.T.Frames(3);
@@ -198,7 +156,7 @@ public class TouchToSwipeTests
     [Fact]
     public void When_the_primary_finger_lifts_the_earliest_other_finger_takes_over_as_a_new_touch()
     {
-        using var chain = new Chain(recordTouches: true);
+        using var chain = new SwipeChain(recordTouches: true);
         chain.Touch.Down(Px(0f, 0f), finger: 1);
         chain.T.Frames(1);
         chain.Touch.Down(Px(0.5f, 0.5f), finger: 2);
