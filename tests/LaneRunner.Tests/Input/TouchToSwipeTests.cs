@@ -74,9 +74,10 @@ public class TouchToSwipeTests
     }
 
     [Fact]
-    public void A_sliding_finger_ends_where_it_lifted()
+    public void A_sliding_finger_ends_where_it_lifted_and_its_swipe_shows_for_two_seconds()
     {
         using var chain = new SwipeChain(recordTouches: true);
+        chain.T.World.Debug.Enabled = true;
         chain.Touch.Down(Px(0f, 0f));
         chain.T.Frames(2);
         chain.Touch.Move(Px(-0.1f, 0f));
@@ -87,6 +88,12 @@ public class TouchToSwipeTests
         Assert.Equal(Vec2.Zero, chain.Hub.Starts.Single().Position);
         Assert.Equal(new Vec2(-0.4f, 0.02f), chain.Hub.Ends.Single().Position);
         Assert.Equal(["swipe left"], chain.SwipeLines);
+        var line = chain.T.World.Debug.Lines.Single();
+        Assert.Equal((Vec3.Zero, new Vec3(-0.4f, 0.02f, 0f), Rgba.Red), (line.From, line.To, line.Color));
+        chain.T.Seconds(1.9f);
+        Assert.Single(chain.T.World.Debug.Lines);
+        chain.T.Seconds(0.2f);
+        Assert.Empty(chain.T.World.Debug.Lines);
     }
 
     [Fact]
