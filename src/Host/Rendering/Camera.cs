@@ -27,17 +27,25 @@ public sealed class Camera : Component
     protected override void OnDisable() => cameras.Remove(this);
 
     /// <summary>The world point for a screen point (pixels, origin bottom-left, y up) at a distance z in front of
-    /// the camera, measured along its forward axis.</summary>
+    /// the camera, measured along its forward axis. Screen edges are the edges of the view: the top edge lies
+    /// half the vertical field of view above the forward axis, the sides follow from the screen's aspect.
+    /// Worked in double precision so that screen points that are round numbers give the nearest float world
+    /// point, and a stroke's measured length does not fall a rounding step short.</summary>
     public Vec3 ScreenToWorld(Vec3 screen)
     {
         var size = World.ScreenSize;
-        float width = MathF.Max(1f, size.X), height = MathF.Max(1f, size.Y);
-        float ndcX = screen.X / width * 2f - 1f;
-        float ndcY = screen.Y / height * 2f - 1f;
-        float halfHeight = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad) * screen.Z;
-        float halfWidth = halfHeight * width / height;
+        double width = Math.Max(1.0, size.X), height = Math.Max(1.0, size.Y);
+        double ndcX = screen.X / width * 2.0 - 1.0;
+        double ndcY = screen.Y / height * 2.0 - 1.0;
+        double halfHeight = Math.Tan(FieldOfView * 0.5 * Math.PI / 180.0) * screen.Z;
+        double halfWidth = halfHeight * width / height;
         var t = Transform;
-        return t.Position + t.Forward * screen.Z + t.Right * (ndcX * halfWidth) + t.Up * (ndcY * halfHeight);
+        Vec3 position = t.Position, forward = t.Forward, right = t.Right, up = t.Up;
+        double along = screen.Z, across = ndcX * halfWidth, upwards = ndcY * halfHeight;
+        return new Vec3(
+            (float)(position.X + forward.X * along + right.X * across + up.X * upwards),
+            (float)(position.Y + forward.Y * along + right.Y * across + up.Y * upwards),
+            (float)(position.Z + forward.Z * along + right.Z * across + up.Z * upwards));
     }
 
     /// <summary>The screen point (pixels, origin bottom-left) of a world point, and its depth along forward.</summary>
@@ -46,12 +54,12 @@ public sealed class Camera : Component
         var t = Transform;
         var local = Vec3.Transform(world - t.Position, Quat.Inverse(t.Rotation));
         var size = World.ScreenSize;
-        float width = MathF.Max(1f, size.X), height = MathF.Max(1f, size.Y);
-        float depth = local.Z;
-        if (MathF.Abs(depth) < 1e-6f) depth = 1e-6f;
-        float halfHeight = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad) * depth;
-        float halfWidth = halfHeight * width / height;
-        float ndcX = local.X / halfWidth, ndcY = local.Y / halfHeight;
-        return new Vec3((ndcX + 1f) * 0.5f * width, (ndcY + 1f) * 0.5f * height, local.Z);
+        double width = Math.Max(1.0, size.X), height = Math.Max(1.0, size.Y);
+        double depth = local.Z;
+        if (Math.Abs(depth) < 1e-6) depth = 1e-6;
+        double halfHeight = Math.Tan(FieldOfView * 0.5 * Math.PI / 180.0) * depth;
+        double halfWidth = halfHeight * width / height;
+        double ndcX = local.X / halfWidth, ndcY = local.Y / halfHeight;
+        return new Vec3((float)((ndcX + 1.0) * 0.5 * width), (float)((ndcY + 1.0) * 0.5 * height), local.Z);
     }
 }

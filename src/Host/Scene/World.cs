@@ -36,6 +36,8 @@ public sealed class World
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
         audio = new RecordingAudioBackend(Time);
+        Input = new InputSystem(this);
+        Debug = new DebugDraw(Time);
         current = this;
     }
 
@@ -45,10 +47,12 @@ public sealed class World
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
+    /// <summary>Devices and action notifications; it applies the backends' queued input at the input step.</summary>
+    public InputSystem Input { get; }
     public IIntStore Store { get; }
     public LayerTable Layers { get; } = new();
     public SceneRegistry Scenes { get; } = new();
-    public DebugDraw Debug { get; } = new();
+    public DebugDraw Debug { get; }
 
     /// <summary>Where audio sources send their requests. A recording backend until the desktop installs a device;
     /// install it before the first frame, when sources set to play on start begin.</summary>
@@ -155,6 +159,7 @@ public sealed class World
 
     void Commit()
     {
+        if (Debug.Lines.Count > 0) Debug.RemoveExpired(Time.TimeSinceStart);
         for (int i = timedDestroys.Count - 1; i >= 0; i--)
         {
             if (timedDestroys[i].at > Time.TimeSinceStart) continue;

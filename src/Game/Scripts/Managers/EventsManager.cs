@@ -30,6 +30,7 @@ public static class EventsManager
 #pragma warning restore IDE1006
 
     public static bool HasStartTouchHandlers => startTouch != null;
+    public static bool HasEndTouchHandlers => endTouch != null;
 
     public static void RaiseDodgeLeft() => dodgeLeft?.Invoke();
     public static void RaiseDodgeRight() => dodgeRight?.Invoke();

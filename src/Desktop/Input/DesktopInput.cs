@@ -1,0 +1,67 @@
+using Raylib_cs;
+using GamepadButton = LaneRunner.Host.GamepadButton;
+using Key = LaneRunner.Host.Key;
+
+namespace LaneRunner.Desktop;
+
+/// <summary>
+/// Reads the window's mouse, touch points, keyboard and first gamepad once per frame and feeds the world's input
+/// devices. Call <see cref="Poll"/> once per frame, after the window has polled its events (that is, after
+/// EndDrawing of the previous frame) and right before <c>world.Step</c>. Also keeps
+/// <see cref="World.ScreenSize"/> equal to the window size, which screen-to-world mapping depends on.
+/// </summary>
+public sealed class DesktopInput
+{
+    const int MaxTouchPoints = 10;
+    const int Pad = 0;
+
+    static readonly (KeyboardKey key, Key game)[] keys =
+    [
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.W, Key.W), (KeyboardKey.S, Key.S),
+        (KeyboardKey.Space, Key.Space),
+    ];
+
+    static readonly (Raylib_cs.GamepadButton button, GamepadButton game)[] padButtons =
+    [
+        (Raylib_cs.GamepadButton.LeftFaceLeft, GamepadButton.DpadLeft),
+        (Raylib_cs.GamepadButton.LeftFaceRight, GamepadButton.DpadRight),
+        (Raylib_cs.GamepadButton.LeftFaceUp, GamepadButton.DpadUp),
+        (Raylib_cs.GamepadButton.LeftFaceDown, GamepadButton.DpadDown),
+        (Raylib_cs.GamepadButton.RightFaceDown, GamepadButton.South),
+    ];
+
+    readonly World world;
+    readonly WindowInputFeed feed;
+    readonly WindowTouchPoint[] touches = new WindowTouchPoint[MaxTouchPoints];
+
+    public DesktopInput(World world)
+    {
+        this.world = world;
+        feed = new WindowInputFeed(world.Input);
+        // Touches are stamped with the window's clock, so the input layer measures taps and strokes on it too.
+        world.Input.UseClock(Raylib.GetTime);
+    }
+
+    public void Poll()
+    {
+        double time = Raylib.GetTime();
+        float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        world.ScreenSize = new Vec2(width, height);
+
+        int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouchPoints);
+        for (int i = 0; i < count; i++)
+            touches[i] = new WindowTouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
+        feed.Pointers(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), touches.AsSpan(0, count), height, time);
+
+        foreach (var (key, game) in keys) feed.Key(game, Raylib.IsKeyDown(key), time);
+
+        bool pad = Raylib.IsGamepadAvailable(Pad);
+        foreach (var (button, game) in padButtons) feed.PadButton(game, pad && Raylib.IsGamepadButtonDown(Pad, button), time);
+        // The window library's stick y grows downwards; the game's grows upwards.
+        var stick = pad
+            ? new Vec2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
+            : Vec2.Zero;
+        feed.LeftStick(stick, time);
+    }
+}

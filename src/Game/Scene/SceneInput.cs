@@ -1,0 +1,28 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// Touch, mouse, keyboard and gamepad input: the input manager, the swipe classifier and the key controls.
+///
+/// Stroke lengths are measured on the camera's near plane. Screen points map to it through normalised
+/// coordinates and the vertical field of view, so a stroke's world length is its share of the window height times
+/// <see cref="SceneCamera.NearPlaneHeight"/>, whatever the window's size in pixels. A swipe has to cover
+/// <see cref="SwipeShareOfHeight"/> of the height: a drag of a tenth of the window's width is 0.1 × aspect of the
+/// height (17.8% at 16:9, 13.3% at 4:3, still 5.6% in a 9:16 portrait window) and counts, while a click or a wobble
+/// below 3% of the height (21 px in a 720 px window, 11 px in a 360 px one) does not. Vertical strokes lose a
+/// little (cos of the camera's downward tilt, 0.95 at 18°) on the tilted near plane; the margin covers that.
+/// </summary>
+public static class SceneInput
+{
+    public const float SwipeShareOfHeight = 0.03f;
+
+    public static void Build(World world)
+    {
+        var input = world.CreateObject("Input");
+        input.AddComponent<InputManager>();
+        var swipes = input.AddComponent<SwipeDetection>();
+        swipes.minimumDistance = SwipeShareOfHeight * SceneCamera.NearPlaneHeight;
+        swipes.maximumTime = 1f;
+        swipes.directionThreshold = 0.9f;
+        input.AddComponent<ButtonControls>();
+    }
+}

@@ -1,0 +1,16 @@
+namespace LaneRunner.Host;
+
+/// <summary>Gamepad buttons; the left stick's four directions behave as buttons too.</summary>
+public enum GamepadButton
+{
+    DpadLeft,
+    DpadRight,
+    DpadUp,
+    DpadDown,
+    /// <summary>The bottom face button (A on an Xbox pad, cross on a PlayStation pad).</summary>
+    South,
+    LeftStickLeft,
+    LeftStickRight,
+    LeftStickUp,
+    LeftStickDown,
+}

@@ -1,0 +1,10 @@
+namespace LaneRunner.Host;
+
+public enum InputActionPhase
+{
+    Disabled,
+    Waiting,
+    Started,
+    Performed,
+    Canceled,
+}

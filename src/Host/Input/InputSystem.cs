@@ -1,0 +1,123 @@
+namespace LaneRunner.Host;
+
+/// <summary>
+/// The world's input: the devices, the queue the backends fill, and the delivery of action notifications at the
+/// input step of each frame. Queued changes are applied in the order they were queued; a timeout of an interaction
+/// (a tap held too long, a second tap that never came) fires as soon as a later change or the clock passes it.
+/// </summary>
+public sealed class InputSystem
+{
+    readonly List<InputEvent> queue = new();
+    readonly List<InputDevice> devices = new();
+    readonly List<(InputAction action, InputInteraction interaction)> timeouts = new();
+    readonly List<InputAction> initialChecks = new();
+    Func<double> clock;
+    double lastTime;
+    bool updating;
+
+    public InputSystem(World world)
+    {
+        clock = () => world.Time.UnscaledTimeSinceStart;
+        Touchscreen = new Touchscreen(this);
+        Keyboard = new Keyboard(this);
+        Gamepad = new Gamepad(this);
+        devices.Add(Touchscreen);
+        devices.Add(Keyboard);
+        devices.Add(Gamepad);
+        world.InputStep += Update;
+    }
+
+    public Touchscreen Touchscreen { get; }
+    public Keyboard Keyboard { get; }
+    public Gamepad Gamepad { get; }
+    public IReadOnlyList<InputDevice> Devices => devices;
+
+    /// <summary>The input clock, in seconds. Headless it is the world's unscaled time; a backend with a real clock
+    /// installs it with <see cref="UseClock"/> and stamps its changes with the same clock.</summary>
+    public double Now => clock();
+
+    public void UseClock(Func<double> realClock) => clock = realClock ?? throw new ArgumentNullException(nameof(realClock));
+
+    internal void Queue(in InputEvent e) => queue.Add(e);
+
+    /// <summary>Applies everything queued since the last step; the world calls it at the input step.</summary>
+    public void Update()
+    {
+        if (updating) return;
+        updating = true;
+        try
+        {
+            foreach (var device in devices) device.BeginFrame();
+            double now = Now;
+            if (initialChecks.Count > 0) RunInitialChecks(Math.Max(lastTime, queue.Count > 0 ? queue[0].Time : now));
+            // Callbacks may queue more; they are applied in this same step.
+            for (int i = 0; i < queue.Count; i++)
+            {
+                var e = queue[i];
+                // A backend clock that steps back must not make an interaction see time run backwards.
+                double time = Math.Max(e.Time, lastTime);
+                FireTimeouts(time);
+                lastTime = time;
+                e.Device.Apply(e with { Time = time });
+            }
+            queue.Clear();
+            if (now > lastTime)
+            {
+                FireTimeouts(now);
+                lastTime = now;
+            }
+        }
+        finally
+        {
+            queue.Clear();
+            updating = false;
+        }
+    }
+
+    void RunInitialChecks(double time)
+    {
+        var pending = initialChecks.ToArray();
+        initialChecks.Clear();
+        foreach (var action in pending) action.CheckInitialState(time);
+    }
+
+    /// <summary>Fires, earliest first, every timeout that lies before the given time.</summary>
+    void FireTimeouts(double time)
+    {
+        while (timeouts.Count > 0)
+        {
+            int earliest = -1;
+            for (int i = 0; i < timeouts.Count; i++)
+            {
+                double deadline = timeouts[i].interaction.Deadline;
+                if (deadline < time && (earliest < 0 || deadline < timeouts[earliest].interaction.Deadline)) earliest = i;
+            }
+            if (earliest < 0) return;
+            var (action, interaction) = timeouts[earliest];
+            timeouts.RemoveAt(earliest);
+            double at = interaction.Deadline;
+            interaction.Deadline = double.PositiveInfinity;
+            action.InteractionTimedOut(interaction, at);
+        }
+    }
+
+    internal void WatchTimeout(InputAction action, InputInteraction interaction)
+    {
+        foreach (var entry in timeouts)
+            if (entry.interaction == interaction) return;
+        timeouts.Add((action, interaction));
+    }
+
+    internal void ForgetTimeout(InputInteraction interaction)
+    {
+        for (int i = timeouts.Count - 1; i >= 0; i--)
+            if (timeouts[i].interaction == interaction) timeouts.RemoveAt(i);
+    }
+
+    internal void RequestInitialCheck(InputAction action)
+    {
+        if (!initialChecks.Contains(action)) initialChecks.Add(action);
+    }
+
+    internal void CancelInitialCheck(InputAction action) => initialChecks.Remove(action);
+}
