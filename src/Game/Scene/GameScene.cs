@@ -24,5 +24,6 @@ public static class GameScene
         SceneManagers.Build(world);
         SceneTrack.Build(world);
         SceneCamera.Build(world);
+        SceneInterface.Build(world);
     }
 }
