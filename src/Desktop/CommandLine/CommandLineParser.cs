@@ -20,12 +20,14 @@ public static class CommandLineParser
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
+        // Asking for help is answered whatever else is on the line, mistakes included.
+        foreach (var arg in args)
+            if (arg is "--help" or "-h") return CommandLineResult.Help();
         var options = new DesktopOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            if (arg is "--help" or "-h") return CommandLineResult.Help();
             if (!arg.StartsWith("--", StringComparison.Ordinal))
                 return CommandLineResult.Fail($"unexpected argument '{arg}'");
 
