@@ -90,16 +90,23 @@ public sealed class FileIntStore : IIntStore
             SetAside(e is DecoderFallbackException ? "it is not text" : e.Message);
             return;
         }
-        string? problem = Parse(content);
+        var badValues = new List<(string key, string value)>();
+        string? problem = Parse(content, badValues);
         if (problem != null)
         {
             values.Clear();
             SetAside(problem);
+            return;
         }
+        // Only these keys are lost; each reads 0 like a key that was never written.
+        foreach (var (key, value) in badValues)
+            Log.Warning($"The stored value of \"{key}\" in {FilePath} is \"{value}\", not a 32-bit integer; " +
+                        $"\"{key}\" reads 0 and every other key is kept.");
     }
 
-    /// <summary>Fills the values; returns why the file as a whole is unusable, or null.</summary>
-    string? Parse(string content)
+    /// <summary>Fills the values and lists the keys whose values are no integers; returns why the file as a
+    /// whole is unusable, or null.</summary>
+    string? Parse(string content, List<(string key, string value)> badValues)
     {
         if (content.Length > 0 && content[0] == '\uFEFF') content = content[1..];
         int lineNumber = 0;
@@ -120,9 +127,7 @@ public sealed class FileIntStore : IIntStore
                 values[key] = value;
                 continue;
             }
-            // Only this key is lost; it reads 0 like a key that was never written.
-            Log.Warning($"The stored value of \"{key}\" in {FilePath} is \"{number}\", not a 32-bit integer; " +
-                        $"\"{key}\" reads 0 and every other key is kept.");
+            badValues.Add((key, number));
         }
         return null;
     }

@@ -61,6 +61,7 @@ public sealed class FileIntStoreTests : IDisposable
         { "a line that is no Key=Value", Encoding.UTF8.GetBytes("Coin=10\nBestSc") },
         { "a key written twice", Encoding.UTF8.GetBytes("Coin=10\nCoin=20\n") },
         { "a nameless value", Encoding.UTF8.GetBytes("=10\n") },
+        { "a bad value before the damage", Encoding.UTF8.GetBytes("Coin=7\nBestScore=oops\n\0\u0001garbage") },
     };
 
     [Theory]
