@@ -21,7 +21,7 @@ public static class Program
             Console.Error.Write(CommandLineParser.Usage);
             return ExitUsage;
         }
-        string? noDisplay = DisplayCheck.Problem();
+        string? noDisplay = DisplayCheck.Problem() ?? GlxProbe.Problem();
         if (noDisplay != null)
         {
             Console.Error.WriteLine(noDisplay);

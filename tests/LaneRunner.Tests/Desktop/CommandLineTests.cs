@@ -64,17 +64,19 @@ public class CommandLineTests
         Assert.Equal("", otherStream);
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_in_one_line_and_exits_1()
+    [Theory]
+    [InlineData(null, "no display")]
+    [InlineData(":4711", "the display :4711 cannot be opened")]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_1(string? display, string expected)
     {
         if (!OperatingSystem.IsLinux()) return; // the display variables only mean something there
 
         var run = GameProcess.Run(["--frames", "1", "--data-dir", Path.GetTempPath()],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(1, run.ExitCode);
         Assert.Equal("", run.Stdout);
         var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("no display", line);
+        Assert.Contains(expected, line);
     }
 }

@@ -81,6 +81,21 @@ public sealed class WindowTests : IDisposable
         Assert.Equal("3", run.Stdout.Trim());
     }
 
+    [Fact]
+    public void A_display_without_OpenGL_3_3_gets_one_plain_line_and_exit_code_1()
+    {
+        if (!VirtualScreenReady()) return;
+
+        // The virtual screen's software OpenGL, told to offer no more than 2.1.
+        var run = GameProcess.RunOnVirtualScreen(["--frames", "5", "--data-dir", folder.FullName],
+            new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1", ["MESA_GLSL_VERSION_OVERRIDE"] = "120" });
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("needs OpenGL 3.3", line);
+        Assert.Equal("", run.Stdout);
+    }
+
     static int DistinctColours(PngImage image)
     {
         var seen = new HashSet<int>();

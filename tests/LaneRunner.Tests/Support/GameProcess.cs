@@ -20,8 +20,9 @@ public static class GameProcess
         => Start(Dotnet, [GameDll, .. args], environment, timeout);
 
     /// <summary>The game under a fresh virtual screen of the window's size.</summary>
-    public static Result RunOnVirtualScreen(IEnumerable<string> args, TimeSpan? timeout = null)
-        => Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", Dotnet, GameDll, .. args], null, timeout);
+    public static Result RunOnVirtualScreen(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
+        TimeSpan? timeout = null)
+        => Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", Dotnet, GameDll, .. args], environment, timeout);
 
     /// <summary>A shell script under a fresh virtual screen; <c>"$DOTNET" "$GAME_DLL"</c> runs the game.</summary>
     public static Result ScriptOnVirtualScreen(string script, TimeSpan? timeout = null)
