@@ -25,5 +25,6 @@ public static class GameScene
         SceneTrack.Build(world);
         SceneCamera.Build(world);
         SceneInput.Build(world);
+        SceneInterface.Build(world);
     }
 }

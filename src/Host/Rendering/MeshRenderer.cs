@@ -1,12 +1,44 @@
 namespace LaneRunner.Host;
 
-/// <summary>A coloured primitive drawn at its object's placement; the desktop renderer draws every live one.</summary>
+/// <summary>A coloured primitive drawn at its object's placement; the desktop renderer draws every visible one.</summary>
 public sealed class MeshRenderer : Component
 {
+    static readonly List<MeshRenderer> visible = new();
+    int visibleIndex = -1;
+
+    static MeshRenderer() => StaticState.Register(() =>
+    {
+        foreach (var renderer in visible) renderer.visibleIndex = -1;
+        visible.Clear();
+    });
+
+    /// <summary>Every renderer that is enabled on an active object, in no particular order.</summary>
+    public static IReadOnlyList<MeshRenderer> Visible => visible;
+
     public MeshShape Shape { get; set; } = MeshShape.Box;
     public Rgba Color { get; set; } = Rgba.White;
-    /// <summary>Extent in the object's own axes (a plane uses x and z).</summary>
+    /// <summary>Extent in the object's own axes (a plane uses x and z; a cylinder's diameter is x, its height y).</summary>
     public Vec3 Size { get; set; } = Vec3.One;
     /// <summary>Offset from the object's origin, in its own axes.</summary>
     public Vec3 Offset { get; set; }
+    /// <summary>Drawn in its own colour whatever the light, as a lamp is; distance fog still applies.</summary>
+    public bool Unlit { get; set; }
+
+    protected override void OnEnable()
+    {
+        visibleIndex = visible.Count;
+        visible.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (visibleIndex < 0) return;
+        // Swap-remove: pooled segments switch many renderers on and off, so removal must not scan the list.
+        int last = visible.Count - 1;
+        var moved = visible[last];
+        visible[visibleIndex] = moved;
+        moved.visibleIndex = visibleIndex;
+        visible.RemoveAt(last);
+        visibleIndex = -1;
+    }
 }

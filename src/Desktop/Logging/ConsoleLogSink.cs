@@ -1,0 +1,11 @@
+namespace LaneRunner.Desktop;
+
+/// <summary>Info lines to standard output, warnings and errors to standard error, each exactly as written.</summary>
+public static class ConsoleLogSink
+{
+    public static void Write(LogLevel level, string line)
+    {
+        var stream = level == LogLevel.Info ? Console.Out : Console.Error;
+        stream.WriteLine(line);
+    }
+}

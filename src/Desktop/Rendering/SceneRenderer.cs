@@ -1,0 +1,107 @@
+using Raylib_cs;
+
+namespace LaneRunner.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame: a sky graded from the zenith down to the horizon, every visible <see cref="MeshRenderer"/>
+/// through the main <see cref="Camera"/> under the lit, fogged shader, then the screen widgets. Meshes, the
+/// material and the text bytes are made once, so a steady frame allocates nothing.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>Sunlight's direction of travel in game axes: from high up, behind the camera and to the left.</summary>
+    static readonly Vec3 SunDirection = Vec3.Normalize(new Vec3(0.45f, -1f, 0.55f));
+    static readonly Rgba Zenith = new(58, 112, 196);
+    static readonly Rgba NoCameraBackground = new(30, 32, 40);
+    // Fog begins a little past the near scenery and swallows the track well before the far plane.
+    const float FogStartFraction = 0.09f;
+    const float FogEndFraction = 0.42f;
+
+    readonly LitShader shader;
+    readonly ShapeMeshes meshes;
+    readonly InterfaceRenderer interfaceRenderer;
+    readonly FontSet fonts;
+    Material material;
+    bool disposed;
+
+    public SceneRenderer(string fontFolder)
+    {
+        shader = new LitShader();
+        if (!shader.Valid) Log.Warning("The lighting shader could not be built; the scene is drawn unlit.");
+        meshes = new ShapeMeshes();
+        material = Raylib.LoadMaterialDefault();
+        if (shader.Valid) material.Shader = shader.Shader;
+        fonts = new FontSet(fontFolder);
+        interfaceRenderer = new InterfaceRenderer(fonts);
+    }
+
+    public void Draw(Vec2 screenSize)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(RaylibColor.Of(NoCameraBackground));
+        }
+        else
+        {
+            var camera3D = Handedness.Camera(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
+            DrawSky(camera, camera3D, screenSize);
+            DrawWorld(camera, camera3D);
+        }
+        interfaceRenderer.Draw(screenSize);
+    }
+
+    void DrawSky(Camera camera, Camera3D camera3D, Vec2 screenSize)
+    {
+        var horizonColor = camera.Background;
+        Raylib.ClearBackground(RaylibColor.Of(horizonColor));
+        // The horizon is where a far point level with the camera lands on the screen.
+        var position = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var level = new Vec3(forward.X, 0f, forward.Z);
+        if (level.LengthSquared() < 1e-6f) return;
+        var far = position + Vec3.Normalize(level) * camera.FarPlane;
+        float horizon = Raylib.GetWorldToScreenEx(Handedness.ToRaylib(far), camera3D, (int)screenSize.X, (int)screenSize.Y).Y;
+        int height = (int)MathF.Min(horizon, screenSize.Y);
+        if (height <= 0) return;
+        Raylib.DrawRectangleGradientV(0, 0, (int)screenSize.X, height, RaylibColor.Of(Zenith), RaylibColor.Of(horizonColor));
+    }
+
+    void DrawWorld(Camera camera, Camera3D camera3D)
+    {
+        float near = MathF.Max(0.01f, camera.NearPlane);
+        float far = MathF.Max(near + 1f, camera.FarPlane);
+        Rlgl.SetClipPlanes(near, far);
+        var sky = RaylibColor.Unit(camera.Background);
+        shader.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, far * FogStartFraction, far * FogEndFraction);
+
+        Raylib.BeginMode3D(camera3D);
+        var renderers = MeshRenderer.Visible;
+        for (int i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i]);
+        Raylib.EndMode3D();
+    }
+
+    void DrawRenderer(MeshRenderer renderer)
+    {
+        var transform = renderer.Transform;
+        var size = renderer.Size;
+        // A plane has no thickness of its own; a zero y would make its normals undefined.
+        if (renderer.Shape == MeshShape.Plane) size.Y = 1f;
+        var offset = renderer.Offset + ShapeMeshes.CentreShift(renderer.Shape) * size;
+        var model = Handedness.Model(transform.Position, transform.Rotation, offset, size);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(renderer.Color);
+        shader.SetUnlit(renderer.Unlit);
+        Raylib.DrawMesh(meshes[renderer.Shape], material, model);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        interfaceRenderer.Dispose();
+        fonts.Dispose();
+        meshes.Dispose();
+        // The material owns the shader: unloading it unloads the shader too.
+        Raylib.UnloadMaterial(material);
+    }
+}

@@ -1,0 +1,82 @@
+using LaneRunner.Desktop;
+
+namespace LaneRunner.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        string shot = Path.Combine(Path.GetTempPath(), "shot.png");
+        var result = CommandLineParser.Parse(["--data-dir", "save", "--frames=30", "--screenshot", shot, "--seed", "-7"]);
+
+        Assert.Null(result.Error);
+        Assert.False(result.HelpRequested);
+        Assert.Equal(Path.GetFullPath("save"), result.Options.DataDirectory);
+        Assert.Equal(30, result.Options.Frames);
+        Assert.Equal(shot, result.Options.ScreenshotPath);
+        Assert.Equal(-7, result.Options.Seed);
+        Assert.Equal(new DesktopOptions(), CommandLineParser.Parse([]).Options);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unknown option '--fast'", "--fast=1")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a whole number of frames from 1 up, not '0'", "--frames", "0")]
+    [InlineData("not '-3'", "--frames", "-3")]
+    [InlineData("not 'ten'", "--frames", "ten")]
+    [InlineData("not '99999999999'", "--seed", "99999999999")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("must end in .png", "--screenshot", "shot.jpg")]
+    [InlineData("does not exist", "--screenshot", "/no/such/folder/shot.png")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "")]
+    [InlineData("--frames is given more than once", "--frames", "3", "--frames=4")]
+    public void A_bad_command_line_is_refused_in_plain_words(string expected, params string[] args)
+    {
+        var result = CommandLineParser.Parse(args);
+        Assert.NotNull(result.Error);
+        Assert.Contains(expected, result.Error);
+    }
+
+    [Fact]
+    public void Help_wins_over_everything_else()
+    {
+        Assert.True(CommandLineParser.Parse(["--frames", "ten", "--help"]).HelpRequested);
+        Assert.True(CommandLineParser.Parse(["--seed", "1", "-h"]).HelpRequested);
+    }
+
+    [Theory]
+    [InlineData(2, false, "--bogus")]
+    [InlineData(2, false, "--frames", "none")]
+    [InlineData(0, true, "--help")]
+    public void The_executable_prints_the_usage_and_exits_with_the_matching_code(int exitCode, bool onStdout,
+        params string[] args)
+    {
+        var run = GameProcess.Run(args);
+
+        Assert.Equal(exitCode, run.ExitCode);
+        string usageStream = onStdout ? run.Stdout : run.Stderr;
+        string otherStream = onStdout ? run.Stderr : run.Stdout;
+        Assert.Contains("Usage: LaneRunner [options]", usageStream);
+        Assert.Contains("--screenshot PATH", usageStream);
+        Assert.Equal("", otherStream);
+    }
+
+    [Theory]
+    [InlineData(null, "no display")]
+    [InlineData(":4711", "the display :4711 cannot be opened")]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_1(string? display, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return; // the display variables only mean something there
+
+        var run = GameProcess.Run(["--frames", "1", "--data-dir", Path.GetTempPath()],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("", run.Stdout);
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, line);
+    }
+}

@@ -1,0 +1,122 @@
+using LaneRunner.Game;
+using Xunit.Abstractions;
+
+namespace LaneRunner.Tests.Desktop;
+
+/// <summary>The real executable in a real window on a virtual screen.</summary>
+public sealed class WindowTests : IDisposable
+{
+    readonly ITestOutputHelper output;
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lanerunner-window-");
+
+    public WindowTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    string Shot => Path.Combine(folder.FullName, "shot.png");
+
+    /// <summary>Whether the virtual screen can be had; in CI its absence is a failure, not a reason to skip.</summary>
+    bool VirtualScreenReady()
+    {
+        if (GameProcess.HasVirtualScreen) return true;
+        const string missing = "xvfb-run is not installed, so the window tests cannot run (apt-get install xvfb).";
+        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(missing);
+        output.WriteLine("Skipped: " + missing);
+        return false;
+    }
+
+    [Fact]
+    public void Thirty_frames_give_a_real_picture_with_the_right_hand_signal_on_the_right()
+    {
+        if (!VirtualScreenReady()) return;
+
+        var run = GameProcess.RunOnVirtualScreen(
+            ["--frames", "30", "--screenshot", Shot, "--data-dir", folder.FullName]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        var image = PngImage.Load(Shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) > 200, "the picture is blank or nearly so");
+
+        // The signal lamp on the game's +x side of the track has a colour of its own in the scene.
+        var (left, right) = CountBySide(image, SceneTrack.RightSignalLamp);
+        Assert.True(right >= 40, $"the right-hand lamp shows {right} pixels on the right");
+        Assert.Equal(0, left);
+        var (leftRed, rightRed) = CountBySide(image, SceneTrack.LeftSignalLamp);
+        Assert.True(leftRed >= 40 && rightRed == 0, $"left-hand lamp: {leftRed} left, {rightRed} right");
+
+        // The progress line was loaded (nothing stored: the bare count 0) and logged to the console and the file.
+        Assert.Equal("0", run.Stdout.Trim());
+        // The file holds every level: here also the warning that there is no sound device on this machine.
+        var logged = File.ReadAllLines(Path.Combine(folder.FullName, "LaneRunner.log"));
+        Assert.Equal(["0"], logged.Where(line => !line.StartsWith("No sound device")));
+    }
+
+    [Fact]
+    public void Closing_the_window_with_Escape_quits_cleanly_and_keeps_the_progress()
+    {
+        if (!VirtualScreenReady()) return;
+        if (!GameProcess.OnPath("xdotool"))
+        {
+            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("xdotool is not installed.");
+            output.WriteLine("Skipped: xdotool is not installed.");
+            return;
+        }
+        File.WriteAllText(Path.Combine(folder.FullName, FileIntStore.DefaultFileName), "Coin=42\nHoverboards=3\n");
+
+        // Key down and up a little apart: raylib misses a press that begins and ends between two of its frames.
+        var run = GameProcess.ScriptOnVirtualScreen($"""
+            set -e
+            "$DOTNET" "$GAME_DLL" --data-dir '{folder.FullName}' --screenshot '{Shot}' &
+            game=$!
+            timeout 30 xdotool search --sync --onlyvisible --name '^LaneRunner$' >/dev/null
+            sleep 1
+            xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
+            wait $game
+            """, TimeSpan.FromSeconds(60));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.True(File.Exists(Shot), "the picture of the closing frame was not saved");
+        var store = FileIntStore.InFolder(folder.FullName);
+        Assert.Equal(42, store.GetInt("Coin"));
+        Assert.Equal(3, store.GetInt("Hoverboards"));
+        Assert.Equal("3", run.Stdout.Trim());
+    }
+
+    [Fact]
+    public void A_display_without_OpenGL_3_3_gets_one_plain_line_and_exit_code_1()
+    {
+        if (!VirtualScreenReady()) return;
+
+        // The virtual screen's software OpenGL, told to offer no more than 2.1.
+        var run = GameProcess.RunOnVirtualScreen(["--frames", "5", "--data-dir", folder.FullName],
+            new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1", ["MESA_GLSL_VERSION_OVERRIDE"] = "120" });
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("needs OpenGL 3.3", line);
+        Assert.Equal("", run.Stdout);
+    }
+
+    static int DistinctColours(PngImage image)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < image.Rgba.Length; i += 4)
+            seen.Add(image.Rgba[i] << 16 | image.Rgba[i + 1] << 8 | image.Rgba[i + 2]);
+        return seen.Count;
+    }
+
+    static (int left, int right) CountBySide(PngImage image, Rgba colour)
+    {
+        int left = 0, right = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (Math.Abs(r - colour.R) > 6 || Math.Abs(g - colour.G) > 6 || Math.Abs(b - colour.B) > 6) continue;
+                if (x < image.Width / 2) left++;
+                else right++;
+            }
+        return (left, right);
+    }
+}
