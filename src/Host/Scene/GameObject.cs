@@ -101,6 +101,8 @@ public sealed class GameObject
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        Transform.MarkChanged();
+        World.Physics.HierarchyChanged();
         if (keepWorldPosition)
         {
             Transform.Position = position;
@@ -121,6 +123,8 @@ public sealed class GameObject
     {
         children.Remove(child);
         child.parent = null;
+        child.Transform.MarkChanged();
+        World.Physics.HierarchyChanged();
     }
 
     public override string ToString() => Name;

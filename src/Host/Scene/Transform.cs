@@ -4,16 +4,56 @@ namespace LaneRunner.Host;
 /// derived on read so that moving a parent (a pooled segment) carries its children along without bookkeeping.</summary>
 public sealed class Transform
 {
+    // Every change takes a fresh number from one counter, so "has this placement or any parent's changed since I
+    // last looked" is a walk up the chain comparing numbers (the physics caches collider poses this way).
+    static long changeCounter;
+
     Vec3 localPosition;
     Quat localRotation = Quat.Identity;
+    internal long changeStamp;
 
-    internal Transform(GameObject owner) => GameObject = owner;
+    internal Transform(GameObject owner)
+    {
+        GameObject = owner;
+        changeStamp = ++changeCounter;
+    }
+
+    /// <summary>The counter's current value: unchanged means no transform anywhere moved.</summary>
+    internal static long LatestChange => changeCounter;
+
+    internal void MarkChanged() => changeStamp = ++changeCounter;
+
+    /// <summary>The newest change stamp of this transform and its parents.</summary>
+    internal long ChainStamp()
+    {
+        long newest = changeStamp;
+        for (var p = GameObject.Parent; p != null; p = p.Parent)
+            if (p.Transform.changeStamp > newest) newest = p.Transform.changeStamp;
+        return newest;
+    }
 
     public GameObject GameObject { get; }
     public Transform? Parent => GameObject.Parent?.Transform;
 
-    public Vec3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quat LocalRotation { get => localRotation; set => localRotation = Quat.Normalize(value); }
+    public Vec3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkChanged();
+        }
+    }
+
+    public Quat LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quat.Normalize(value);
+            MarkChanged();
+        }
+    }
 
     public Vec3 Position
     {
@@ -28,6 +68,7 @@ public sealed class Transform
             localPosition = parent == null
                 ? value
                 : Vec3.Transform(value - parent.Position, Quat.Inverse(parent.Rotation));
+            MarkChanged();
         }
     }
 
@@ -42,6 +83,7 @@ public sealed class Transform
         {
             var parent = Parent;
             localRotation = Quat.Normalize(parent == null ? value : Quat.Inverse(parent.Rotation) * value);
+            MarkChanged();
         }
     }
 
