@@ -10,6 +10,10 @@ internal static class BoxMath
 
     /// <summary>Axis <paramref name="index"/> of the pair: 0–2 of a, 3–5 of b, 6–14 the edge crossings; false for
     /// the crossing of two parallel edges, which separates nothing.</summary>
+    /// <summary>How many axes can separate the pair: for two world-aligned boxes every other axis repeats one of
+    /// the first three.</summary>
+    static int AxesFor(in OrientedBox a, in OrientedBox b) => a.WorldAligned && b.WorldAligned ? 3 : AxisCount;
+
     static bool TryAxis(in OrientedBox a, in OrientedBox b, int index, out Vec3 axis)
     {
         if (index < 3)
@@ -38,7 +42,7 @@ internal static class BoxMath
     public static bool Overlaps(in OrientedBox a, in OrientedBox b, float margin)
     {
         var d = b.Center - a.Center;
-        for (int i = 0; i < AxisCount; i++)
+        for (int i = 0, n = AxesFor(a, b); i < n; i++)
         {
             if (!TryAxis(a, b, i, out var axis)) continue;
             if (MathF.Abs(Vec3.Dot(d, axis)) > a.Radius(axis) + b.Radius(axis) + margin) return false;
@@ -54,7 +58,7 @@ internal static class BoxMath
         var d = a.Center - b.Center;
         float bestFace = float.MaxValue, bestEdge = float.MaxValue;
         Vec3 faceNormal = Vec3.UnitY, edgeNormal = Vec3.UnitY;
-        for (int i = 0; i < AxisCount; i++)
+        for (int i = 0, n = AxesFor(a, b); i < n; i++)
         {
             if (!TryAxis(a, b, i, out var axis)) continue;
             float along = Vec3.Dot(d, axis);
@@ -103,7 +107,7 @@ internal static class BoxMath
         enter = float.NegativeInfinity;
         exit = float.PositiveInfinity;
         normal = default;
-        for (int i = 0; i < AxisCount; i++)
+        for (int i = 0, n = AxesFor(a, b); i < n; i++)
         {
             if (!TryAxis(a, b, i, out var axis)) continue;
             float along = Vec3.Dot(d, axis);

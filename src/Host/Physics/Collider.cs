@@ -17,8 +17,7 @@ public class Collider : Component
     internal OrientedBox box;
     internal OrientedBox startBox;
     internal Vec3 boundsMin, boundsMax;
-    internal long poseStamp = -1;
-    internal int shapeVersion, poseShapeVersion = -1;
+    internal bool poseQueued;
 
     public Vec3 Center
     {
@@ -60,8 +59,7 @@ public class Collider : Component
 
     void ShapeChanged()
     {
-        shapeVersion++;
-        if (GameObject is not null) World.Physics.ShapeChanged();
+        if (GameObject is not null) World.Physics.ShapeChanged(this);
     }
 
     protected sealed override void OnEnable() => World.Physics.Add(this);

@@ -6,6 +6,8 @@ internal struct OrientedBox
     public Vec3 Center;
     public Vec3 AxisX, AxisY, AxisZ;
     public Vec3 Half;
+    /// <summary>Its axes are the world's (most of a track is): two such boxes separate on those three alone.</summary>
+    public bool WorldAligned;
 
     public static OrientedBox From(Vec3 center, Quat rotation, Vec3 half) => new()
     {
@@ -14,6 +16,7 @@ internal struct OrientedBox
         AxisY = Vec3.Transform(Vec3.UnitY, rotation),
         AxisZ = Vec3.Transform(Vec3.UnitZ, rotation),
         Half = half,
+        WorldAligned = rotation == Quat.Identity,
     };
 
     public readonly Vec3 Axis(int index) => index switch { 0 => AxisX, 1 => AxisY, _ => AxisZ };

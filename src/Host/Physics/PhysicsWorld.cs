@@ -40,8 +40,8 @@ public sealed class PhysicsWorld
     readonly List<Rigidbody> bodies = new();
     readonly int[] ignoredWith = new int[LayerTable.MaxLayers];
     int nextColliderId;
-    bool hierarchyDirty = true, staticsDirty = true, shapesDirty = true;
-    long syncedAt = -1;
+    bool hierarchyDirty = true, staticsDirty = true;
+    readonly List<Collider> posesToRefresh = new();
 
     Collider[] statics = new Collider[64];
     float[] staticKeys = new float[64];
@@ -119,8 +119,9 @@ public sealed class PhysicsWorld
         c.id = ++nextColliderId;
         c.registered = true;
         c.registryIndex = colliders.Count;
-        c.poseStamp = -1;
         colliders.Add(c);
+        c.GameObject.physicsColliders++;
+        QueuePose(c);
         hierarchyDirty = true;
     }
 
@@ -133,6 +134,7 @@ public sealed class PhysicsWorld
         moved.registryIndex = c.registryIndex;
         colliders.RemoveAt(last);
         c.registered = false;
+        c.GameObject.physicsColliders--;
         c.body?.colliders.Remove(c);
         c.body = null;
         hierarchyDirty = true;
@@ -158,25 +160,49 @@ public sealed class PhysicsWorld
 
     internal void HierarchyChanged() => hierarchyDirty = true;
 
-    internal void ShapeChanged() => shapesDirty = true;
+    internal void ShapeChanged(Collider c)
+    {
+        if (c.registered) QueuePose(c);
+    }
+
+    /// <summary>An object's placement changed: the colliders on it and below it need new poses.</summary>
+    internal void PlacementChanged(GameObject obj)
+    {
+        if (obj.physicsColliders > 0)
+        {
+            var list = obj.components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Collider { registered: true } c) QueuePose(c);
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) PlacementChanged(children[i]);
+    }
+
+    void QueuePose(Collider c)
+    {
+        if (c.poseQueued) return;
+        c.poseQueued = true;
+        posesToRefresh.Add(c);
+    }
 
     // ----- keeping poses and the broad phase current -----
 
-    /// <summary>Brings every collider's pose and the sorted lists up to date with the scene.</summary>
+    /// <summary>Brings the poses of colliders that moved or changed, and the sorted lists, up to date.</summary>
     internal void Sync()
     {
         if (hierarchyDirty) Reattach();
-        if (!staticsDirty && !shapesDirty && syncedAt == Transform.LatestChange) return;
+        if (posesToRefresh.Count == 0 && !staticsDirty) return;
         bool staticsMoved = false;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < posesToRefresh.Count; i++)
         {
-            var c = colliders[i];
-            if (RefreshPose(c) && c.body == null) staticsMoved = true;
+            var c = posesToRefresh[i];
+            if (!c.poseQueued) continue; // already refreshed by the step that moved it
+            RefreshPose(c);
+            if (c.registered && c.body == null) staticsMoved = true;
         }
+        posesToRefresh.Clear();
         if (staticsDirty) RebuildStatics();
         else if (staticsMoved) ResortStatics();
-        shapesDirty = false;
-        syncedAt = Transform.LatestChange;
     }
 
     void Reattach()
@@ -207,19 +233,15 @@ public sealed class PhysicsWorld
         return null;
     }
 
-    static bool RefreshPose(Collider c)
+    static void RefreshPose(Collider c)
     {
-        long stamp = c.Transform.ChainStamp();
-        if (stamp == c.poseStamp && c.shapeVersion == c.poseShapeVersion) return false;
+        c.poseQueued = false;
         var rotation = c.Transform.Rotation;
         var center = c.Transform.Position + Vec3.Transform(c.Center, rotation);
         c.box = OrientedBox.From(center, rotation, Vec3.Abs(c.Size) * 0.5f);
         var half = c.box.BoundsHalf();
         c.boundsMin = center - half;
         c.boundsMax = center + half;
-        c.poseStamp = stamp;
-        c.poseShapeVersion = c.shapeVersion;
-        return true;
     }
 
     static bool IsLong(Collider c) => c.boundsMax.Z - c.boundsMin.Z > LongCollider;
@@ -393,7 +415,6 @@ public sealed class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
             if (!bodies[i].IsKinematic) ResolvePenetrations(bodies[i]);
         FindTouchingPairs(fastest);
-        syncedAt = Transform.LatestChange;
         Deliver();
     }
 

@@ -8,6 +8,8 @@ public sealed class GameObject
     GameObject? parent;
     bool activeSelf = true;
     internal bool destroyed, destroyPending;
+    /// <summary>Colliders of this object that are in the physics.</summary>
+    internal int physicsColliders;
 
     public GameObject(World world, string name = "GameObject", GameObject? parent = null)
     {

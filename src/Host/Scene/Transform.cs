@@ -4,36 +4,17 @@ namespace LaneRunner.Host;
 /// derived on read so that moving a parent (a pooled segment) carries its children along without bookkeeping.</summary>
 public sealed class Transform
 {
-    // Every change takes a fresh number from one counter, so "has this placement or any parent's changed since I
-    // last looked" is a walk up the chain comparing numbers (the physics caches collider poses this way).
-    static long changeCounter;
-
     Vec3 localPosition;
     Quat localRotation = Quat.Identity;
-    internal long changeStamp;
 
-    internal Transform(GameObject owner)
-    {
-        GameObject = owner;
-        changeStamp = ++changeCounter;
-    }
-
-    /// <summary>The counter's current value: unchanged means no transform anywhere moved.</summary>
-    internal static long LatestChange => changeCounter;
-
-    internal void MarkChanged() => changeStamp = ++changeCounter;
-
-    /// <summary>The newest change stamp of this transform and its parents.</summary>
-    internal long ChainStamp()
-    {
-        long newest = changeStamp;
-        for (var p = GameObject.Parent; p != null; p = p.Parent)
-            if (p.Transform.changeStamp > newest) newest = p.Transform.changeStamp;
-        return newest;
-    }
+    internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent => GameObject.Parent?.Transform;
+
+    /// <summary>Tells the physics that this placement (and so every child's) changed, so the colliders below are
+    /// looked at again before the next step or query.</summary>
+    internal void MarkChanged() => GameObject.World.Physics.PlacementChanged(GameObject);
 
     public Vec3 LocalPosition
     {

@@ -158,6 +158,29 @@ public class PhysicsTests
         Assert.Equal(30f, MathUtil.Angle(hit.Normal, Vec3.UnitY), 3);
     }
 
+    [Fact]
+    public void Static_colliders_moved_with_their_parent_are_met_at_their_new_place()
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        var segment = w.CreateObject("Segment");
+        var wall = PhysicsRig.Box(w, "Wall", "Obstacle", Vec3.Zero, new Vec3(4f, 2f, 0.2f));
+        wall.SetParent(segment, keepWorldPosition: false);
+        wall.Transform.LocalPosition = new Vec3(0f, 1f, 5f);
+        Assert.True(w.Physics.Raycast(new Vec3(0f, 1f, 0f), Vec3.UnitZ, 100f, out var hit));
+        Assert.Equal(4.9f, hit.Distance, 4);
+
+        segment.Transform.Position = new Vec3(0f, 0f, 50f); // laid further on, as a pool does
+        Assert.True(w.Physics.Raycast(new Vec3(0f, 1f, 0f), Vec3.UnitZ, 100f, out hit));
+        Assert.Equal(54.9f, hit.Distance, 4);
+
+        var body = PhysicsRig.Body(w, "Runner", "Player", new Vec3(0f, 1f, 40f), new Vec3(0.8f, 1.6f, 0.6f),
+            velocity: new Vec3(0f, 0f, 20f));
+        w.Steps(100);
+        Assert.Equal(54.9f - 0.3f, body.Position.Z, 2);
+        Assert.Equal(1, wall.Recorder().Begins);
+    }
+
     [Theory]
     [InlineData(10f, "Ground", false, true)]   // straight down onto the ground
     [InlineData(4f, "Ground", false, false)]   // out of reach
