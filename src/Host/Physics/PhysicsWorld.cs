@@ -16,7 +16,9 @@ namespace LaneRunner.Host;
 /// Pairs: a contact needs two solid colliders and at least one dynamic body; a trigger enter needs a trigger and a
 /// body of either kind; two colliders of one body never pair; a pair of layers switched off with
 /// <see cref="IgnoreLayerCollision"/> makes no contact, trigger or push. A pair whose collider goes away (switched
-/// off, deactivated, destroyed) ends for the side that is still there.
+/// off, deactivated, destroyed) ends for the side that is still there. Notifications go to the object that carries
+/// the collider (a trigger on a child of the runner reports to that child, not to the runner), and only to components
+/// that are enabled on an active object.
 ///
 /// Broad phase: static colliders are kept sorted by the near end of their bounds along z; colliders longer than
 /// <see cref="LongCollider"/> along z and the colliders of bodies (few, and moving) are tested directly.
@@ -298,8 +300,8 @@ public sealed class PhysicsWorld
         if (!sorted) Array.Sort(staticKeys, statics, 0, staticCount);
     }
 
-    /// <summary>Every collider whose bounds meet the box [min, max], statics nearest-first along z from the far
-    /// end, then long statics, then the colliders of bodies other than <paramref name="except"/>.</summary>
+    /// <summary>Every collider whose bounds meet the box [min, max]: sorted statics from the far end back, then long
+    /// statics, then the colliders of bodies other than <paramref name="except"/>.</summary>
     void Gather(Vec3 min, Vec3 max, List<Collider> into, Rigidbody? except)
     {
         into.Clear();

@@ -290,7 +290,8 @@ public class PhysicsTests
     {
         using var t = new TestWorld();
         var w = t.World;
-        Ground(w, 700f);
+        for (int i = 0; i < 100; i++) // tiles, so contacts begin and end as the body runs over them
+            PhysicsRig.Box(w, "Tile" + i, "Ground", new Vec3(0f, -0.5f, i * 7f), new Vec3(10f, 1f, 7f));
         for (int i = 0; i < 300; i++)
             PhysicsRig.Box(w, "Box" + i, i % 2 == 0 ? "Obstacle" : "Train", new Vec3(i % 3 == 0 ? 3f : -3f, 0.5f, i * 2f),
                 Vec3.One);
@@ -303,8 +304,10 @@ public class PhysicsTests
         w.Physics.Raycast(body.Position, -Vec3.UnitY, 10f, out _);
         w.Physics.CheckSphere(body.Position, 0.2f, groundMask);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        var mover = w.Find("Box7")!;
         for (int i = 0; i < 500; i++)
         {
+            if (i % 50 == 0) mover.Transform.Position += new Vec3(0f, 0f, 40f); // re-sorts the static list
             body.Velocity = new Vec3(0f, body.Velocity.Y, 10f);
             w.Physics.Raycast(body.Position, -Vec3.UnitY, 10f, out _);
             w.Physics.CheckSphere(body.Position, 0.2f, groundMask);
