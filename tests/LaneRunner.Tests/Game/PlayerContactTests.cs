@@ -51,6 +51,48 @@ public class PlayerContactTests
     }
 
     [Fact]
+    public void Without_a_runner_state_a_side_ramp_is_still_a_ramp_and_the_run_goes_on_with_a_warning()
+    {
+        using var t = new TestWorld();
+        PlayerMovement movement = null!;
+        t.Build(w =>
+        {
+            SceneManagers.Build(w);
+            PhysicsRig.Box(w, "Ramp", "RampCollider", new Vec3(1.2f, 0.5f, 0f), new Vec3(1.6f, 1f, 4f));
+            var body = PhysicsRig.Body(w, "Player", "Player", new Vec3(0f, 0.8f, 0f), SceneRunner.BodySize);
+            movement = body.GameObject.AddComponent<PlayerMovement>();
+            movement.rb = body;
+            movement.jumpSpeedUpDivider = 2f;
+        });
+        t.Frames(1);
+        GameManager.Instance!.CurrentState = GameState.CHASE;
+        var raised = RecordGameOvers();
+        t.Frames(3, RunnerRig.PhysicsFrame);
+        Assert.True(movement.onRamp);
+        Assert.Empty(raised);
+        Assert.Single(t.Log.Texts(LogLevel.Warning), l => l.Contains("no PlayerState"));
+    }
+
+    [Fact]
+    public void Without_a_game_manager_the_runner_stands_still_and_ignores_input()
+    {
+        using var t = new TestWorld();
+        GameObject player = null!;
+        t.Build(w =>
+        {
+            PhysicsRig.Box(w, "Ground", "Ground", new Vec3(0f, -0.5f, 0f), new Vec3(10f, 1f, 10f));
+            player = SceneRunner.Build(w);
+        });
+        t.Frames(10, RunnerRig.PhysicsFrame);
+        EventsManager.RaiseDodgeRight();
+        EventsManager.RaiseJump();
+        EventsManager.RaiseFastFallOrSlide();
+        t.Frames(10, RunnerRig.PhysicsFrame);
+        Assert.Equal(Vec3.Zero, player.Transform.Position);
+        Assert.False(player.GetComponent<PlayerMovement>()!.isSliding);
+    }
+
+    [Fact]
     public void Riding_up_the_ramp_onto_the_train_roof_and_down_marks_the_ramp_and_the_train_top()
     {
         using var rig = new RunnerRig(RigTrack.Test, new Vec3(0f, 0f, SceneTestTrack.RampStartZ - 2f));

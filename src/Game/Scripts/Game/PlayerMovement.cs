@@ -338,7 +338,7 @@ public sealed class PlayerMovement : Component
             warnedNoState = true;
             return;
         }
-        float range = state.trainCollisionRange / Manager!.speedMultiplier;
+        float range = state.trainCollisionRange / (Manager?.speedMultiplier ?? 1f);
         if (Transform.Dot(ramp, WorldLeft, range) || Transform.Dot(ramp, WorldRight, range))
             EventsManager.RaiseGameOver(true);
     }
