@@ -2,9 +2,21 @@ namespace LaneRunner.Bench;
 
 public static class Program
 {
+    static readonly (string Name, string About, Func<int> Run)[] benchmarks =
+    [
+        ("physics", "one physics step: the runner and 300 static boxes along 600 units of track", PhysicsStepBench.Run),
+        ("sounds", "synthesizing the game's sound effects and music loop", SoundSynthesisBench.Run),
+    ];
+
     public static int Main(string[] args)
     {
-        SoundSynthesisBench.Run();
-        return 0;
+        string? name = args.Length > 0 ? args[0] : null;
+        foreach (var bench in benchmarks)
+            if (bench.Name == name) return bench.Run();
+
+        Console.Error.WriteLine(name == null ? "Name a benchmark to run." : $"There is no benchmark called \"{name}\".");
+        Console.Error.WriteLine("Usage: dotnet run -c Release --project bench/LaneRunner.Bench -- <benchmark>");
+        foreach (var bench in benchmarks) Console.Error.WriteLine($"  {bench.Name,-10} {bench.About}");
+        return 2;
     }
 }

@@ -7,7 +7,7 @@ namespace LaneRunner.Bench;
 /// compilation included) and the best of a few later runs.</summary>
 public static class SoundSynthesisBench
 {
-    public static void Run()
+    public static int Run()
     {
         var clock = Stopwatch.StartNew();
         SceneSounds.SynthesizeEffects();
@@ -28,5 +28,6 @@ public static class SoundSynthesisBench
         Console.WriteLine($"sound synthesis, first run: effects {firstEffects:F1} ms, music {firstTotal - firstEffects:F1} ms, " +
             $"total {firstTotal:F1} ms");
         Console.WriteLine($"sound synthesis, best later run: effects {bestEffects:F1} ms, music {bestMusic:F1} ms");
+        return 0;
     }
 }

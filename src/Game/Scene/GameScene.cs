@@ -23,6 +23,8 @@ public static class GameScene
     {
         SceneManagers.Build(world);
         SceneTrack.Build(world);
+        SceneTestTrack.Build(world);
+        SceneRunner.Build(world);
         SceneCamera.Build(world);
         SceneInput.Build(world);
         SceneInterface.Build(world);

@@ -1,6 +1,7 @@
 namespace LaneRunner.Host;
 
-/// <summary>One side's view of a touching pair: the other collider, its object and layer.</summary>
+/// <summary>One side's view of a touching pair: the other collider, its object and layer. The normal points from
+/// the other collider towards this side's object.</summary>
 public readonly struct Contact(Collider other, Vec3 point, Vec3 normal)
 {
     public Collider Collider { get; } = other;
@@ -8,4 +9,6 @@ public readonly struct Contact(Collider other, Vec3 point, Vec3 normal)
     public int Layer => Collider.GameObject.Layer;
     public Vec3 Point { get; } = point;
     public Vec3 Normal { get; } = normal;
+    /// <summary>This side's own collider of the pair.</summary>
+    public Collider? ThisCollider { get; init; }
 }

@@ -8,6 +8,8 @@ public sealed class GameObject
     GameObject? parent;
     bool activeSelf = true;
     internal bool destroyed, destroyPending;
+    /// <summary>Colliders of this object that are in the physics.</summary>
+    internal int physicsColliders;
 
     public GameObject(World world, string name = "GameObject", GameObject? parent = null)
     {
@@ -101,6 +103,8 @@ public sealed class GameObject
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        Transform.MarkChanged();
+        World.Physics.HierarchyChanged();
         if (keepWorldPosition)
         {
             Transform.Position = position;
@@ -121,6 +125,8 @@ public sealed class GameObject
     {
         children.Remove(child);
         child.parent = null;
+        child.Transform.MarkChanged();
+        World.Physics.HierarchyChanged();
     }
 
     public override string ToString() => Name;

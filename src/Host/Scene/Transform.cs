@@ -12,8 +12,29 @@ public sealed class Transform
     public GameObject GameObject { get; }
     public Transform? Parent => GameObject.Parent?.Transform;
 
-    public Vec3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quat LocalRotation { get => localRotation; set => localRotation = Quat.Normalize(value); }
+    /// <summary>Tells the physics that this placement (and so every child's) changed, so the colliders below are
+    /// looked at again before the next step or query.</summary>
+    internal void MarkChanged() => GameObject.World.Physics.PlacementChanged(GameObject);
+
+    public Vec3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkChanged();
+        }
+    }
+
+    public Quat LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quat.Normalize(value);
+            MarkChanged();
+        }
+    }
 
     public Vec3 Position
     {
@@ -28,6 +49,7 @@ public sealed class Transform
             localPosition = parent == null
                 ? value
                 : Vec3.Transform(value - parent.Position, Quat.Inverse(parent.Rotation));
+            MarkChanged();
         }
     }
 
@@ -42,6 +64,7 @@ public sealed class Transform
         {
             var parent = Parent;
             localRotation = Quat.Normalize(parent == null ? value : Quat.Inverse(parent.Rotation) * value);
+            MarkChanged();
         }
     }
 

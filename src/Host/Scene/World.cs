@@ -246,7 +246,9 @@ public sealed class World
         component.live = shouldBeLive;
         if (shouldBeLive)
         {
-            if (component.listState == 0)
+            // Only components with a per-frame or physics-step hook are walked each frame; colliders, renderers
+            // and the like would otherwise make every phase cost more with every box in the scene.
+            if (component.listState == 0 && component.hooks != 0)
             {
                 component.listState = 1;
                 joining.Add(component);

@@ -1,0 +1,374 @@
+using System.Collections;
+
+namespace LaneRunner.Game;
+
+/// <summary>
+/// Moves the runner: forward by setting the body's velocity every physics step (following steep ground up its
+/// slope), sideways between lanes a fixed step per frame after a dodge, and vertically by its own gravity, derived
+/// from a jump height and a jump time so that a launch at <see cref="jumpForce"/> peaks at <see cref="jumpHeight"/>
+/// after half the jump time. Input arrives only through the hub's events.
+/// </summary>
+public sealed class PlayerMovement : Component
+{
+    static readonly Rgba RayRed = new(255, 0, 0);
+    static readonly Rgba RayYellow = new(255, 235, 4);
+    static readonly Vec3 WorldLeft = new(-1f, 0f, 0f);
+    static readonly Vec3 WorldRight = new(1f, 0f, 0f);
+
+#pragma warning disable IDE1006 // scene fields keep their established camelCase names
+    PlayerState? state;
+
+    // Speed
+    public float speed = 5f;
+    /// <summary>Kept as a setting; the run speed has no cap.</summary>
+    public float maxSpeed = 15f;
+
+    // Dodging
+    public float dodgeAmount = 2f;
+    public float dodgeOffset = 0.1f;
+    /// <summary>Lower the number = faster the dodge and viceversa (1 to 20).</summary>
+    public float dodgeSpeedDivider = 12f;
+
+    // Jumping
+    public float jumpHeight = 2f;
+    public float defaultJumpTime = 2f;
+    public float jumpTime;
+    internal float jumpSpeedUpDivider;
+    /// <summary>Gravity factor while not falling (0.5 to 5).</summary>
+    public float riseMultiplier = 1f;
+    /// <summary>Gravity factor while falling (0.5 to 5).</summary>
+    public float fallMultiplier = 1.5f;
+    internal int groundMask;
+    internal Transform? groundCheck;
+    internal float groundDistance;
+    public bool isGrounded;
+    public bool isJumping;
+    public bool isSliding;
+    public bool swipeUp;
+    public bool fastFall;
+
+    // Sliding
+    /// <summary>How long a slide lasts; the slide component beside this one ends it after this time.</summary>
+    public float slideTime = 1f;
+
+    // Jetpack
+    public float riseTime = 1f;
+    public float riseSpeed = 5f;
+    public bool usingJetpack;
+    public bool usingPogo;
+    public bool isReallyHigh;
+    public bool onTrain;
+    public bool onRamp;
+    public bool hasHoverboard;
+
+    // Rigid body
+    public Rigidbody rb = null!;
+
+    // Animation controllers
+    public Animator? animator;
+    public Animator? skeletonAnimator;
+
+    // Meshes
+    public GameObject? magnet;
+    public GameObject? jetpack;
+    public GameObject? hoverboard;
+
+    Vec3 velocity;
+
+    // Slope Detection
+    public float maxSlopeAngle = 40f;
+    public RaycastHit hit;
+    public Vec3 rayDirection = new(0f, -1f, 0f);
+#pragma warning restore IDE1006
+
+    bool warnedNoState;
+
+    /// <summary>Launch speed, units per second.</summary>
+    public float jumpForce => 2f * jumpHeight / (jumpTime * 0.5f);
+
+    /// <summary>Gravity, units per second squared (negative).</summary>
+    public float gravity => -2f * jumpHeight / (jumpTime * 0.5f * (jumpTime * 0.5f));
+
+    /// <summary>The runner's own vertical speed record.</summary>
+    internal float VerticalSpeed => velocity.Y;
+
+    static GameManager? Manager => GameManager.Instance;
+
+    static bool Ended
+    {
+        get
+        {
+            var manager = Manager;
+            return manager == null || manager.CurrentState == GameState.END;
+        }
+    }
+
+    // ----- lifecycle -----
+
+    protected override void OnCreate()
+    {
+        usingJetpack = false;
+        onTrain = false;
+        state = GetComponent<PlayerState>();
+        rb ??= GetComponent<Rigidbody>()!;
+        jumpTime = defaultJumpTime;
+        animator?.SetBool("Sliding", false);
+        animator?.SetBool("HasHoverboard", false);
+        skeletonAnimator?.SetBool("Sliding", false);
+        skeletonAnimator?.SetBool("isJumping", false);
+        if (skeletonAnimator != null) skeletonAnimator.Speed = 0f;
+        if (!(jumpSpeedUpDivider > 0f))
+            Log.Warning($"jumpSpeedUpDivider is {jumpSpeedUpDivider}; it must be above 0, so a jump event will leave "
+                + "the jump time as it is.");
+    }
+
+    protected override void OnEnable()
+    {
+        velocity = Vec3.Zero;
+        EventsManager.dodgeLeft += OnDodgeLeft;
+        EventsManager.dodgeRight += OnDodgeRight;
+        EventsManager.jump += OnJump;
+        EventsManager.fastFallOrSlide += OnSlide;
+        EventsManager.stopJump += OnStopJump;
+    }
+
+    protected override void OnDisable()
+    {
+        velocity = Vec3.Zero;
+        EventsManager.dodgeLeft -= OnDodgeLeft;
+        EventsManager.dodgeRight -= OnDodgeRight;
+        EventsManager.jump -= OnJump;
+        EventsManager.fastFallOrSlide -= OnSlide;
+        EventsManager.stopJump -= OnStopJump;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        var manager = Manager;
+        if (manager == null) return;
+        if (manager.CurrentState != GameState.END)
+        {
+            isGrounded = GroundCheck();
+            Movement();
+            if (isGrounded)
+            {
+                jumpTime = defaultJumpTime;
+                ClampGravity();
+                Jump();
+            }
+            if (fastFall) FastFall();
+            if (!usingJetpack && !onRamp) ApplyGravity();
+        }
+        if (animator != null) animator.Speed = manager.speedMultiplier;
+    }
+
+    // ----- forward motion -----
+
+    bool GroundCheck()
+    {
+        var centre = (groundCheck ?? Transform).Position;
+        return World.Physics.CheckSphere(centre, groundDistance, groundMask);
+    }
+
+    void Movement()
+    {
+        var position = Transform.Position;
+        World.Debug.Ray(position, rayDirection * 10f, RayRed);
+        var direction = new Vec3(0f, 0f, 1f);
+        if (World.Physics.Raycast(position, new Vec3(0f, -1f, 0f), 10f, out hit))
+        {
+            var normal = hit.Normal;
+            if (MathUtil.Angle(normal, Vec3.UnitY) >= maxSlopeAngle)
+                direction = MathUtil.Normalized(ProjectOnPlane(Vec3.UnitY, normal));
+        }
+        World.Debug.Ray(position, direction * 10f, RayYellow);
+        MoveForward(direction);
+    }
+
+    static Vec3 ProjectOnPlane(Vec3 vector, Vec3 planeNormal)
+    {
+        float lengthSquared = Vec3.Dot(planeNormal, planeNormal);
+        if (lengthSquared < float.Epsilon) return vector;
+        return vector - planeNormal * (Vec3.Dot(vector, planeNormal) / lengthSquared);
+    }
+
+    void MoveForward(Vec3 direction) => rb.Velocity = direction * (speed * Manager!.speedMultiplier);
+
+    // ----- lanes -----
+
+    public void Dodge(float position) => StartRoutine(DodgeSmooth(position));
+
+    IEnumerator DodgeSmooth(float position)
+    {
+        var prevPosition = rb.Position;
+        if (position > 0f)
+        {
+            while (rb.Position.X < prevPosition.X + position)
+            {
+                rb.Position += new Vec3(position / dodgeSpeedDivider, 0f, 0f);
+                yield return null;
+            }
+        }
+        else if (position < 0f)
+        {
+            while (rb.Position.X > prevPosition.X + position)
+            {
+                rb.Position += new Vec3(position / dodgeSpeedDivider, 0f, 0f);
+                yield return null;
+            }
+        }
+    }
+
+    void OnDodgeLeft()
+    {
+        if (Ended) return;
+        if (Transform.Position.X > dodgeOffset - dodgeAmount) StartRoutine(DodgeSmooth(-dodgeAmount));
+    }
+
+    void OnDodgeRight()
+    {
+        if (Ended) return;
+        if (Transform.Position.X < dodgeAmount - dodgeOffset) StartRoutine(DodgeSmooth(dodgeAmount));
+    }
+
+    // ----- vertical motion -----
+
+    void ClampGravity()
+    {
+        if (velocity.Y > 0f)
+        {
+            isJumping = true;
+        }
+        else
+        {
+            velocity.Y = 0f;
+            isJumping = false;
+        }
+    }
+
+    public void Jump()
+    {
+        if (swipeUp)
+        {
+            velocity.Y = jumpForce;
+            isJumping = true;
+            skeletonAnimator?.SetBool("isJumping", true);
+            if (usingPogo) StartRoutine(Pogo());
+        }
+        swipeUp = false;
+    }
+
+    public void FastFall()
+    {
+        if (isJumping) velocity.Y = -2f * jumpHeight / (jumpTime * 0.5f);
+        fastFall = false;
+    }
+
+    void ApplyGravity()
+    {
+        float multiplier = velocity.Y < 0f ? fallMultiplier : riseMultiplier;
+        float halfTime = jumpTime * 0.5f;
+        velocity.Y -= Time.DeltaTime * (multiplier / Manager!.speedMultiplier) * 2f * jumpHeight / (halfTime * halfTime);
+        velocity.Y = MathF.Max(velocity.Y, gravity * 0.5f);
+        var current = rb.Velocity;
+        rb.Velocity = new Vec3(current.X, velocity.Y, current.Z);
+    }
+
+    void OnJump()
+    {
+        if (Ended) return;
+        // A divider of zero or less would make the jump time infinite or not a number; such a value leaves it.
+        if (jumpSpeedUpDivider > 0f)
+        {
+            float a = jumpTime / Manager!.speedMultiplier;
+            jumpTime = a + (jumpTime - a) / jumpSpeedUpDivider;
+        }
+        if (isGrounded) swipeUp = true;
+        if (isJumping) fastFall = true;
+    }
+
+    void OnSlide()
+    {
+        if (Ended) return;
+        if (isJumping) fastFall = true;
+        else if (!isSliding && !usingJetpack) Slide();
+    }
+
+    public void Slide()
+    {
+        if (isJumping) return;
+        isSliding = true;
+        animator?.SetBool("Sliding", true);
+        skeletonAnimator?.SetBool("Sliding", isSliding);
+    }
+
+    public void StopSliding()
+    {
+        isSliding = false;
+        animator?.SetBool("Sliding", false);
+        skeletonAnimator?.SetBool("Sliding", false);
+    }
+
+    void OnStopJump() => skeletonAnimator?.SetBool("isJumping", false);
+
+    // ----- contacts -----
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (Utils.ColliderIsInLayer(other, "TrainStart")) onTrain = true;
+        else if (Utils.ColliderIsInLayer(other, "TrainEnd")) onTrain = false;
+    }
+
+    protected override void OnContactBegin(Contact collision)
+    {
+        if (Utils.CollisionIsInLayer(collision, "RampCollider"))
+        {
+            onRamp = true;
+            RampSideTest(collision.GameObject.Transform);
+        }
+        if (Utils.CollisionIsInLayer(collision, "Ground")) onTrain = false;
+    }
+
+    void RampSideTest(Transform ramp)
+    {
+        if (state == null)
+        {
+            // Without the runner state there is no threshold to test against; the run goes on.
+            if (!warnedNoState) Log.Warning("The runner has no PlayerState; a ramp met from the side cannot end the run.");
+            warnedNoState = true;
+            return;
+        }
+        float range = state.trainCollisionRange / (Manager?.speedMultiplier ?? 1f);
+        if (Transform.Dot(ramp, WorldLeft, range) || Transform.Dot(ramp, WorldRight, range))
+            EventsManager.RaiseGameOver(true);
+    }
+
+    protected override void OnContactEnd(Contact collision)
+    {
+        if (Utils.CollisionIsInLayer(collision, "RampCollider")) onRamp = false;
+    }
+
+    // ----- flight -----
+
+    /// <summary>Lifts the runner about <see cref="riseSpeed"/> × <see cref="riseTime"/> units over
+    /// <see cref="riseTime"/> seconds, directly on its position.</summary>
+    public IEnumerator Jetpack()
+    {
+        float time = 0f;
+        while (time < riseTime)
+        {
+            float delta = Time.FrameDeltaTime;
+            time += delta;
+            Transform.Position += Transform.Up * (riseSpeed * delta);
+            yield return null;
+        }
+    }
+
+    /// <summary>Keeps <see cref="isReallyHigh"/> set for as long as the jump lasts.</summary>
+    public IEnumerator Pogo()
+    {
+        isReallyHigh = true;
+        while (isJumping) yield return null;
+        isReallyHigh = false;
+    }
+}

@@ -1,0 +1,17 @@
+namespace LaneRunner.Host;
+
+/// <summary>Two colliders that touch (or overlap, for a trigger) after a step. Ids are those the colliders had
+/// when the pair was found, so a collider switched off and on again starts a new pair.</summary>
+internal struct TouchingPair
+{
+    public Collider A, B;
+    public int IdA, IdB;
+    public long Key;
+    public bool IsTrigger;
+    public Vec3 Point;
+    /// <summary>From B towards A.</summary>
+    public Vec3 Normal;
+
+    public static long KeyOf(int idA, int idB) =>
+        idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;
+}
