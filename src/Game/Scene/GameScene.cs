@@ -25,6 +25,7 @@ public static class GameScene
         SceneTrack.Build(world);
         SceneTestTrack.Build(world);
         SceneRunner.Build(world);
+        SceneCop.Build(world);
         SceneCamera.Build(world);
         SceneInput.Build(world);
         SceneInterface.Build(world);

@@ -1,6 +1,6 @@
 namespace LaneRunner.Game;
 
-/// <summary>The main camera, behind and above the runner's start.</summary>
+/// <summary>The main camera, behind and above the runner, following it along the track.</summary>
 public static class SceneCamera
 {
     /// <summary>Vertical field of view in degrees; the renderer uses the same one, so screen points and world
@@ -22,5 +22,12 @@ public static class SceneCamera
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.NearPlane = NearPlane;
+
+        var follow = obj.AddComponent<CameraBehaviour>();
+        follow.offset = new Vec3(0f, 3f, -7f);
+        follow.divider = 1.5f;
+        follow.normalHeight = 4.5f;
+        follow.trainHeight = 4.5f + SceneTestTrack.RoofHeight;
+        follow.transitionSpeed = 3f;
     }
 }

@@ -24,5 +24,10 @@ public static class SceneInput
         swipes.maximumTime = 1f;
         swipes.directionThreshold = 0.9f;
         input.AddComponent<ButtonControls>();
+
+        var menu = world.CreateObject("Menu");
+        var keys = menu.AddComponent<MenuKeys>();
+        keys.startButton = menu.AddComponent<StartButtonListener>();
+        keys.retryButton = menu.AddComponent<RetryButtonListener>();
     }
 }

@@ -2,8 +2,12 @@ namespace LaneRunner.Game;
 
 /// <summary>
 /// A fixed stretch of track to try the runner's motion on, all in the centre lane: flat ground, a ramp up onto a
-/// parked train with "TrainStart" and "TrainEnd" triggers on its roof, then a barrier to jump and a bar to slide
-/// under. The lanes of <see cref="SceneTrack"/> draw the ground; this adds its collider.
+/// parked train with "TrainStart" and "TrainEnd" triggers on its roof, then a barrier to jump, a bar to slide
+/// under and a last barrier. The lanes of <see cref="SceneTrack"/> draw the ground; this adds its collider.
+///
+/// The barriers are spaced for a runner nobody steers: it stumbles at the first once the opening chase is over,
+/// meets the bar after that chase has ended and stumbles again, and hits the last one while the cop is still after
+/// it, which ends the run within half a minute. The pickups lie in the side lanes.
 ///
 /// A train's origin is at the middle of its front end on the ground, so a runner on its roof lies behind the origin
 /// (never "in front of" the train) while a head-on hit has it straight ahead; a ramp's origin is at its middle.
@@ -19,7 +23,8 @@ public static class SceneTestTrack
     public const float TrainWidth = 2f;
     public const float JumpBarrierZ = 80f;
     public const float JumpBarrierHeight = 0.6f;
-    public const float SlideBarrierZ = 100f;
+    public const float SlideBarrierZ = 120f;
+    public const float LastBarrierZ = 140f;
     /// <summary>The underside of the slide bar: above a sliding runner, below a standing one's head.</summary>
     public const float SlideBarBottom = 1.0f;
 
@@ -58,6 +63,9 @@ public static class SceneTestTrack
 
         Barrier(world, root, "JumpBarrier", JumpBarrierZ, 0f, JumpBarrierHeight, BarrierColor);
         Barrier(world, root, "SlideBarrier", SlideBarrierZ, SlideBarBottom, SlideBarBottom + 1f, BarColor);
+        Barrier(world, root, "LastBarrier", LastBarrierZ, 0f, JumpBarrierHeight, BarrierColor);
+
+        ScenePickups.Build(world, root);
     }
 
     static void BuildRamp(World world, GameObject root)

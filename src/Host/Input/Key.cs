@@ -12,4 +12,5 @@ public enum Key
     W,
     S,
     Space,
+    Enter,
 }

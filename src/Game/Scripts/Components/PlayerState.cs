@@ -1,11 +1,206 @@
+using System.Collections;
+
 namespace LaneRunner.Game;
 
-/// <summary>The runner's state beside its motion. Holds for now only the threshold of the direction tests that
-/// the motion's ramp rule shares with the crash rules.</summary>
+/// <summary>The runner's state: the score distance, what a crash means in each game state, invulnerability
+/// after a stumble, the hoverboard on a double tap, the pickups, and switching the runner off at game over.</summary>
 public sealed class PlayerState : Component
 {
-#pragma warning disable IDE1006 // scene fields keep their established camelCase names
+#pragma warning disable IDE1006
+    Transform? startingPos;
+    public float forwardPos;
     /// <summary>Higher number = stricter detection, Lower number = broader detection (0 to 1).</summary>
     public float trainCollisionRange = 0.25f;
+    public float invulTime = 3f;
+    public Collider? playerCollider;
+    public Collider? magnetTrigger;
+    public RoutineHandle? invulCoroutine;
+    PlayerMovement? playerMovement;
+    public bool canUseHoverboard;
 #pragma warning restore IDE1006
+
+    static readonly (string layer, int behaviour, string log, int sound)[] pickups =
+    [
+        ("Hoverboard", 0, "Hoverboard", -1),
+        ("Boots", 1, "Boots", 7),
+        ("DoubleScore", 2, "DoubleScore", -1),
+        ("Jetpack", 3, "Jetpack", 4),
+        ("Magnet", 4, "Magnet", 5),
+        ("PogoStick", 5, "PogoStick", 6),
+    ];
+
+    static readonly Vec3 left = new(-1f, 0f, 0f), right = new(1f, 0f, 0f), forward = new(0f, 0f, 1f);
+
+    /// <summary>The runner's own placement, taken before its first frame.</summary>
+    public Transform? StartingPos => startingPos;
+
+    /// <summary>The runner's motion component, as found when this component was enabled.</summary>
+    public PlayerMovement? Movement => playerMovement;
+
+    protected override void OnEnable()
+    {
+        EventsManager.gameOver += OnGameOver;
+        EventsManager.doubleTap += OnDoubleTap;
+        canUseHoverboard = true;
+        var player = World.Find("Player");
+        var movement = player?.GetComponent<PlayerMovement>();
+        if (movement != null) playerMovement = movement;
+    }
+
+    protected override void OnDisable()
+    {
+        EventsManager.gameOver -= OnGameOver;
+        EventsManager.doubleTap -= OnDoubleTap;
+    }
+
+    protected override void OnStart()
+    {
+        startingPos = Transform;
+        forwardPos = Transform.Position.Z;
+    }
+
+    protected override void OnUpdate()
+    {
+        // A runner dropped into a scene without a game manager (a test rig, a broken scene) just runs unscored.
+        var game = GameManager.Instance;
+        if (game == null) return;
+        game.Distance = forwardPos + Transform.Position.Z * game.CurrentScoreMultiplier;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => PowerUps(other);
+
+    protected override void OnContactBegin(Contact collision) => CollisionDetection(collision);
+
+    void CollisionDetection(Contact collision)
+    {
+        var game = GameManager.Instance;
+        if (game == null) return;
+        float range = trainCollisionRange;
+        float side = range / game.speedMultiplier;
+        var other = collision.GameObject.Transform;
+        if (Utils.CollisionIsInLayer(collision, "Obstacle"))
+        {
+            StateCheck();
+        }
+        else if (Utils.CollisionIsInLayer(collision, "Train"))
+        {
+            if (Transform.Dot(other, left, side) || Transform.Dot(other, right, side)) StateCheck();
+            else FrontTest(other, range);
+        }
+        else if (Utils.CollisionIsInLayer(collision, "MovingTrain"))
+        {
+            if (Transform.Dot(other, left, side) || Transform.Dot(other, right, side)) EventsManager.RaiseGameOver(true);
+            else FrontTest(other, range);
+        }
+    }
+
+    void FrontTest(Transform other, float range)
+    {
+        if (Transform.Dot(other, forward, range)) EventsManager.RaiseGameOver(true);
+    }
+
+    void StateCheck()
+    {
+        var game = GameManager.Instance!;
+        switch (game.CurrentState)
+        {
+            case GameState.SAFE:
+                game.CurrentState = GameState.CHASE;
+                World.FindComponent<CopMovement>(includeInactive: true)?.GameObject.SetActive(true);
+                RestartInvulnerability();
+                break;
+            case GameState.HOVER:
+                game.CurrentState = GameState.SAFE;
+                if (playerMovement != null)
+                {
+                    playerMovement.animator?.SetBool("HasHoverboard", false);
+                    playerMovement.hoverboard?.SetActive(false);
+                }
+                if (!canUseHoverboard) StartRoutine(HoverboardMeterCooldown());
+                RestartInvulnerability();
+                break;
+            case GameState.CHASE:
+                invulCoroutine?.Stop();
+                EventsManager.RaiseGameOver(true);
+                break;
+        }
+    }
+
+    void RestartInvulnerability()
+    {
+        invulCoroutine?.Stop();
+        invulCoroutine = StartRoutine(Invul());
+    }
+
+    /// <summary>Obstacles and parked trains pass through the runner for <see cref="invulTime"/> seconds; the chase
+    /// state ends <c>copChaseTime</c> seconds after the same start.</summary>
+    public IEnumerator Invul()
+    {
+        float time = 0f;
+        var physics = World.Physics;
+        var layers = World.Layers;
+        physics.IgnoreLayerCollision(layers.NameToLayer("Player"), layers.NameToLayer("Obstacle"), true);
+        physics.IgnoreLayerCollision(layers.NameToLayer("Player"), layers.NameToLayer("Train"), true);
+        while (time < invulTime)
+        {
+            time += World.Time.DeltaTime;
+            yield return null;
+        }
+        physics.IgnoreLayerCollision(layers.NameToLayer("Player"), layers.NameToLayer("Obstacle"), false);
+        physics.IgnoreLayerCollision(layers.NameToLayer("Player"), layers.NameToLayer("Train"), false);
+        while (time < GameManager.Instance!.copChaseTime)
+        {
+            time += World.Time.DeltaTime;
+            yield return null;
+        }
+        GameManager.Instance!.CurrentState = GameState.SAFE;
+    }
+
+    IEnumerator HoverboardMeterCooldown()
+    {
+        yield return new WaitSeconds(5f);
+        canUseHoverboard = true;
+    }
+
+    void OnDoubleTap()
+    {
+        var game = GameManager.Instance!;
+        if (game.CurrentState == GameState.END || !canUseHoverboard || game.hoverboards < 1)
+        {
+            Log.Warning("Cannot call hoverboard");
+            return;
+        }
+        Log.Info("Hoverboard");
+        var hoverboard = PowerUpsManager.Instance!.behaviours[0];
+        hoverboard.GameObject.SetActive(true);
+        canUseHoverboard = false;
+        StartRoutine(hoverboard.PowerUp(GameObject));
+    }
+
+    void OnGameOver(bool condition)
+    {
+        if (!condition) return;
+        EventsManager.RaiseSetPreviousScore();
+        GameObject.SetActive(false);
+    }
+
+    void PowerUps(Collider other)
+    {
+        foreach (var (layer, behaviour, log, sound) in pickups)
+        {
+            if (!Utils.ColliderIsInLayer(other, layer)) continue;
+            other.GameObject.SetActive(false);
+            var powerUp = PowerUpsManager.Instance!.behaviours[behaviour];
+            if (powerUp.GameObject.ActiveInHierarchy)
+            {
+                powerUp.ResetTime();
+                return;
+            }
+            Log.Info(log);
+            powerUp.GameObject.SetActive(true);
+            if (sound >= 0) AudioManager.Instance!.PlaySFX(GameManager.Instance!.sounds[sound]);
+            StartRoutine(powerUp.PowerUp(GameObject));
+            return;
+        }
+    }
 }

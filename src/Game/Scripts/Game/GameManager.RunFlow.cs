@@ -1,0 +1,75 @@
+using System.Collections;
+
+namespace LaneRunner.Game;
+
+/// <summary>The run from its start to its stored result.</summary>
+public sealed partial class GameManager
+{
+    PlayerState? playerState;
+    PlayerMovement? playerMovement;
+
+    partial void SubscribeGameOver() => EventsManager.gameOver += OnGameOver;
+
+    protected override void OnDisable() => EventsManager.gameOver -= OnGameOver;
+
+    /// <summary>Starts a run: panels to the HUD, the cop chasing, invulnerability and the speed-up running.</summary>
+    public void GameStart()
+    {
+        var state = World.Find("Player")?.GetComponent<PlayerState>();
+        if (state != null) playerState = state;
+        var movement = World.Find("Player")?.GetComponent<PlayerMovement>();
+        if (movement != null) playerMovement = movement;
+
+        Time.TimeScale = 1f;
+        speedMultiplier = 1f;
+        if (playerMovement?.skeletonAnimator != null) playerMovement.skeletonAnimator.Speed = 1f;
+        currentScoreMultiplier = defaultScoreMultiplier;
+        EventsManager.RaiseShowGameOverPanel(false);
+        EventsManager.RaiseShowMainMenuPanel(false);
+        EventsManager.RaiseShowHUD(true);
+        currentState = GameState.CHASE;
+        World.FindComponent<CopMovement>(includeInactive: true)?.GameObject.SetActive(true);
+        if (playerState != null)
+        {
+            playerState.invulCoroutine?.Stop();
+            playerState.invulCoroutine = StartRoutine(playerState.Invul());
+        }
+        speedCoroutine = StartRoutine(ChangeSpeed());
+    }
+
+    IEnumerator ChangeSpeed()
+    {
+        while (currentState != GameState.END)
+        {
+            yield return new WaitSeconds(timeBeforeSpeedUp);
+            speedMultiplier += additionalSpeedMultiplier;
+        }
+    }
+
+    void OnGameOver(bool condition)
+    {
+        if (!condition) return;
+        currentState = GameState.END;
+        speedCoroutine?.Stop();
+        speedMultiplier = 1f;
+        DisablePowerUps();
+        EventsManager.RaiseShowGameOverPanel(true);
+        AudioManager.Instance!.PlaySFX(sounds[2]);
+        Time.TimeScale = 0f;
+        var save = Save.Instance!;
+        save.setSaveCoins(numCoin);
+        save.setSaveHoverboards(hoverboards);
+        int score = (int)MathF.Round(distance, MidpointRounding.ToEven);
+        if (score > bestScore)
+        {
+            bestScore = score;
+            save.setSaveBestScore(bestScore);
+        }
+    }
+
+    void DisablePowerUps()
+    {
+        var behaviours = PowerUpsManager.Instance!.behaviours;
+        for (int i = 0; i < 6; i++) behaviours[i].GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,52 @@
+using LaneRunner.Game;
+
+namespace LaneRunner.Tests.Whole;
+
+/// <summary>The real game scene, headless: a fresh world on an in-memory store, stepped at 60 frames a second.</summary>
+public sealed class GameSession : IDisposable
+{
+    public GameSession(MemoryIntStore? store = null, int seed = 7)
+    {
+        Store = store ?? new MemoryIntStore();
+        GameRandom.Seed(seed);
+        World = World.StartFresh(Store);
+        Log = new LogCapture();
+        GameScene.Start(World);
+        World.Step(TestWorld.FrameDelta);
+    }
+
+    public World World { get; }
+    public MemoryIntStore Store { get; }
+    public LogCapture Log { get; }
+    public GameManager Game => GameManager.Instance!;
+    public GameObject Runner => World.Find("Player")!;
+    public PlayerMovement Movement => Runner.GetComponent<PlayerMovement>()!;
+    public PlayerState State => Runner.GetComponent<PlayerState>()!;
+    public GameObject Cop => World.Find("Cop")!;
+    public float Seconds { get; private set; }
+
+    public void PressStart() => World.FindComponent<StartButtonListener>()!.GameStart();
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            World.Step(TestWorld.FrameDelta);
+            Seconds += TestWorld.FrameDelta;
+        }
+    }
+
+    /// <summary>Steps until the condition holds or the time runs out; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)(maxSeconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Frames(1);
+        }
+        return condition();
+    }
+
+    public void Dispose() => Log.Dispose();
+}
