@@ -25,6 +25,18 @@ public sealed class GameSession : IDisposable
     public GameObject Cop => World.Find("Cop")!;
     public float Seconds { get; private set; }
 
+    /// <summary>A key pressed and released a frame apart, through the keyboard device as the desktop feeds it.</summary>
+    public void Press(Key key)
+    {
+        var keyboard = World.Input.Keyboard;
+        keyboard.QueueKey(key, true, World.Input.Now);
+        Frames(1);
+        keyboard.QueueKey(key, false, World.Input.Now);
+        Frames(1);
+    }
+
+    public TextLabel Prompt => World.FindComponent<MenuKeys>()!.prompt!;
+
     public void PressStart() => World.FindComponent<StartButtonListener>()!.GameStart();
 
     public void Frames(int count)
