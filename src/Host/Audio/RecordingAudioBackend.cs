@@ -26,6 +26,15 @@ public sealed class RecordingAudioBackend(GameTime? time = null) : IAudioBackend
         return found;
     }
 
+    /// <summary>The clips of every one-shot still in the history, oldest first.</summary>
+    public List<AudioClip?> OneShotClips()
+    {
+        var found = new List<AudioClip?>();
+        foreach (var request in requests)
+            if (request.Kind == AudioRequestKind.OneShot) found.Add(request.Clip);
+        return found;
+    }
+
     public void Clear() => requests.Clear();
 
     public void Load(AudioClip clip) => Record(AudioRequestKind.Load, clip, null, 0f, false);

@@ -14,9 +14,7 @@ public class PickupTests
         return pickup;
     }
 
-    static List<AudioClip?> OneShots(RunnerRig rig) =>
-        ((RecordingAudioBackend)rig.World.Audio).Requests
-            .Where(r => r.Kind == AudioRequestKind.OneShot).Select(r => r.Clip).ToList();
+    static List<AudioClip?> OneShots(RunnerRig rig) => ((RecordingAudioBackend)rig.World.Audio).OneShotClips();
 
     [Theory]
     [InlineData("Hoverboard", 0, -1)]

@@ -12,9 +12,7 @@ public class RunFlowTests
         return rig;
     }
 
-    static List<AudioClip?> OneShots(World world) =>
-        ((RecordingAudioBackend)world.Audio).Requests
-            .Where(r => r.Kind == AudioRequestKind.OneShot).Select(r => r.Clip).ToList();
+    static List<AudioClip?> OneShots(World world) => ((RecordingAudioBackend)world.Audio).OneShotClips();
 
     [Fact]
     public void Game_over_closes_the_run_in_order_and_stores_the_progress()
