@@ -5,13 +5,14 @@ namespace LaneRunner.Tests;
 public enum RigTrack { None, Flat, Test }
 
 /// <summary>The managers and the runner as the game scene builds them, on no ground, a long flat ground, or the
-/// test track; the game manager has started and the state is set for a run.</summary>
+/// test track, with the cop (switched off, as the scene has it) when asked; the game manager has started and the
+/// state is set for a run.</summary>
 public sealed class RunnerRig : IDisposable
 {
     public const float PhysicsFrame = 0.02f;
 
     public RunnerRig(RigTrack track = RigTrack.Test, Vec3 start = default, GameState state = GameState.CHASE,
-        Action<PlayerMovement>? tune = null)
+        Action<PlayerMovement>? tune = null, bool cop = false)
     {
         T = new TestWorld();
         GameObject? player = null;
@@ -23,6 +24,7 @@ public sealed class RunnerRig : IDisposable
                 PhysicsRig.Box(w, "Ground", "Ground", new Vec3(0f, -0.5f, 400f), new Vec3(20f, 1f, 1000f));
             player = SceneRunner.Build(w, start);
             tune?.Invoke(player.GetComponent<PlayerMovement>()!);
+            if (cop) Cop = SceneCop.Build(w);
         });
         Player = player!;
         Movement = Player.GetComponent<PlayerMovement>()!;
@@ -38,6 +40,8 @@ public sealed class RunnerRig : IDisposable
     public GameObject Player { get; }
     public PlayerMovement Movement { get; }
     public Rigidbody Body { get; }
+    public CopMovement? Cop { get; private set; }
+    public PlayerState State => Player.GetComponent<PlayerState>()!;
     public Collider BodyCollider => Player.GetComponent<Collider>()!;
     public PlayerSlide Slide => Player.GetComponent<PlayerSlide>()!;
     public Vec3 Position => Player.Transform.Position;
