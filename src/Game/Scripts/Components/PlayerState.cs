@@ -143,14 +143,14 @@ public sealed class PlayerState : Component
         physics.IgnoreLayerCollision(layers.NameToLayer("Player"), layers.NameToLayer("Train"), true);
         while (time < invulTime)
         {
-            time += World.Time.DeltaTime;
+            time += World.Time.FrameDeltaTime;
             yield return null;
         }
         physics.IgnoreLayerCollision(layers.NameToLayer("Player"), layers.NameToLayer("Obstacle"), false);
         physics.IgnoreLayerCollision(layers.NameToLayer("Player"), layers.NameToLayer("Train"), false);
         while (time < GameManager.Instance!.copChaseTime)
         {
-            time += World.Time.DeltaTime;
+            time += World.Time.FrameDeltaTime;
             yield return null;
         }
         GameManager.Instance!.CurrentState = GameState.SAFE;

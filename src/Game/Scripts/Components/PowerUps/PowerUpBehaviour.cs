@@ -40,7 +40,7 @@ public class PowerUpBehaviour : Component, IPowerUp
         currentTime = DurationAt(PowerUpStackIndex);
         while (currentTime > 0f)
         {
-            currentTime -= Time.DeltaTime;
+            currentTime -= Time.FrameDeltaTime;
             yield return null;
         }
         Log.Info("done");
