@@ -5,6 +5,7 @@ public static class Program
     static readonly (string Name, string About, Func<int> Run)[] benchmarks =
     [
         ("physics", "one physics step: the runner and 300 static boxes along 600 units of track", PhysicsStepBench.Run),
+        ("game", "whole headless frames of the real scene: runs, chases, crashes and retries", GameFrameBench.Run),
         ("sounds", "synthesizing the game's sound effects and music loop", SoundSynthesisBench.Run),
     ];
 
