@@ -25,6 +25,8 @@ public static class SceneTestTrack
     public const float JumpBarrierHeight = 0.6f;
     public const float SlideBarrierZ = 120f;
     public const float LastBarrierZ = 140f;
+    /// <summary>Where the buffer trains across all three lanes stand, short of the ground's end.</summary>
+    public const float EndOfLineZ = GroundStartZ + GroundLength - TrainLength - 10f;
     /// <summary>The underside of the slide bar: above a sliding runner, below a standing one's head.</summary>
     public const float SlideBarBottom = 1.0f;
 
@@ -38,6 +40,7 @@ public static class SceneTestTrack
     static readonly Rgba RampColor = new(150, 110, 70);
     static readonly Rgba BarrierColor = new(235, 60, 50);
     static readonly Rgba BarColor = new(250, 200, 40);
+    static readonly Rgba EndTrainColor = new(120, 40, 40);
 
     public static void Build(World world)
     {
@@ -50,13 +53,7 @@ public static class SceneTestTrack
 
         BuildRamp(world, root);
 
-        var train = world.CreateObject("Train", root);
-        train.Layer = world.Layers.NameToLayer("Train");
-        train.Transform.LocalPosition = new Vec3(0f, 0f, TrainFrontZ);
-        var trainSize = new Vec3(TrainWidth, RoofHeight, TrainLength);
-        var trainMiddle = new Vec3(0f, RoofHeight / 2f, TrainLength / 2f);
-        train.AddComponent(new Collider { Size = trainSize, Center = trainMiddle });
-        train.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = TrainColor, Size = trainSize, Offset = trainMiddle });
+        ParkedTrain(world, root, "Train", 0f, TrainFrontZ, TrainColor);
 
         RoofTrigger(world, root, "TrainStart", TrainFrontZ + 1f);
         RoofTrigger(world, root, "TrainEnd", TrainFrontZ + TrainLength - 0.5f);
@@ -66,6 +63,23 @@ public static class SceneTestTrack
         Barrier(world, root, "LastBarrier", LastBarrierZ, 0f, JumpBarrierHeight, BarrierColor);
 
         ScenePickups.Build(world, root);
+
+        // The stretch ends before its ground does: a runner who dodged everything meets the buffer trains head-on
+        // instead of running off the edge of the world.
+        for (int lane = -1; lane <= 1; lane++)
+            ParkedTrain(world, root, "EndOfLine" + (lane + 2), lane * SceneTrack.LaneWidth, EndOfLineZ, EndTrainColor);
+    }
+
+    /// <summary>A parked train whose origin is the middle of its front end, on the ground.</summary>
+    static void ParkedTrain(World world, GameObject root, string name, float x, float frontZ, Rgba color)
+    {
+        var train = world.CreateObject(name, root);
+        train.Layer = world.Layers.NameToLayer("Train");
+        train.Transform.LocalPosition = new Vec3(x, 0f, frontZ);
+        var size = new Vec3(TrainWidth, RoofHeight, TrainLength);
+        var middle = new Vec3(0f, RoofHeight / 2f, TrainLength / 2f);
+        train.AddComponent(new Collider { Size = size, Center = middle });
+        train.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = color, Size = size, Offset = middle });
     }
 
     static void BuildRamp(World world, GameObject root)

@@ -68,4 +68,15 @@ public class WholeRunTests
         Assert.Equal(GameState.CHASE, s.Game.CurrentState);
         Assert.True(s.Runner.Transform.Position.Z > 3f);
     }
+
+    [Fact]
+    public void A_runner_who_avoids_everything_meets_the_buffer_trains_at_the_end_of_the_stretch()
+    {
+        using var s = new GameSession();
+        s.PressStart();
+        EventsManager.RaiseDodgeLeft();
+        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 90f), "the run ends at the end of the line");
+        Assert.InRange(s.Runner.Transform.Position.Z, SceneTestTrack.EndOfLineZ - 1.5f, SceneTestTrack.EndOfLineZ);
+        Assert.Equal(-SceneTrack.LaneWidth, s.Runner.Transform.Position.X, 0);
+    }
 }
