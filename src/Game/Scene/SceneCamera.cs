@@ -12,22 +12,30 @@ public static class SceneCamera
 
     /// <summary>Height of the near plane in world units (0.346 with the values above): the world length of a stroke
     /// across the whole window height.</summary>
+    /// <summary>High and steep enough to look over the cop running just behind the runner: the runner's upper
+    /// half stays in sight during a chase.</summary>
+    public const float NormalHeight = 6.6f;
+    /// <summary>Distance behind the runner along the track.</summary>
+    public const float Behind = -8f;
+    /// <summary>Downward tilt in degrees.</summary>
+    public const float Tilt = 26f;
+
     public static float NearPlaneHeight => 2f * MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad) * NearPlane;
 
     public static void Build(World world)
     {
         var obj = world.CreateObject("Main Camera");
-        obj.Transform.Position = new Vec3(0f, 4.5f, -7f);
-        obj.Transform.EulerAngles = new Vec3(18f, 0f, 0f);
+        obj.Transform.Position = new Vec3(0f, NormalHeight, Behind);
+        obj.Transform.EulerAngles = new Vec3(Tilt, 0f, 0f);
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.NearPlane = NearPlane;
 
         var follow = obj.AddComponent<CameraBehaviour>();
-        follow.offset = new Vec3(0f, 3f, -7f);
+        follow.offset = new Vec3(0f, 3.5f, Behind);
         follow.divider = 1.5f;
-        follow.normalHeight = 4.5f;
-        follow.trainHeight = 4.5f + SceneTestTrack.RoofHeight;
+        follow.normalHeight = NormalHeight;
+        follow.trainHeight = NormalHeight + SceneTestTrack.RoofHeight;
         follow.transitionSpeed = 3f;
     }
 }

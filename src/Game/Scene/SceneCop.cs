@@ -20,11 +20,12 @@ public static class SceneCop
 
         cop.AddComponent(new MeshRenderer
         {
-            Shape = MeshShape.Box, Color = Uniform, Size = new Vec3(0.75f, 1.2f, 0.5f), Offset = new Vec3(0f, 0.6f, 0f),
+            Shape = MeshShape.Box, Color = Uniform, Size = new Vec3(0.8f, 1.0f, 0.5f), Offset = new Vec3(0f, 0.5f, 0f),
         });
-        Part(world, cop, "Head", new Vec3(0f, 1.42f, 0f), new Vec3(0.4f, 0.4f, 0.4f), Skin);
-        Part(world, cop, "Cap", new Vec3(0f, 1.68f, 0.04f), new Vec3(0.46f, 0.14f, 0.5f), Cap);
-        Part(world, cop, "Badge", new Vec3(0.18f, 0.95f, 0.26f), new Vec3(0.12f, 0.12f, 0.02f), Badge);
+        // A stocky figure a head shorter than the runner, so the camera sees the runner over the cop's cap.
+        Part(world, cop, "Head", new Vec3(0f, 1.18f, 0f), new Vec3(0.36f, 0.36f, 0.36f), Skin);
+        Part(world, cop, "Cap", new Vec3(0f, 1.4f, 0.04f), new Vec3(0.42f, 0.12f, 0.46f), Cap);
+        Part(world, cop, "Badge", new Vec3(0.18f, 0.8f, 0.26f), new Vec3(0.12f, 0.12f, 0.02f), Badge);
 
         var movement = cop.AddComponent<CopMovement>();
         movement.rb = body;

@@ -9,7 +9,7 @@ namespace LaneRunner.Game;
 /// <see cref="SwipeShareOfHeight"/> of the height: a drag of a tenth of the window's width is 0.1 × aspect of the
 /// height (17.8% at 16:9, 13.3% at 4:3, still 5.6% in a 9:16 portrait window) and counts, while a click or a wobble
 /// below 3% of the height (21 px in a 720 px window, 11 px in a 360 px one) does not. Vertical strokes lose a
-/// little (cos of the camera's downward tilt, 0.95 at 18°) on the tilted near plane; the margin covers that.
+/// little (cos of the camera's downward tilt, 0.9 at the camera's 26°) on the tilted near plane; the margin covers that.
 /// </summary>
 public static class SceneInput
 {
