@@ -31,9 +31,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     public int CurrentScoreMultiplier { get => currentScoreMultiplier; set => currentScoreMultiplier = value; }
     public int BestScore { get => bestScore; set => bestScore = value; }
 
-    /// <summary>The running speed-up routine, if any.</summary>
-    internal RoutineHandle? SpeedCoroutine { get => speedCoroutine; set => speedCoroutine = value; }
-
     protected override void OnStart()
     {
         Time.TargetFrameRate = 60;
@@ -45,7 +42,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         LoadData();
     }
 
-    /// <summary>Where the run's end hooks onto the hub; the game-over handling fills it in.</summary>
+    /// <summary>The run flow's game-over handler joins the hub here, once, before the state becomes END.</summary>
     partial void SubscribeGameOver();
 
     void LoadData()
