@@ -8,6 +8,10 @@ public static class GameScene
     /// <summary>Sets up the layer table and registers the game's scenes; build index 0 is the main scene.</summary>
     public static void Register(World world)
     {
+        // One physics step per frame at the 60 frames a second the game asks for: the runner then moves the same
+        // distance every frame instead of pausing every sixth frame, as a 50-step clock under a 60-frame one does.
+        world.Time.FixedDeltaTime = 1f / 60f;
+        world.Time.StepTolerance = 0.25f;
         GameLayers.Define(world);
         world.Scenes.Add(MainSceneName, BuildMain);
     }

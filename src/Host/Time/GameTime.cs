@@ -11,8 +11,18 @@ public sealed class GameTime
 
     float accumulator;
     float timeScale = 1f;
+    float stepTolerance;
 
     public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>The share of a step (0 to 0.5) by which a frame may fall short and still run it; the shortfall is
+    /// owed to the next frame, so no time is lost. With the step equal to the frame time this absorbs the jitter
+    /// of a real clock, which would otherwise give frames of zero and two steps and a visible judder.</summary>
+    public float StepTolerance
+    {
+        get => stepTolerance;
+        set => stepTolerance = Math.Clamp(value, 0f, 0.5f);
+    }
     public float UnscaledDeltaTime { get; private set; }
     public float FrameDeltaTime { get; private set; }
 
@@ -47,13 +57,14 @@ public sealed class GameTime
     {
         int steps = 0;
         // A small epsilon keeps 60 fps frames from drifting a step late because of float rounding.
-        while (accumulator >= FixedDeltaTime - 1e-6f && steps < MaxStepsPerFrame)
+        float due = FixedDeltaTime * (1f - stepTolerance) - 1e-6f;
+        while (accumulator >= due && steps < MaxStepsPerFrame)
         {
             accumulator -= FixedDeltaTime;
             steps++;
         }
         if (steps == MaxStepsPerFrame && accumulator > FixedDeltaTime) accumulator = 0f;
-        if (accumulator < 0f) accumulator = 0f;
+        accumulator = MathF.Max(accumulator, -FixedDeltaTime * stepTolerance);
         return steps;
     }
 }

@@ -132,4 +132,35 @@ public class FrameLoopTests
         Assert.Equal(2, builds);
         Assert.NotNull(t.World.Find("scene-object"));
     }
+
+    sealed class StepCounter : Component
+    {
+        public int Steps;
+        protected override void OnPhysicsStep() => Steps++;
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.25f, true)]
+    public void A_step_as_long_as_the_frame_runs_once_per_jittery_frame_only_with_a_tolerance(float tolerance, bool even)
+    {
+        using var t = new TestWorld();
+        t.World.Time.FixedDeltaTime = 1f / 60f;
+        t.World.Time.StepTolerance = tolerance;
+        var counter = t.World.CreateObject("counter").AddComponent<StepCounter>();
+        // A real clock around 60 frames a second: off by up to half a millisecond, right on average.
+        float[] jitter = [-0.0004f, 0.0004f, -0.0005f, 0.0003f, 0.0002f];
+        var perFrame = new List<int>();
+        float total = 0f;
+        for (int i = 0; i < 600; i++)
+        {
+            int before = counter.Steps;
+            float delta = 1f / 60f + jitter[i % jitter.Length];
+            total += delta;
+            t.World.Step(delta);
+            perFrame.Add(counter.Steps - before);
+        }
+        Assert.Equal(even, perFrame.All(n => n == 1));
+        Assert.InRange(counter.Steps, total * 60f - 1.5f, total * 60f + 1.5f); // no time lost or gained
+    }
 }
