@@ -15,12 +15,15 @@ public sealed class MenuKeys : Component
     enum Phase { Running, Ready, Over }
 
     Phase shown = Phase.Running;
+    GameObject? runner;
+
+    protected override void OnStart() => runner = World.Find("Player");
 
     protected override void OnUpdate()
     {
         var game = GameManager.Instance;
         if (game == null) return;
-        var runner = World.Find("Player");
+        if (runner == null || runner.IsDestroyed) runner = World.Find("Player");
         bool runnerActive = runner != null && runner.ActiveInHierarchy;
         var phase = game.CurrentState != GameState.END ? Phase.Running : runnerActive ? Phase.Ready : Phase.Over;
         if (phase != shown) Show(phase, game);
