@@ -136,18 +136,17 @@ public sealed class World
         }
         while (pendingStart.Count > 0)
         {
-            scratch.Clear();
-            scratch.AddRange(pendingStart);
+            // A copy of its own: a start-up hook may copy a template, whose batch end reuses the shared scratch list.
+            var starting = pendingStart.ToArray();
             pendingStart.Clear();
-            scratch.Sort(CompareOrder);
-            foreach (var component in scratch)
+            Array.Sort(starting, CompareOrder);
+            foreach (var component in starting)
             {
                 component.startQueued = false;
                 if (component.started || !component.live || component.GameObject.destroyPending) continue;
                 component.started = true;
                 component.InvokeStart();
             }
-            scratch.Clear();
         }
     }
 

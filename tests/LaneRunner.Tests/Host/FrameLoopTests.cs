@@ -163,4 +163,32 @@ public class FrameLoopTests
         Assert.Equal(even, perFrame.All(n => n == 1));
         Assert.InRange(counter.Steps, total * 60f - 1.5f, total * 60f + 1.5f); // no time lost or gained
     }
+
+    sealed class CopiesOnStart : Component
+    {
+        public Template? ToCopy;
+        public readonly List<GameObject> Copies = new();
+        protected override void OnStart()
+        {
+            for (int i = 0; i < 3; i++) Copies.Add(World.Instantiate(ToCopy!, new Vec3(0f, 0f, i * 10f), Quat.Identity));
+        }
+    }
+
+    [Fact]
+    public void A_start_up_hook_may_copy_templates_while_other_components_wait_to_start()
+    {
+        using var t = new TestWorld();
+        Recorder.Calls.Clear();
+        var part = new Template("part", root => root.AddComponent(new Recorder { Tag = "part" }));
+        CopiesOnStart? copier = null;
+        t.Build(w =>
+        {
+            copier = w.CreateObject("copier").AddComponent(new CopiesOnStart { ToCopy = part });
+            w.CreateObject("after").AddComponent(new Recorder { Tag = "after" });
+        });
+        t.Frames(1);
+        Assert.Equal(3, copier!.Copies.Count);
+        Assert.Contains("after:start", Recorder.Calls);
+        Assert.Equal(3, Recorder.Calls.Count(c => c == "part:start"));
+    }
 }
