@@ -16,7 +16,8 @@ namespace LaneRunner.Host;
 /// Pairs: a contact needs two solid colliders and at least one dynamic body; a trigger enter needs a trigger and a
 /// body of either kind; two colliders of one body never pair; a pair of layers switched off with
 /// <see cref="IgnoreLayerCollision"/> makes no contact, trigger or push. A pair whose collider goes away (switched
-/// off, deactivated, destroyed) ends for the side that is still there. Notifications go to the object that carries
+/// off, deactivated, destroyed) ends; every side that heard the begin hears the end, a side whose object is switched
+/// off when it comes back, and a collider switched off and on again between two steps goes on touching as before. Notifications go to the object that carries
 /// the collider (a trigger on a child of the runner reports to that child, not to the runner), and only to components
 /// that are enabled on an active object.
 ///
@@ -59,6 +60,14 @@ public sealed class PhysicsWorld
     List<TouchingPair> nextTouching = new();
     HashSet<long> touchingKeys = new();
     HashSet<long> nextKeys = new();
+    readonly List<OwedEnd> owedEnds = new();
+
+    /// <summary>A contact end that one side could not hear: its object was switched off when the pair ended.</summary>
+    struct OwedEnd
+    {
+        public TouchingPair Pair;
+        public bool SideA;
+    }
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -118,7 +127,9 @@ public sealed class PhysicsWorld
     internal void Add(Collider c)
     {
         if (c.registered) return;
-        c.id = ++nextColliderId;
+        // A collider keeps its id for life: one switched off and on between two steps is the same collider, and
+        // its pairs go on without a second begin.
+        if (c.id == 0) c.id = ++nextColliderId;
         c.registered = true;
         c.registryIndex = colliders.Count;
         colliders.Add(c);
@@ -668,13 +679,14 @@ public sealed class PhysicsWorld
         {
             var pair = touching[i];
             if (pair.IsTrigger || nextKeys.Contains(pair.Key)) continue;
-            Notify(pair, begin: false);
+            NotifyEnd(pair);
         }
+        SettleOwedEnds();
         for (int i = 0; i < nextTouching.Count; i++)
         {
             var pair = nextTouching[i];
             if (pair.IsTrigger || touchingKeys.Contains(pair.Key)) continue;
-            Notify(pair, begin: true);
+            NotifyBegin(pair);
         }
         for (int i = 0; i < nextTouching.Count; i++)
         {
@@ -692,12 +704,67 @@ public sealed class PhysicsWorld
     /// <summary>Whether this side of a pair is still the collider that was found touching.</summary>
     static bool Present(Collider c, int id) => c.registered && c.id == id;
 
-    static void Notify(in TouchingPair pair, bool begin)
+    // Begin and end stay paired for each side. A side whose collider alone was switched off still hears the end
+    // (its object's components run on); a side whose object is off cannot hear it, so the end is owed: when its
+    // collider is back it hears the end then, or, if the pair touches again, no second begin.
+    void NotifyEnd(in TouchingPair pair)
     {
-        if (Present(pair.A, pair.IdA))
-            SendContact(pair.A.GameObject, new Contact(pair.B, pair.Point, pair.Normal) { ThisCollider = pair.A }, begin);
-        if (Present(pair.B, pair.IdB))
-            SendContact(pair.B.GameObject, new Contact(pair.A, pair.Point, -pair.Normal) { ThisCollider = pair.B }, begin);
+        EndFor(pair, sideA: true);
+        EndFor(pair, sideA: false);
+    }
+
+    void EndFor(in TouchingPair pair, bool sideA)
+    {
+        var own = sideA ? pair.A : pair.B;
+        if (own.destroyed || own.GameObject.destroyed) return;
+        if (own.registered || own.GameObject.ActiveInHierarchy) SendContact(pair, sideA, begin: false);
+        else owedEnds.Add(new OwedEnd { Pair = pair, SideA = sideA });
+    }
+
+    void NotifyBegin(in TouchingPair pair)
+    {
+        if (!OwesEnd(pair.Key, sideA: true)) SendContact(pair, sideA: true, begin: true);
+        if (!OwesEnd(pair.Key, sideA: false)) SendContact(pair, sideA: false, begin: true);
+    }
+
+    /// <summary>Whether a side that never heard the pair end is still owed that end; the debt is settled, since the
+    /// pair touches again and that side goes on from its first begin.</summary>
+    bool OwesEnd(long key, bool sideA)
+    {
+        for (int i = 0; i < owedEnds.Count; i++)
+        {
+            var owed = owedEnds[i];
+            if (owed.Pair.Key != key || owed.SideA != sideA) continue;
+            owedEnds.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    void SettleOwedEnds()
+    {
+        for (int i = owedEnds.Count - 1; i >= 0; i--)
+        {
+            var owed = owedEnds[i];
+            var own = owed.SideA ? owed.Pair.A : owed.Pair.B;
+            if (own.destroyed || own.GameObject.destroyed)
+            {
+                owedEnds.RemoveAt(i);
+                continue;
+            }
+            // Still away, or back and touching again (the begin step settles that).
+            if (!own.GameObject.ActiveInHierarchy || nextKeys.Contains(owed.Pair.Key)) continue;
+            owedEnds.RemoveAt(i);
+            SendContact(owed.Pair, owed.SideA, begin: false);
+        }
+    }
+
+    static void SendContact(in TouchingPair pair, bool sideA, bool begin)
+    {
+        var contact = sideA
+            ? new Contact(pair.B, pair.Point, pair.Normal) { ThisCollider = pair.A }
+            : new Contact(pair.A, pair.Point, -pair.Normal) { ThisCollider = pair.B };
+        SendContact((sideA ? pair.A : pair.B).GameObject, contact, begin);
     }
 
     static void SendContact(GameObject target, Contact contact, bool begin)

@@ -56,6 +56,58 @@ public class PhysicsTests
         Assert.Equal(2, body.Recorder().Begins);
     }
 
+    // How a collider leaves the physics and comes back: its own switch, its object's, or its parent's.
+    public static TheoryData<string, int> Toggles => new()
+    {
+        { "collider", 0 }, { "object", 0 }, { "parent", 0 },
+        { "collider", 1 }, { "object", 1 }, { "parent", 1 },
+        { "collider", 3 }, { "object", 3 }, { "parent", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Toggles))]
+    public void Begin_and_end_stay_paired_on_both_sides_when_a_collider_leaves_and_comes_back(string what, int stepsAway)
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        var holder = w.CreateObject("Segment");
+        var ground = Ground(w);
+        ground.SetParent(holder);
+        var body = PhysicsRig.Body(w, "Crate", "Player", new Vec3(0f, 0.5f, 0f), Vec3.One);
+        void Switch(bool on)
+        {
+            if (what == "collider") ground.GetComponent<Collider>()!.Enabled = on;
+            else if (what == "object") ground.SetActive(on);
+            else holder.SetActive(on);
+        }
+        (int, int) Heard(GameObject o) => (o.Recorder().Begins, o.Recorder().Ends);
+        w.Steps(2);
+
+        for (int round = 0; round < 3; round++)
+        {
+            Switch(false);
+            w.Steps(stepsAway);
+            Switch(true);
+            w.Steps(2);
+            foreach (var side in new[] { ground, body.GameObject })
+            {
+                var (begins, ends) = Heard(side);
+                Assert.True(begins == ends + 1, $"{side.Name} after round {round}: {begins} begins, {ends} ends");
+            }
+        }
+        if (stepsAway == 0) Assert.Equal((1, 0), Heard(ground)); // gone and back between two steps: nothing changed
+
+        // A side that was away when its pair ended hears the end once it is back, even if the pair is over by then.
+        Switch(false);
+        w.Steps(1);
+        body.Position += new Vec3(0f, 5f, 0f);
+        w.Steps(1);
+        Switch(true);
+        w.Steps(1);
+        Assert.Equal(Heard(ground).Item1, Heard(ground).Item2);
+        Assert.Equal(Heard(body.GameObject).Item1, Heard(body.GameObject).Item2);
+    }
+
     [Theory]
     [InlineData(5f)]
     [InlineData(500f)]
