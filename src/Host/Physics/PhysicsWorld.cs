@@ -8,8 +8,9 @@ namespace LaneRunner.Host;
 /// slides along it with the part of the motion and velocity into the surface removed, and repeats with what is
 /// left; so no speed lets it pass through a collider, and a body driven into a tilted box rises along it;</item>
 /// <item>kinematic bodies move by their velocity;</item>
-/// <item>dynamic bodies still overlapping a solid collider (teleports, kinematic bodies moving into them) are pushed
-/// out along the contact normal and lose their velocity into the surface;</item>
+/// <item>dynamic bodies that a kinematic body met on its way (overlapping it now, or crossed whole within the step)
+/// are pushed out ahead of it, on the side where they met; those still overlapping another solid collider
+/// (teleports) are pushed out the shortest way; either way they lose their velocity into the surface;</item>
 /// <item>touching pairs are found and the changes since the last step are delivered to the live components of both
 /// objects: contact ends, then contact begins, then trigger enters, each once per begin or end of touching.</item>
 /// </list>
@@ -539,6 +540,16 @@ public sealed class PhysicsWorld
     void ResolvePenetrations(Rigidbody body)
     {
         if (body.colliders.Count == 0) return;
+        // A kinematic body may have crossed this one whole within the step, ending clear of it: those are found
+        // by their sweep, not by an overlap, so they are looked at first and directly (bodies are few).
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            var other = bodyColliders[i];
+            if (other.body is not { IsKinematic: true } mover || mover.displacement == Vec3.Zero || !Solid(other))
+                continue;
+            foreach (var own in body.colliders)
+                if (Solid(own) && !Ignored(own, other)) PushAheadOfKinematic(body, own, other);
+        }
         GatherAroundBody(body, ContactOffset, useStart: false);
         for (int iteration = 0; iteration < ResolveIterations; iteration++)
         {
@@ -550,6 +561,11 @@ public sealed class PhysicsWorld
                 {
                     var other = candidates[k];
                     if (!Solid(other) || Ignored(own, other)) continue;
+                    if (other.body is { IsKinematic: true })
+                    {
+                        pushed |= PushAheadOfKinematic(body, own, other);
+                        continue;
+                    }
                     if (!BoxMath.Penetration(own.box, other.box, out var normal, out float depth)) continue;
                     if (depth <= PenetrationTolerance) continue;
                     bool shared = other.body != null && !other.body.IsKinematic;
@@ -571,6 +587,37 @@ public sealed class PhysicsWorld
             }
             if (!pushed) break;
         }
+    }
+
+    /// <summary>Pushes a dynamic body out of a kinematic collider on the side where they met, however deep the
+    /// kinematic move went or whether it passed the body whole; the shortest way out could be the far side, as if
+    /// the kinematic body had gone through. True when it pushed.</summary>
+    bool PushAheadOfKinematic(Rigidbody body, Collider own, Collider other)
+    {
+        if (!SideFacingKinematic(own, other, out var normal)) return false;
+        float depth = own.box.Radius(normal) + other.box.Radius(normal)
+            - Vec3.Dot(own.box.Center - other.box.Center, normal);
+        if (!(depth > PenetrationTolerance)) return false;
+        body.Transform.Position += normal * (depth + Skin);
+        RefreshBodyPoses(body);
+        body.Velocity = WithoutSpeedInto(body.Velocity, normal);
+        RecordHit(own, other, normal, BoxMath.ContactPoint(own.box, other.box));
+        return true;
+    }
+
+    /// <summary>The direction from a kinematic collider towards a body's collider on the side where the two met
+    /// this step: the face the kinematic collider met on its way, seen from the body's own motion, or, when they
+    /// overlapped from the start, the shortest way out as they stood then.</summary>
+    static bool SideFacingKinematic(Collider own, Collider other, out Vec3 normal)
+    {
+        var relative = other.body!.displacement - (own.box.Center - own.startBox.Center);
+        if (BoxMath.Sweep(other.startBox, own.startBox, relative, out float enter, out _, out var met) && enter >= 0f)
+        {
+            normal = -met;
+            return true;
+        }
+        if (BoxMath.Penetration(own.startBox, other.startBox, out normal, out _)) return true;
+        return BoxMath.Penetration(own.box, other.box, out normal, out _);
     }
 
     static Vec3 WithoutSpeedInto(Vec3 velocity, Vec3 normal)

@@ -337,6 +337,43 @@ public class PhysicsTests
         Assert.True(runner.Position.Z < train.Position.Z - 10f, "pushed ahead of the train, never inside it");
     }
 
+    // A kinematic block of the given depth coming at a runner-sized body (0.6 deep) the given length each step,
+    // from a start gap; the runner stands still or runs at it.
+    [Theory]
+    [InlineData(0.2f, 1f, 0.05f, 0f)]    // thinner than its step: crosses the body whole within one step
+    [InlineData(0.2f, 1f, 0.5f, 0f)]
+    [InlineData(1f, 1f, 0.05f, 0f)]      // deeper than half: the shortest way out is the far side
+    [InlineData(1f, 0.9f, 0.3f, 0f)]
+    [InlineData(20f, 1f, 0.05f, 0f)]     // a train
+    [InlineData(20f, 3f, 0.5f, 0f)]
+    [InlineData(1f, 1f, 0.05f, 0.3f)]    // the runner running at it
+    [InlineData(0.2f, 2f, 1.1f, 0.5f)]
+    public void A_fast_kinematic_body_carries_a_body_ahead_of_it_and_never_through(float depth, float step, float gap,
+        float runnerStep)
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        var runner = PhysicsRig.Body(w, "Runner", "Player", new Vec3(0f, 0.8f, 0f), new Vec3(0.8f, 1.6f, 0.6f),
+            velocity: new Vec3(0f, 0f, runnerStep / Step));
+        var block = PhysicsRig.Body(w, "Block", "MovingTrain", new Vec3(0f, 1.3f, 0.3f + gap + depth / 2f),
+            new Vec3(2f, 2.6f, depth), velocity: new Vec3(0f, 0f, -step / Step), kinematic: true);
+
+        for (int i = 0; i < 12; i++)
+        {
+            runner.Velocity = new Vec3(0f, 0f, runner.Velocity.Z);
+            w.Physics.Step(Step);
+            float front = block.Position.Z - depth / 2f;
+            Assert.True(runner.Position.Z + 0.3f <= front + PenetrationTolerance,
+                $"step {i}: the runner's front {runner.Position.Z + 0.3f} is past the block's front {front}");
+        }
+        Assert.True(block.Position.Z - depth / 2f < -5f, "the block kept its course");
+        Assert.Equal(1, runner.Recorder().Begins);
+        Assert.Equal(1, block.Recorder().Begins);
+        Assert.Equal(0f, runner.Position.X);
+    }
+
+    const float PenetrationTolerance = 1e-3f;
+
     [Fact]
     public void A_physics_step_allocates_nothing_once_warmed_up()
     {
