@@ -10,8 +10,8 @@ namespace LaneRunner.Game;
 /// steers that change instead of starting a second mover, because two movers stepping against each other would hold
 /// the body between two lanes for good: the opposite way sends the body back to the x it started from, the same way
 /// again carries it one lane further. The lane guards are then tested at the lane the change is heading for, not at
-/// the body's x half-way, so a body never goes past an outer lane. A steered change ends exactly where a single
-/// change into its lane ends: the start x plus a whole number of single-change lengths.
+/// the body's x half-way, so a body never goes past an outer lane. A steered change ends exactly where single
+/// changes from its start x into that lane would end (back at the start x when it is taken back).
 /// </summary>
 public sealed class LaneChange
 {
