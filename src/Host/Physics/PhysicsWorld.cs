@@ -8,15 +8,17 @@ namespace LaneRunner.Host;
 /// slides along it with the part of the motion and velocity into the surface removed, and repeats with what is
 /// left; so no speed lets it pass through a collider, and a body driven into a tilted box rises along it;</item>
 /// <item>kinematic bodies move by their velocity;</item>
-/// <item>dynamic bodies still overlapping a solid collider (teleports, kinematic bodies moving into them) are pushed
-/// out along the contact normal and lose their velocity into the surface;</item>
+/// <item>dynamic bodies that a kinematic body met on its way (overlapping it now, or crossed whole within the step)
+/// are pushed out ahead of it, on the side where they met; those still overlapping another solid collider
+/// (teleports) are pushed out the shortest way; either way they lose their velocity into the surface;</item>
 /// <item>touching pairs are found and the changes since the last step are delivered to the live components of both
 /// objects: contact ends, then contact begins, then trigger enters, each once per begin or end of touching.</item>
 /// </list>
 /// Pairs: a contact needs two solid colliders and at least one dynamic body; a trigger enter needs a trigger and a
 /// body of either kind; two colliders of one body never pair; a pair of layers switched off with
 /// <see cref="IgnoreLayerCollision"/> makes no contact, trigger or push. A pair whose collider goes away (switched
-/// off, deactivated, destroyed) ends for the side that is still there. Notifications go to the object that carries
+/// off, deactivated, destroyed) ends; every side that heard the begin hears the end, a side whose object is switched
+/// off when it comes back, and a collider switched off and on again between two steps goes on touching as before. Notifications go to the object that carries
 /// the collider (a trigger on a child of the runner reports to that child, not to the runner), and only to components
 /// that are enabled on an active object.
 ///
@@ -59,6 +61,14 @@ public sealed class PhysicsWorld
     List<TouchingPair> nextTouching = new();
     HashSet<long> touchingKeys = new();
     HashSet<long> nextKeys = new();
+    readonly List<OwedEnd> owedEnds = new();
+
+    /// <summary>A contact end that one side could not hear: its object was switched off when the pair ended.</summary>
+    struct OwedEnd
+    {
+        public TouchingPair Pair;
+        public bool SideA;
+    }
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -118,7 +128,9 @@ public sealed class PhysicsWorld
     internal void Add(Collider c)
     {
         if (c.registered) return;
-        c.id = ++nextColliderId;
+        // A collider keeps its id for life: one switched off and on between two steps is the same collider, and
+        // its pairs go on without a second begin.
+        if (c.id == 0) c.id = ++nextColliderId;
         c.registered = true;
         c.registryIndex = colliders.Count;
         colliders.Add(c);
@@ -528,6 +540,16 @@ public sealed class PhysicsWorld
     void ResolvePenetrations(Rigidbody body)
     {
         if (body.colliders.Count == 0) return;
+        // A kinematic body may have crossed this one whole within the step, ending clear of it: those are found
+        // by their sweep, not by an overlap, so they are looked at first and directly (bodies are few).
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            var other = bodyColliders[i];
+            if (other.body is not { IsKinematic: true } mover || mover.displacement == Vec3.Zero || !Solid(other))
+                continue;
+            foreach (var own in body.colliders)
+                if (Solid(own) && !Ignored(own, other)) PushAheadOfKinematic(body, own, other);
+        }
         GatherAroundBody(body, ContactOffset, useStart: false);
         for (int iteration = 0; iteration < ResolveIterations; iteration++)
         {
@@ -539,6 +561,11 @@ public sealed class PhysicsWorld
                 {
                     var other = candidates[k];
                     if (!Solid(other) || Ignored(own, other)) continue;
+                    if (other.body is { IsKinematic: true })
+                    {
+                        pushed |= PushAheadOfKinematic(body, own, other);
+                        continue;
+                    }
                     if (!BoxMath.Penetration(own.box, other.box, out var normal, out float depth)) continue;
                     if (depth <= PenetrationTolerance) continue;
                     bool shared = other.body != null && !other.body.IsKinematic;
@@ -560,6 +587,37 @@ public sealed class PhysicsWorld
             }
             if (!pushed) break;
         }
+    }
+
+    /// <summary>Pushes a dynamic body out of a kinematic collider on the side where they met, however deep the
+    /// kinematic move went or whether it passed the body whole; the shortest way out could be the far side, as if
+    /// the kinematic body had gone through. True when it pushed.</summary>
+    bool PushAheadOfKinematic(Rigidbody body, Collider own, Collider other)
+    {
+        if (!SideFacingKinematic(own, other, out var normal)) return false;
+        float depth = own.box.Radius(normal) + other.box.Radius(normal)
+            - Vec3.Dot(own.box.Center - other.box.Center, normal);
+        if (!(depth > PenetrationTolerance)) return false;
+        body.Transform.Position += normal * (depth + Skin);
+        RefreshBodyPoses(body);
+        body.Velocity = WithoutSpeedInto(body.Velocity, normal);
+        RecordHit(own, other, normal, BoxMath.ContactPoint(own.box, other.box));
+        return true;
+    }
+
+    /// <summary>The direction from a kinematic collider towards a body's collider on the side where the two met
+    /// this step: the face the kinematic collider met on its way, seen from the body's own motion, or, when they
+    /// overlapped from the start, the shortest way out as they stood then.</summary>
+    static bool SideFacingKinematic(Collider own, Collider other, out Vec3 normal)
+    {
+        var relative = other.body!.displacement - (own.box.Center - own.startBox.Center);
+        if (BoxMath.Sweep(other.startBox, own.startBox, relative, out float enter, out _, out var met) && enter >= 0f)
+        {
+            normal = -met;
+            return true;
+        }
+        if (BoxMath.Penetration(own.startBox, other.startBox, out normal, out _)) return true;
+        return BoxMath.Penetration(own.box, other.box, out normal, out _);
     }
 
     static Vec3 WithoutSpeedInto(Vec3 velocity, Vec3 normal)
@@ -668,13 +726,14 @@ public sealed class PhysicsWorld
         {
             var pair = touching[i];
             if (pair.IsTrigger || nextKeys.Contains(pair.Key)) continue;
-            Notify(pair, begin: false);
+            NotifyEnd(pair);
         }
+        SettleOwedEnds();
         for (int i = 0; i < nextTouching.Count; i++)
         {
             var pair = nextTouching[i];
             if (pair.IsTrigger || touchingKeys.Contains(pair.Key)) continue;
-            Notify(pair, begin: true);
+            NotifyBegin(pair);
         }
         for (int i = 0; i < nextTouching.Count; i++)
         {
@@ -692,12 +751,67 @@ public sealed class PhysicsWorld
     /// <summary>Whether this side of a pair is still the collider that was found touching.</summary>
     static bool Present(Collider c, int id) => c.registered && c.id == id;
 
-    static void Notify(in TouchingPair pair, bool begin)
+    // Begin and end stay paired for each side. A side whose collider alone was switched off still hears the end
+    // (its object's components run on); a side whose object is off cannot hear it, so the end is owed: when its
+    // collider is back it hears the end then, or, if the pair touches again, no second begin.
+    void NotifyEnd(in TouchingPair pair)
     {
-        if (Present(pair.A, pair.IdA))
-            SendContact(pair.A.GameObject, new Contact(pair.B, pair.Point, pair.Normal) { ThisCollider = pair.A }, begin);
-        if (Present(pair.B, pair.IdB))
-            SendContact(pair.B.GameObject, new Contact(pair.A, pair.Point, -pair.Normal) { ThisCollider = pair.B }, begin);
+        EndFor(pair, sideA: true);
+        EndFor(pair, sideA: false);
+    }
+
+    void EndFor(in TouchingPair pair, bool sideA)
+    {
+        var own = sideA ? pair.A : pair.B;
+        if (own.destroyed || own.GameObject.destroyed) return;
+        if (own.registered || own.GameObject.ActiveInHierarchy) SendContact(pair, sideA, begin: false);
+        else owedEnds.Add(new OwedEnd { Pair = pair, SideA = sideA });
+    }
+
+    void NotifyBegin(in TouchingPair pair)
+    {
+        if (!OwesEnd(pair.Key, sideA: true)) SendContact(pair, sideA: true, begin: true);
+        if (!OwesEnd(pair.Key, sideA: false)) SendContact(pair, sideA: false, begin: true);
+    }
+
+    /// <summary>Whether a side that never heard the pair end is still owed that end; the debt is settled, since the
+    /// pair touches again and that side goes on from its first begin.</summary>
+    bool OwesEnd(long key, bool sideA)
+    {
+        for (int i = 0; i < owedEnds.Count; i++)
+        {
+            var owed = owedEnds[i];
+            if (owed.Pair.Key != key || owed.SideA != sideA) continue;
+            owedEnds.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    void SettleOwedEnds()
+    {
+        for (int i = owedEnds.Count - 1; i >= 0; i--)
+        {
+            var owed = owedEnds[i];
+            var own = owed.SideA ? owed.Pair.A : owed.Pair.B;
+            if (own.destroyed || own.GameObject.destroyed)
+            {
+                owedEnds.RemoveAt(i);
+                continue;
+            }
+            // Still away, or back and touching again (the begin step settles that).
+            if (!own.GameObject.ActiveInHierarchy || nextKeys.Contains(owed.Pair.Key)) continue;
+            owedEnds.RemoveAt(i);
+            SendContact(owed.Pair, owed.SideA, begin: false);
+        }
+    }
+
+    static void SendContact(in TouchingPair pair, bool sideA, bool begin)
+    {
+        var contact = sideA
+            ? new Contact(pair.B, pair.Point, pair.Normal) { ThisCollider = pair.A }
+            : new Contact(pair.A, pair.Point, -pair.Normal) { ThisCollider = pair.B };
+        SendContact((sideA ? pair.A : pair.B).GameObject, contact, begin);
     }
 
     static void SendContact(GameObject target, Contact contact, bool begin)

@@ -1,7 +1,7 @@
 namespace LaneRunner.Host;
 
-/// <summary>Two colliders that touch (or overlap, for a trigger) after a step. Ids are those the colliders had
-/// when the pair was found, so a collider switched off and on again starts a new pair.</summary>
+/// <summary>Two colliders that touch (or overlap, for a trigger) after a step, keyed by the colliders' ids, which
+/// they keep for life.</summary>
 internal struct TouchingPair
 {
     public Collider A, B;

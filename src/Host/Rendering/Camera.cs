@@ -48,6 +48,20 @@ public sealed class Camera : Component
             (float)(position.Z + forward.Z * along + right.Z * across + up.Z * upwards));
     }
 
+    /// <summary>A screen point (pixels, origin bottom-left, y up) as a point of the near plane in the camera's own
+    /// frame: x to the camera's right and y to its up, in world units from the centre of the view. Unlike the world
+    /// point under it, this does not change when the camera moves or turns, so two points read a frame apart are
+    /// as far apart as the pixels between them, scaled to the near plane.</summary>
+    public Vec2 ScreenToNearPlane(Vec2 screen)
+    {
+        var size = World.ScreenSize;
+        double width = Math.Max(1.0, size.X), height = Math.Max(1.0, size.Y);
+        double halfHeight = Math.Tan(FieldOfView * 0.5 * Math.PI / 180.0) * NearPlane;
+        double halfWidth = halfHeight * width / height;
+        return new Vec2((float)((screen.X / width * 2.0 - 1.0) * halfWidth),
+            (float)((screen.Y / height * 2.0 - 1.0) * halfHeight));
+    }
+
     /// <summary>The screen point (pixels, origin bottom-left) of a world point, and its depth along forward.</summary>
     public Vec3 WorldToScreen(Vec3 world)
     {

@@ -135,6 +135,32 @@ public class CopMovementTests
         Assert.True(MathF.Abs(moved - shift) < MathF.Abs(step), $"moved {moved}: the last step passes the lane by less than one step");
     }
 
+    [Theory]
+    [InlineData(0f, "R3L")]
+    [InlineData(0f, "L0R5L")]
+    [InlineData(-Lane, "R3R")]
+    [InlineData(0f, "R3R")]
+    [InlineData(Lane, "L2L4R1R")]
+    public void Dodges_during_a_lane_change_take_it_to_the_runners_lane(float startX, string inputs)
+    {
+        using var rig = Rig(new Vec3(startX, 0f, 0f));
+        rig.Steps(5);
+        SwitchOn(rig);
+        var cop = rig.Cop!;
+        foreach (char c in inputs)
+        {
+            if (char.IsDigit(c)) rig.Steps(c - '0');
+            else if (c == 'L') EventsManager.RaiseDodgeLeft();
+            else EventsManager.RaiseDodgeRight();
+        }
+        rig.Steps(40);
+        float settled = cop.rb!.Position.X;
+        Assert.Equal(rig.Body.Position.X, settled, 4);
+        Assert.True(MathF.Abs(settled - MathF.Round(settled / Lane) * Lane) < 0.35f, $"settled between lanes at {settled}");
+        rig.Steps(10);
+        Assert.Equal(settled, cop.rb.Position.X);
+    }
+
     [Fact]
     public void Switched_on_again_it_starts_a_fresh_chase_from_the_runners_new_place()
     {

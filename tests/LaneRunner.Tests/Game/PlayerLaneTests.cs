@@ -57,22 +57,86 @@ public class PlayerLaneTests
         Assert.Equal(13f / 6f, last, 5);
     }
 
-    [Fact]
-    public void A_second_dodge_the_same_way_adds_its_steps_and_reaches_its_own_target()
+    /// <summary>Where one uninterrupted change from <paramref name="x"/> ends, one lane to the left (−1) or right.</summary>
+    static float SingleChangeEnd(float x, int direction)
     {
-        using var rig = AtLaneDefaults();
-        EventsManager.RaiseDodgeRight();
-        rig.T.Frames(2, Frame);
-        float accepted = rig.Position.X;
-        Assert.Equal(0.5f, accepted, 5);
-        EventsManager.RaiseDodgeRight();
-
-        float before = rig.Position.X;
-        rig.T.Frames(1, Frame);
-        Assert.Equal(2f / 6f, rig.Position.X - before, 5);
-
+        using var rig = AtLaneDefaults(new Vec3(x, 0f, 0f));
+        if (direction < 0) EventsManager.RaiseDodgeLeft();
+        else EventsManager.RaiseDodgeRight();
         rig.T.Frames(40, Frame);
-        Assert.InRange(rig.Position.X, accepted + 2f, accepted + 2f + 1f / 6f + 1e-5f);
+        return rig.Position.X;
+    }
+
+    static void Dodge(char way)
+    {
+        if (way == 'L') EventsManager.RaiseDodgeLeft();
+        else EventsManager.RaiseDodgeRight();
+    }
+
+    // Dodges separated by a number of frames: "R3L" is right, three frames, left. The expected end is given as the
+    // lane changes, from the start, whose single uninterrupted changes lead to the same place.
+    [Theory]
+    [InlineData(0f, "R3L", "")]             // a correction half-way takes the runner back to where it started
+    [InlineData(0f, "R0L", "")]             // ... even in the same frame
+    [InlineData(0f, "L11R", "")]            // ... even on the last step
+    [InlineData(-2f, "R5L", "")]
+    [InlineData(2f, "L2R", "")]
+    [InlineData(0f, "R3L2R", "R")]          // changing one's mind twice ends in the lane first chosen
+    [InlineData(0f, "R3L2L", "L")]          // back and on: the lane on the other side
+    [InlineData(-2f, "R3R", "RR")]          // a chained change ends where two single ones do
+    [InlineData(-2f, "R11R", "RR")]
+    [InlineData(0f, "R3R", "R")]            // never past an outer lane
+    [InlineData(-2f, "R3R2R1R", "RR")]
+    [InlineData(2f, "L1L3L", "LL")]
+    public void A_dodge_during_a_lane_change_steers_it_to_a_lane(float start, string inputs, string singles)
+    {
+        float expected = start;
+        foreach (char way in singles) expected = SingleChangeEnd(expected, way == 'L' ? -1 : 1);
+        // Single changes pass their lane by up to a step, so two of them from an outer lane end a little further out.
+        float outer = MathF.Max(SingleChangeEnd(0f, 1), MathF.Abs(expected)) + 1e-4f;
+
+        using var rig = AtLaneDefaults(new Vec3(start, 0f, 0f));
+        for (int i = 0; i < inputs.Length; i++)
+        {
+            if (char.IsDigit(inputs[i]))
+            {
+                rig.T.Frames(inputs[i] - '0', Frame);
+                continue;
+            }
+            Dodge(inputs[i]);
+        }
+        for (int frame = 0; frame < 40; frame++)
+        {
+            rig.T.Frames(1, Frame);
+            Assert.InRange(rig.Position.X, -outer, outer);
+        }
+        Assert.Equal(expected, rig.Position.X, 4);
+        rig.T.Frames(10, Frame);
+        Assert.Equal(expected, rig.Position.X, 4); // and stays there: no mover is left behind
+    }
+
+    [Fact]
+    public void Dodges_mashed_at_random_always_leave_the_runner_in_one_of_the_three_lanes()
+    {
+        float lane = SingleChangeEnd(0f, 1), leftLane = SingleChangeEnd(0f, -1);
+        var random = new Random(8);
+        using var rig = AtLaneDefaults();
+        for (int round = 0; round < 60; round++)
+        {
+            int presses = random.Next(1, 5);
+            for (int i = 0; i < presses; i++)
+            {
+                Dodge(random.Next(2) == 0 ? 'L' : 'R');
+                rig.T.Frames(random.Next(0, 8), Frame);
+                Assert.InRange(rig.Position.X, leftLane - 1e-4f, lane + 1e-4f);
+            }
+            rig.T.Frames(random.Next(0, 3) == 0 ? 30 : random.Next(0, 14), Frame);
+            if (round % 3 != 0) continue;
+            rig.T.Frames(30, Frame);
+            float x = rig.Position.X;
+            float nearest = MathF.Min(MathF.Abs(x - leftLane), MathF.Min(MathF.Abs(x), MathF.Abs(x - lane)));
+            Assert.True(nearest < 1e-3f, $"round {round}: the runner rests at x {x}, between lanes");
+        }
     }
 
     [Fact]

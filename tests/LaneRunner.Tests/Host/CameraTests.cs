@@ -46,4 +46,25 @@ public class CameraTests
             Assert.True(Vec3.Distance(point, back) < 0.01f * MathF.Max(1f, point.Z), $"{point} came back as {back}");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Setups))]
+    public void A_near_plane_point_is_the_world_point_seen_from_the_camera_and_ignores_its_motion(Vec2 size, float fov, Vec3 position, Vec3 euler)
+    {
+        using var t = new TestWorld();
+        var camera = MakeCamera(t, size, fov, position, euler);
+        foreach (var screen in new[] { Vec2.Zero, size / 2f, new Vec2(size.X * 0.8f, size.Y * 0.1f), size })
+        {
+            var world = camera.ScreenToWorld(new Vec3(screen, camera.NearPlane)) - camera.Transform.Position;
+            var expected = new Vec2(Vec3.Dot(world, camera.Transform.Right), Vec3.Dot(world, camera.Transform.Up));
+            var plane = camera.ScreenToNearPlane(screen);
+            Assert.True(Vec2.Distance(expected, plane) < 1e-5f, $"{screen}: {plane}, seen from the camera {expected}");
+
+            camera.Transform.Position += new Vec3(0.7f, -1.3f, 4f);
+            camera.Transform.EulerAngles += new Vec3(5f, -12f, 0f);
+            Assert.Equal(plane, camera.ScreenToNearPlane(screen));
+            camera.Transform.Position = position;
+            camera.Transform.EulerAngles = euler;
+        }
+    }
 }

@@ -56,6 +56,58 @@ public class PhysicsTests
         Assert.Equal(2, body.Recorder().Begins);
     }
 
+    // How a collider leaves the physics and comes back: its own switch, its object's, or its parent's.
+    public static TheoryData<string, int> Toggles => new()
+    {
+        { "collider", 0 }, { "object", 0 }, { "parent", 0 },
+        { "collider", 1 }, { "object", 1 }, { "parent", 1 },
+        { "collider", 3 }, { "object", 3 }, { "parent", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Toggles))]
+    public void Begin_and_end_stay_paired_on_both_sides_when_a_collider_leaves_and_comes_back(string what, int stepsAway)
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        var holder = w.CreateObject("Segment");
+        var ground = Ground(w);
+        ground.SetParent(holder);
+        var body = PhysicsRig.Body(w, "Crate", "Player", new Vec3(0f, 0.5f, 0f), Vec3.One);
+        void Switch(bool on)
+        {
+            if (what == "collider") ground.GetComponent<Collider>()!.Enabled = on;
+            else if (what == "object") ground.SetActive(on);
+            else holder.SetActive(on);
+        }
+        (int, int) Heard(GameObject o) => (o.Recorder().Begins, o.Recorder().Ends);
+        w.Steps(2);
+
+        for (int round = 0; round < 3; round++)
+        {
+            Switch(false);
+            w.Steps(stepsAway);
+            Switch(true);
+            w.Steps(2);
+            foreach (var side in new[] { ground, body.GameObject })
+            {
+                var (begins, ends) = Heard(side);
+                Assert.True(begins == ends + 1, $"{side.Name} after round {round}: {begins} begins, {ends} ends");
+            }
+        }
+        if (stepsAway == 0) Assert.Equal((1, 0), Heard(ground)); // gone and back between two steps: nothing changed
+
+        // A side that was away when its pair ended hears the end once it is back, even if the pair is over by then.
+        Switch(false);
+        w.Steps(1);
+        body.Position += new Vec3(0f, 5f, 0f);
+        w.Steps(1);
+        Switch(true);
+        w.Steps(1);
+        Assert.Equal(Heard(ground).Item1, Heard(ground).Item2);
+        Assert.Equal(Heard(body.GameObject).Item1, Heard(body.GameObject).Item2);
+    }
+
     [Theory]
     [InlineData(5f)]
     [InlineData(500f)]
@@ -284,6 +336,43 @@ public class PhysicsTests
         Assert.Equal(1, train.Recorder().Begins);
         Assert.True(runner.Position.Z < train.Position.Z - 10f, "pushed ahead of the train, never inside it");
     }
+
+    // A kinematic block of the given depth coming at a runner-sized body (0.6 deep) the given length each step,
+    // from a start gap; the runner stands still or runs at it.
+    [Theory]
+    [InlineData(0.2f, 1f, 0.05f, 0f)]    // thinner than its step: crosses the body whole within one step
+    [InlineData(0.2f, 1f, 0.5f, 0f)]
+    [InlineData(1f, 1f, 0.05f, 0f)]      // deeper than half: the shortest way out is the far side
+    [InlineData(1f, 0.9f, 0.3f, 0f)]
+    [InlineData(20f, 1f, 0.05f, 0f)]     // a train
+    [InlineData(20f, 3f, 0.5f, 0f)]
+    [InlineData(1f, 1f, 0.05f, 0.3f)]    // the runner running at it
+    [InlineData(0.2f, 2f, 1.1f, 0.5f)]
+    public void A_fast_kinematic_body_carries_a_body_ahead_of_it_and_never_through(float depth, float step, float gap,
+        float runnerStep)
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        var runner = PhysicsRig.Body(w, "Runner", "Player", new Vec3(0f, 0.8f, 0f), new Vec3(0.8f, 1.6f, 0.6f),
+            velocity: new Vec3(0f, 0f, runnerStep / Step));
+        var block = PhysicsRig.Body(w, "Block", "MovingTrain", new Vec3(0f, 1.3f, 0.3f + gap + depth / 2f),
+            new Vec3(2f, 2.6f, depth), velocity: new Vec3(0f, 0f, -step / Step), kinematic: true);
+
+        for (int i = 0; i < 12; i++)
+        {
+            runner.Velocity = new Vec3(0f, 0f, runner.Velocity.Z);
+            w.Physics.Step(Step);
+            float front = block.Position.Z - depth / 2f;
+            Assert.True(runner.Position.Z + 0.3f <= front + PenetrationTolerance,
+                $"step {i}: the runner's front {runner.Position.Z + 0.3f} is past the block's front {front}");
+        }
+        Assert.True(block.Position.Z - depth / 2f < -5f, "the block kept its course");
+        Assert.Equal(1, runner.Recorder().Begins);
+        Assert.Equal(1, block.Recorder().Begins);
+        Assert.Equal(0f, runner.Position.X);
+    }
+
+    const float PenetrationTolerance = 1e-3f;
 
     [Fact]
     public void A_physics_step_allocates_nothing_once_warmed_up()

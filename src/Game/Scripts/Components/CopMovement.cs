@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace LaneRunner.Game;
 
 /// <summary>The cop: placed behind the runner when switched on, keeps pace, mirrors lane changes, drops back in
@@ -15,6 +13,7 @@ public sealed class CopMovement : Component
     Rigidbody? playerRB;
     PlayerMovement? movement;
 #pragma warning restore IDE1006
+    readonly LaneChange laneChange = new();
 
     /// <summary>Seconds of scaled time since the cop was last switched on.</summary>
     public float CurrentTime => currentTime;
@@ -43,6 +42,7 @@ public sealed class CopMovement : Component
     {
         EventsManager.dodgeLeft -= OnDodgeLeft;
         EventsManager.dodgeRight -= OnDodgeRight;
+        laneChange.Stop(); // the object's routines stop with it
     }
 
     protected override void OnUpdate()
@@ -58,40 +58,19 @@ public sealed class CopMovement : Component
         if (currentTime > chase) GameObject.SetActive(false);
     }
 
-    void OnDodgeLeft()
+    void OnDodgeLeft() => Steer(-1);
+
+    void OnDodgeRight() => Steer(1);
+
+    // The same lane change as the runner's, measured from the cop's own x.
+    void Steer(int direction)
     {
-        if (GameManager.Instance!.CurrentState == GameState.END || movement == null) return;
-        if (Transform.Position.X > movement.dodgeOffset - movement.dodgeAmount) StartRoutine(DodgeSmooth(-movement.dodgeAmount));
+        if (GameManager.Instance!.CurrentState == GameState.END || movement == null || rb == null) return;
+        laneChange.Steer(this, rb, direction, movement.dodgeAmount, movement.dodgeOffset, movement.dodgeSpeedDivider);
     }
 
-    void OnDodgeRight()
+    public void Dodge(float position)
     {
-        if (GameManager.Instance!.CurrentState == GameState.END || movement == null) return;
-        if (Transform.Position.X < movement.dodgeAmount - movement.dodgeOffset) StartRoutine(DodgeSmooth(movement.dodgeAmount));
-    }
-
-    public void Dodge(float position) => StartRoutine(DodgeSmooth(position));
-
-    IEnumerator DodgeSmooth(float position)
-    {
-        if (rb == null || movement == null) yield break;
-        var start = rb.Position;
-        var step = new Vec3(position / movement.dodgeSpeedDivider, 0f, 0f);
-        if (position > 0f)
-        {
-            while (rb.Position.X < start.X + position)
-            {
-                rb.Position += step;
-                yield return null;
-            }
-        }
-        else if (position < 0f)
-        {
-            while (rb.Position.X > start.X + position)
-            {
-                rb.Position += step;
-                yield return null;
-            }
-        }
+        if (rb != null && movement != null) laneChange.Begin(this, rb, position, movement.dodgeSpeedDivider);
     }
 }

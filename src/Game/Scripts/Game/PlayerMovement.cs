@@ -82,6 +82,7 @@ public sealed class PlayerMovement : Component
 #pragma warning restore IDE1006
 
     bool warnedNoState;
+    readonly LaneChange laneChange = new();
 
     /// <summary>Launch speed, units per second.</summary>
     public float jumpForce => 2f * jumpHeight / (jumpTime * 0.5f);
@@ -135,6 +136,7 @@ public sealed class PlayerMovement : Component
     protected override void OnDisable()
     {
         velocity = Vec3.Zero;
+        laneChange.Stop(); // the object's routines stop with it
         EventsManager.dodgeLeft -= OnDodgeLeft;
         EventsManager.dodgeRight -= OnDodgeRight;
         EventsManager.jump -= OnJump;
@@ -196,39 +198,20 @@ public sealed class PlayerMovement : Component
 
     // ----- lanes -----
 
-    public void Dodge(float position) => StartRoutine(DodgeSmooth(position));
-
-    IEnumerator DodgeSmooth(float position)
-    {
-        var prevPosition = rb.Position;
-        if (position > 0f)
-        {
-            while (rb.Position.X < prevPosition.X + position)
-            {
-                rb.Position += new Vec3(position / dodgeSpeedDivider, 0f, 0f);
-                yield return null;
-            }
-        }
-        else if (position < 0f)
-        {
-            while (rb.Position.X > prevPosition.X + position)
-            {
-                rb.Position += new Vec3(position / dodgeSpeedDivider, 0f, 0f);
-                yield return null;
-            }
-        }
-    }
+    /// <summary>Starts a lane change of <paramref name="position"/> along x without the lane guards, in place of one
+    /// under way.</summary>
+    public void Dodge(float position) => laneChange.Begin(this, rb, position, dodgeSpeedDivider);
 
     void OnDodgeLeft()
     {
         if (Ended) return;
-        if (Transform.Position.X > dodgeOffset - dodgeAmount) StartRoutine(DodgeSmooth(-dodgeAmount));
+        laneChange.Steer(this, rb, -1, dodgeAmount, dodgeOffset, dodgeSpeedDivider);
     }
 
     void OnDodgeRight()
     {
         if (Ended) return;
-        if (Transform.Position.X < dodgeAmount - dodgeOffset) StartRoutine(DodgeSmooth(dodgeAmount));
+        laneChange.Steer(this, rb, 1, dodgeAmount, dodgeOffset, dodgeSpeedDivider);
     }
 
     // ----- vertical motion -----

@@ -1,8 +1,9 @@
 namespace LaneRunner.Game;
 
 /// <summary>Owns the touch action set and turns the primary touch into the hub's <c>startTouch</c>,
-/// <c>endTouch</c> and <c>doubleTap</c>. Positions travel as world points on the main camera's near plane; times
-/// are seconds of the input clock.</summary>
+/// <c>endTouch</c> and <c>doubleTap</c>. Positions travel as points of the main camera's near plane in the camera's
+/// own frame (world units), so the camera following the runner never turns a tap into a stroke; times are seconds
+/// of the input clock.</summary>
 [ExecutionOrder(-1)]
 public sealed class InputManager : Component
 {
@@ -36,11 +37,12 @@ public sealed class InputManager : Component
 
     void DoubleTapPerformed(InputCallbackContext context) => EventsManager.RaiseDoubleTap();
 
-    /// <summary>The primary touch's position as the world point under it on the main camera's near plane (x, y).</summary>
+    /// <summary>The primary touch's position on the main camera's near plane, measured in the camera's own frame.
+    /// World points would carry the camera's motion into the stroke: the camera slides about 0.12 units a frame
+    /// after a lane change, against a shortest swipe of about 0.01, and rises onto trains and with flights.</summary>
     public Vec2 PrimaryPosition()
     {
         var screen = playerActions.Touch.PrimaryPosition.ReadValue<Vec2>();
-        var world = Utils.ScreenToWorld(Camera.Main!, new Vec3(screen.X, screen.Y, 0f));
-        return new Vec2(world.X, world.Y);
+        return Camera.Main!.ScreenToNearPlane(screen);
     }
 }
