@@ -111,10 +111,15 @@ public static class SceneGear
 
     static GameObject Hoverboard(World world, GameObject player)
     {
-        var board = Hidden(world, player, "Hoverboard", new Vec3(0f, 0.05f, 0f));
-        Part(board, MeshShape.Box, BoardOrange, Vec3.Zero, new Vec3(0.62f, 0.08f, 1.4f));
-        Part(board, MeshShape.Box, BoardOrange, new Vec3(0f, 0.04f, 0.74f), new Vec3(0.5f, 0.08f, 0.12f));
-        Glow(board, MeshShape.Box, BoardGlow, new Vec3(0f, -0.05f, 0f), new Vec3(0.4f, 0.02f, 1.1f));
+        // Wider than the runner, so the board shows around the feet from the camera behind; its glowing rims
+        // show that it floats.
+        var board = Hidden(world, player, "Hoverboard", new Vec3(0f, 0.06f, 0.1f));
+        Part(board, MeshShape.Box, BoardOrange, Vec3.Zero, new Vec3(0.95f, 0.1f, 1.5f));
+        Part(board, MeshShape.Box, BoardOrange, new Vec3(0f, 0.06f, 0.78f), new Vec3(0.8f, 0.1f, 0.12f));
+        Part(board, MeshShape.Box, BoardOrange, new Vec3(0f, 0.06f, -0.78f), new Vec3(0.8f, 0.1f, 0.12f));
+        for (int side = -1; side <= 1; side += 2)
+            Glow(board, MeshShape.Box, BoardGlow, new Vec3(side * 0.5f, -0.01f, 0f), new Vec3(0.06f, 0.06f, 1.3f));
+        Glow(board, MeshShape.Box, BoardGlow, new Vec3(0f, -0.01f, -0.76f), new Vec3(0.8f, 0.06f, 0.04f));
         return board;
     }
 

@@ -2,9 +2,12 @@ namespace LaneRunner.Game;
 
 /// <summary>How a power-up pickup looks on the track, by its layer: each kind has its own shape as well as its own
 /// colour, so they tell apart at a glance and without colour vision. A white lamp at the heart of each marks it as
-/// a pickup. Drawn around the pickup's origin, about 0.7 units across.</summary>
+/// a pickup. Drawn around the pickup's origin, about a unit across.</summary>
 public static class ScenePickupLook
 {
+    /// <summary>The shapes below are drawn a little larger than they are written, to read from afar.</summary>
+    const float Scale = 1.3f;
+
     static readonly Rgba Lamp = new(255, 255, 255);
     static readonly Rgba Steel = new(165, 170, 182);
     static readonly Rgba Flame = new(255, 140, 30);
@@ -55,8 +58,8 @@ public static class ScenePickupLook
                 break;
             case "PogoStick":
                 // A tall pole with a handlebar and pegs on a spring.
-                Add(pickup, MeshShape.Cylinder, Purple, Vec3.Zero, new Vec3(0.08f, 0.8f, 0.08f));
-                Add(pickup, MeshShape.Box, Purple, new Vec3(0f, 0.38f, 0f), new Vec3(0.5f, 0.07f, 0.07f));
+                Add(pickup, MeshShape.Cylinder, Purple, Vec3.Zero, new Vec3(0.11f, 0.8f, 0.11f));
+                Add(pickup, MeshShape.Box, Purple, new Vec3(0f, 0.38f, 0f), new Vec3(0.5f, 0.09f, 0.09f));
                 Add(pickup, MeshShape.Box, Steel, new Vec3(0f, -0.2f, 0f), new Vec3(0.36f, 0.05f, 0.1f));
                 for (int coil = 0; coil < 3; coil++)
                     Add(pickup, MeshShape.Cylinder, Steel, new Vec3(0f, -0.3f - coil * 0.05f, 0f), new Vec3(0.16f, 0.025f, 0.16f));
@@ -74,11 +77,14 @@ public static class ScenePickupLook
     static GameObject Child(World world, GameObject parent, Vec3 at, Vec3 euler)
     {
         var child = world.CreateObject("Look", parent);
-        child.Transform.LocalPosition = at;
+        child.Transform.LocalPosition = at * Scale;
         child.Transform.LocalRotation = MathUtil.FromEulerDegrees(euler);
         return child;
     }
 
     static void Add(GameObject on, MeshShape shape, Rgba color, Vec3 at, Vec3 size, bool unlit = false) =>
-        on.AddComponent(new MeshRenderer { Shape = shape, Color = color, Offset = at, Size = size, Unlit = unlit });
+        on.AddComponent(new MeshRenderer
+        {
+            Shape = shape, Color = color, Offset = at * Scale, Size = size * Scale, Unlit = unlit,
+        });
 }
