@@ -87,13 +87,19 @@ public static class SceneGear
 
     static GameObject PogoStick(World world, GameObject model)
     {
-        // Held in front of the body: the handlebar at chest height, the pegs under the feet, the spring below.
+        // Held in front of the body: the handlebar at chest height and the pegs under the feet reach out past
+        // the body on both sides, so the camera behind sees the stick; the spring and the foot hang below the feet
+        // (in the ground while the runner stands, in sight for the bounces).
         var pogo = Hidden(world, model, "PogoStick", new Vec3(0f, 0f, 0.32f));
-        Part(pogo, MeshShape.Cylinder, PogoPurple, new Vec3(0f, 0.55f, 0f), new Vec3(0.08f, 0.9f, 0.08f));
-        Part(pogo, MeshShape.Box, DarkSteel, new Vec3(0f, 1.0f, 0f), new Vec3(0.6f, 0.07f, 0.07f));
-        Part(pogo, MeshShape.Box, DarkSteel, new Vec3(0f, 0.12f, 0f), new Vec3(0.5f, 0.05f, 0.12f));
-        for (int coil = 0; coil < 3; coil++)
-            Part(pogo, MeshShape.Cylinder, Steel, new Vec3(0f, 0.02f + coil * 0.03f, 0f), new Vec3(0.14f, 0.018f, 0.14f));
+        Part(pogo, MeshShape.Cylinder, PogoPurple, new Vec3(0f, 0.5f, 0f), new Vec3(0.1f, 1.0f, 0.1f));
+        Part(pogo, MeshShape.Box, PogoPurple, new Vec3(0f, 1.0f, 0f), new Vec3(1.0f, 0.08f, 0.08f));
+        for (int side = -1; side <= 1; side += 2)
+            Part(pogo, MeshShape.Box, DarkSteel, new Vec3(side * 0.46f, 1.0f, 0f), new Vec3(0.12f, 0.1f, 0.1f));
+        Part(pogo, MeshShape.Box, PogoPurple, new Vec3(0f, 0.01f, -0.2f), new Vec3(0.9f, 0.06f, 0.5f));
+        for (int coil = 0; coil < 4; coil++)
+            Part(pogo, MeshShape.Cylinder, Steel, new Vec3(0f, -0.06f - coil * 0.06f, -0.1f), new Vec3(0.22f, 0.03f, 0.22f));
+        Part(pogo, MeshShape.Cylinder, DarkSteel, new Vec3(0f, -0.2f, -0.1f), new Vec3(0.08f, 0.3f, 0.08f));
+        Part(pogo, MeshShape.Sphere, DarkSteel, new Vec3(0f, -0.36f, -0.1f), new Vec3(0.14f, 0.1f, 0.14f));
         return pogo;
     }
 
