@@ -68,6 +68,7 @@ public static class SceneGear
             Glow(flame, MeshShape.Cylinder, FlameOuter, new Vec3(side * 0.14f, 0f, 0f), new Vec3(0.16f, 0.42f, 0.16f));
             Glow(flame, MeshShape.Cylinder, FlameInner, new Vec3(side * 0.14f, 0.06f, 0f), new Vec3(0.08f, 0.3f, 0.08f));
         }
+        flame.AddComponent<FlameFlicker>();
         flame.SetActive(false);
         return pack;
     }
