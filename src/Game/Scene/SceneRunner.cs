@@ -47,24 +47,10 @@ public static class SceneRunner
         movement.groundMask = world.Layers.Mask("Ground", "Train", "MovingTrain", "RampCollider");
         movement.groundCheck = groundCheck.Transform;
         movement.groundDistance = GroundCheckRadius;
-        movement.magnet = Carried(world, model, "Magnet", new Vec3(0.45f, 0.8f, 0.1f), new Vec3(0.15f, 0.35f, 0.15f),
-            new Rgba(220, 30, 30));
-        movement.jetpack = Carried(world, model, "Jetpack", new Vec3(0f, 0.85f, -0.35f), new Vec3(0.5f, 0.6f, 0.25f),
-            new Rgba(160, 160, 170));
-        movement.hoverboard = Carried(world, player, "Hoverboard", new Vec3(0f, 0.05f, 0f), new Vec3(0.6f, 0.08f, 1.4f),
-            new Rgba(250, 120, 20));
+        SceneGear.Build(world, player, model, movement);
 
         var slide = player.AddComponent<PlayerSlide>();
         slide.model = model.Transform;
         return player;
-    }
-
-    static GameObject Carried(World world, GameObject parent, string name, Vec3 at, Vec3 size, Rgba color)
-    {
-        var mesh = world.CreateObject(name, parent);
-        mesh.Transform.LocalPosition = at;
-        mesh.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = color, Size = size });
-        mesh.SetActive(false);
-        return mesh;
     }
 }

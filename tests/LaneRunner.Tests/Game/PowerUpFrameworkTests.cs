@@ -18,7 +18,7 @@ public class PowerUpFrameworkTests
             manager = w.CreateObject("GameManager").AddComponent<GameManager>();
             manager.powerUps = [new PowerUp("Boots", 3, [1, 2, 3])];
             var obj = w.CreateObject("Boots");
-            powerUp = obj.AddComponent<BootsBehaviour>();
+            powerUp = obj.AddComponent<PowerUpBehaviour>();
             powerUp.durations = durations;
             obj.SetActive(false);
         });

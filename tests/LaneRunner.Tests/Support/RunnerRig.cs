@@ -60,5 +60,20 @@ public sealed class RunnerRig : IDisposable
         return condition();
     }
 
+    /// <summary>Switches a power-up on as the pickup dispatcher does: a running one only restarts its time, an idle
+    /// one is activated and its run started as a routine of the runner state.</summary>
+    public PowerUpBehaviour SwitchOn(int index)
+    {
+        var powerUp = PowerUpsManager.Instance!.behaviours[index];
+        if (powerUp.GameObject.ActiveInHierarchy)
+        {
+            powerUp.ResetTime();
+            return powerUp;
+        }
+        powerUp.GameObject.SetActive(true);
+        State.StartRoutine(powerUp.PowerUp(Player));
+        return powerUp;
+    }
+
     public void Dispose() => T.Dispose();
 }

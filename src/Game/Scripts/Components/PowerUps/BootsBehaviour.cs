@@ -1,6 +1,38 @@
+using System.Collections;
+
 namespace LaneRunner.Game;
 
-/// <summary>Runs the shared countdown; its own effect is added with its power-up.</summary>
+/// <summary>Doubles the runner's jump height for the run and puts back the height it found at the start.</summary>
 public class BootsBehaviour : PowerUpBehaviour
 {
+#pragma warning disable IDE1006
+    /// <summary>The boots on the runner's feet, shown for the run.</summary>
+    public GameObject? mesh;
+#pragma warning restore IDE1006
+
+    public override IEnumerator PowerUp(GameObject other) => HighJumps();
+
+    IEnumerator HighJumps()
+    {
+        currentTime = DurationAt(PowerUpStackIndex);
+        var movement = World.Find("Player")?.GetComponent<PlayerMovement>();
+        if (movement == null)
+        {
+            Log.Info("done");
+            GameObject.SetActive(false);
+            yield break;
+        }
+        float saved = movement.jumpHeight;
+        movement.jumpHeight = saved * 2f;
+        mesh?.SetActive(true);
+        while (currentTime > 0f)
+        {
+            currentTime -= Time.FrameDeltaTime;
+            yield return null;
+        }
+        movement.jumpHeight = saved;
+        mesh?.SetActive(false);
+        Log.Info("done");
+        GameObject.SetActive(false);
+    }
 }

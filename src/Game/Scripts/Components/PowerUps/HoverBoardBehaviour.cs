@@ -1,6 +1,68 @@
+using System.Collections;
+
 namespace LaneRunner.Game;
 
-/// <summary>Runs the shared countdown; its own effect is added with its power-up.</summary>
+/// <summary>A ride on the board: the chase ends, the state is <see cref="GameState.HOVER"/>, in which a stumble
+/// costs the board instead of the run. Every ride lasts the first entry of the table, also after a restart, and
+/// re-arms the double tap five seconds after it ends. Two rides can share the one countdown.</summary>
 public class HoverBoardBehaviour : PowerUpBehaviour
 {
+    const float RearmDelay = 5f;
+
+#pragma warning disable IDE1006
+    PlayerMovement? playerMovement;
+    PlayerState? playerState;
+    GameObject? cop;
+#pragma warning restore IDE1006
+
+    protected override void OnEnable()
+    {
+        var movement = World.Find("Player")?.GetComponent<PlayerMovement>();
+        if (movement != null) playerMovement = movement;
+        var state = World.Find("Player")?.GetComponent<PlayerState>();
+        if (state != null) playerState = state;
+        var found = World.Find("Cop");
+        cop = found != null && found.ActiveInHierarchy ? found : null;
+    }
+
+    public override IEnumerator PowerUp(GameObject other) => Ride();
+
+    IEnumerator Ride()
+    {
+        var physics = World.Physics;
+        var layers = World.Layers;
+        int player = layers.NameToLayer("Player");
+        // The ride may stop the invulnerability routine below before it gives these pairs back.
+        physics.IgnoreLayerCollision(player, layers.NameToLayer("Obstacle"), false);
+        physics.IgnoreLayerCollision(player, layers.NameToLayer("Train"), false);
+        var skeleton = playerMovement?.skeletonAnimator;
+        if (skeleton != null) skeleton.Speed = 0f;
+        cop?.SetActive(false);
+        var game = GameManager.Instance!;
+        game.CurrentState = GameState.HOVER;
+        playerState?.invulCoroutine?.Stop();
+        currentTime = DurationAt(0);
+        playerMovement?.hoverboard?.SetActive(true);
+        playerMovement?.animator?.SetBool("HasHoverboard", true);
+        while (currentTime > 0f)
+        {
+            currentTime -= Time.FrameDeltaTime;
+            yield return null;
+        }
+        Log.Info("done");
+        playerMovement?.hoverboard?.SetActive(false);
+        playerMovement?.animator?.SetBool("HasHoverboard", false);
+        if (skeleton != null) skeleton.Speed = 1f;
+        game.CurrentState = GameState.SAFE;
+        GameObject.SetActive(false);
+        // This run belongs to the runner state, so it goes on with its own object switched off.
+        yield return new WaitSeconds(RearmDelay);
+        if (playerState != null) playerState.canUseHoverboard = true;
+    }
+
+    public override void ResetTime()
+    {
+        Log.Info("Add Time");
+        currentTime = DurationAt(0);
+    }
 }

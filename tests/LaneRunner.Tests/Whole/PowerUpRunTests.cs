@@ -1,0 +1,168 @@
+using LaneRunner.Game;
+
+namespace LaneRunner.Tests.Whole;
+
+/// <summary>Whole runs on the real scene, steered with the keys into each pickup of the test stretch, and what each
+/// power-up then does to the run.</summary>
+public class PowerUpRunTests
+{
+    static PowerUpBehaviour PowerUp(int index) => PowerUpsManager.Instance!.behaviours[index];
+
+    static Vec3 At(GameSession s) => s.Runner.Transform.Position;
+
+    /// <summary>Starts the run and changes lane with <paramref name="key"/> once the runner has passed
+    /// <paramref name="atZ"/>.</summary>
+    static GameSession StartAndSteer(Key? key, float atZ = 0f)
+    {
+        var s = new GameSession();
+        s.PressStart();
+        if (key is { } k)
+        {
+            Assert.True(s.RunUntil(() => At(s).Z >= atZ, 20f));
+            s.Press(k);
+        }
+        return s;
+    }
+
+    static bool InView(Camera camera, Vec3 point)
+    {
+        var screen = camera.WorldToScreen(point);
+        var size = camera.World.ScreenSize;
+        return screen.Z > camera.NearPlane && screen.X >= 0f && screen.X <= size.X && screen.Y >= 0f && screen.Y <= size.Y;
+    }
+
+    static float JumpApex(GameSession s)
+    {
+        s.Press(Key.Up);
+        float top = At(s).Y;
+        bool tookOff = false;
+        for (int i = 0; i < 600 && !(tookOff && s.Movement.isGrounded); i++)
+        {
+            s.Frames(1);
+            tookOff |= !s.Movement.isGrounded;
+            top = MathF.Max(top, At(s).Y);
+        }
+        return top;
+    }
+
+    [Fact]
+    public void A_jetpack_flies_the_runner_over_the_track_with_the_camera_keeping_it_and_the_track_ahead_in_view()
+    {
+        using var s = StartAndSteer(Key.Left);
+        var jetpack = (JetpackBehaviour)PowerUp(3);
+        Assert.True(s.RunUntil(() => jetpack.GameObject.ActiveSelf, 8f), "the jetpack pickup is taken");
+        Assert.True(s.Movement.jetpack!.ActiveInHierarchy && jetpack.flame!.ActiveInHierarchy);
+        Assert.True(s.RunUntil(() => At(s).Y > 4.5f, 2f), "the runner rises");
+
+        var camera = s.World.FindComponent<Camera>()!;
+        float startZ = At(s).Z;
+        while (s.Movement.usingJetpack)
+        {
+            var p = At(s);
+            Assert.True(InView(camera, p) && InView(camera, p + new Vec3(0f, 1.6f, 0f)), $"runner at {p}");
+            Assert.True(InView(camera, new Vec3(0f, 0f, p.Z + 5f)) && InView(camera, new Vec3(0f, 0f, p.Z + 30f)),
+                $"the track ahead of {p}");
+            s.Frames(1);
+        }
+        Assert.True(At(s).Z - startZ > 30f, "a long flight");
+        Assert.False(jetpack.flame.ActiveInHierarchy);
+
+        Assert.True(s.RunUntil(() => !jetpack.GameObject.ActiveSelf, 10f), "it lands");
+        Assert.Equal(0f, At(s).Y, 0.1f);
+        Assert.False(s.Movement.jetpack.ActiveInHierarchy || s.Movement.isReallyHigh);
+        Assert.NotEqual(GameState.END, s.Game.CurrentState);
+        Assert.Equal(-SceneTrack.LaneWidth, At(s).X, 0.1f);
+    }
+
+    [Fact]
+    public void A_magnet_switches_its_trigger_volume_and_mesh_on_for_its_time()
+    {
+        using var s = StartAndSteer(Key.Right);
+        var magnet = PowerUp(4);
+        Assert.True(s.RunUntil(() => magnet.GameObject.ActiveSelf, 10f));
+        Assert.True(s.State.magnetTrigger!.IsActiveAndEnabled && s.Movement.magnet!.ActiveInHierarchy);
+        Assert.True(s.RunUntil(() => !magnet.GameObject.ActiveSelf, magnet.durations[0] + 0.1f));
+        Assert.False(s.State.magnetTrigger.IsActiveAndEnabled || s.Movement.magnet.ActiveInHierarchy);
+        Assert.NotEqual(GameState.END, s.Game.CurrentState);
+    }
+
+    [Fact]
+    public void Boots_make_the_jumps_of_the_run_about_twice_as_high()
+    {
+        using var s = StartAndSteer(Key.Left, atZ: 22f); // past the jetpack in the left lane
+        var boots = (BootsBehaviour)PowerUp(1);
+        float normal = JumpApex(s);
+        Assert.True(s.RunUntil(() => boots.GameObject.ActiveSelf, 10f));
+        Assert.Equal(4f, s.Movement.jumpHeight);
+        Assert.True(boots.mesh!.ActiveInHierarchy);
+        float high = JumpApex(s);
+        Assert.True(high > normal * 1.7f, $"apex {high} against {normal}");
+        Assert.True(s.RunUntil(() => !boots.GameObject.ActiveSelf, 11f));
+        Assert.Equal(2f, s.Movement.jumpHeight);
+    }
+
+    [Fact]
+    public void A_double_score_doubles_the_rate_and_the_score_runs_on_without_a_jump_at_the_end()
+    {
+        using var s = StartAndSteer(Key.Right);
+        var doubleScore = PowerUp(2);
+        Assert.True(s.RunUntil(() => doubleScore.GameObject.ActiveSelf, 20f));
+        Assert.Equal(6, s.Game.CurrentScoreMultiplier);
+        float d0 = s.Game.Distance, z0 = At(s).Z;
+        s.Frames(60);
+        Assert.Equal(6f, (s.Game.Distance - d0) / (At(s).Z - z0), 0.01f);
+
+        float before = s.Game.Distance, zBefore = At(s).Z;
+        while (doubleScore.GameObject.ActiveSelf)
+        {
+            before = s.Game.Distance;
+            zBefore = At(s).Z;
+            s.Frames(1);
+        }
+        s.Frames(1);
+        Assert.Equal(3, s.Game.CurrentScoreMultiplier);
+        float step = At(s).Z - zBefore;
+        Assert.InRange(s.Game.Distance - before, 0f, 6f * step + 0.01f);
+    }
+
+    [Fact]
+    public void A_pogo_stick_bounces_the_runner_high_with_the_camera_following()
+    {
+        using var s = StartAndSteer(Key.Left, atZ: 62f); // off the parked train, short of the first barrier
+        var pogo = (PogoStickBehaviour)PowerUp(5);
+        Assert.True(s.RunUntil(() => pogo.GameObject.ActiveSelf, 10f));
+        Assert.True(pogo.mesh!.ActiveInHierarchy);
+        Assert.True(s.RunUntil(() => s.Movement.isGrounded, 1f));
+        var camera = s.World.FindComponent<Camera>()!;
+        s.Press(Key.Up);
+        Assert.True(s.Movement.isReallyHigh);
+        float top = 0f;
+        for (int i = 0; i < 600 && s.Movement.isReallyHigh; i++)
+        {
+            Assert.True(InView(camera, At(s)), $"runner at {At(s)}");
+            top = MathF.Max(top, At(s).Y);
+            s.Frames(1);
+        }
+        Assert.True(top > 6f, $"apex {top}");
+        Assert.NotEqual(GameState.END, s.Game.CurrentState);
+    }
+
+    [Fact]
+    public void A_hoverboard_ends_the_chase_state_and_a_stumble_on_it_costs_the_board_instead_of_the_run()
+    {
+        using var s = StartAndSteer(Key.Right, atZ: 70f); // past the double score, short of the first barrier
+        var board = PowerUp(0);
+        Assert.True(s.RunUntil(() => board.GameObject.ActiveSelf, 10f));
+        Assert.Equal(GameState.HOVER, s.Game.CurrentState);
+        Assert.True(s.Movement.hoverboard!.ActiveInHierarchy);
+        Assert.False(s.Cop.ActiveSelf);
+
+        Assert.True(s.RunUntil(() => At(s).Z >= 110f, 3f));
+        s.Press(Key.Left); // into the slide bar, standing
+        Assert.True(s.RunUntil(() => !s.Movement.hoverboard.ActiveInHierarchy, 4f));
+        Assert.Equal(GameState.SAFE, s.Game.CurrentState);
+        Assert.True(s.Runner.ActiveSelf);
+        Assert.False(s.Cop.ActiveSelf);
+        Assert.InRange(At(s).Z, SceneTestTrack.SlideBarrierZ - 1f, SceneTestTrack.SlideBarrierZ + 1f);
+    }
+}
