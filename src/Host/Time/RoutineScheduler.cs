@@ -69,7 +69,15 @@ public sealed class RoutineScheduler
             var routine = running[i];
             if (routine.finished || routine.waitFrame >= frame) continue;
             if (routine.waitingSeconds && now < routine.resumeAt - 1e-9) continue;
-            Advance(routine);
+            try
+            {
+                Advance(routine);
+            }
+            catch (Exception e)
+            {
+                // The routine has ended (Advance marks it); the others and the rest of the frame go on.
+                world.Faults.Report(routine.owner, "a routine", e);
+            }
         }
         int write = 0;
         for (int i = 0; i < running.Count; i++)

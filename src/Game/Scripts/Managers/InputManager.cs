@@ -24,23 +24,28 @@ public sealed class InputManager : Component
     void StartTouchPrimary(InputCallbackContext context)
     {
         // Nobody listening: the position is not even read.
-        if (EventsManager.HasStartTouchHandlers)
-            EventsManager.RaiseStartTouch(PrimaryPosition(), (float)context.StartTime);
+        if (EventsManager.HasStartTouchHandlers && TryPrimaryPosition(out var position))
+            EventsManager.RaiseStartTouch(position, (float)context.StartTime);
     }
 
     void EndTouchPrimary(InputCallbackContext context)
     {
-        if (EventsManager.HasEndTouchHandlers)
-            EventsManager.RaiseEndTouch(PrimaryPosition(), (float)context.Time);
+        // A touch held while the track reloads is cancelled after the camera is gone: that stroke has no place.
+        if (EventsManager.HasEndTouchHandlers && TryPrimaryPosition(out var position))
+            EventsManager.RaiseEndTouch(position, (float)context.Time);
     }
 
     void DoubleTapPerformed(InputCallbackContext context) => EventsManager.RaiseDoubleTap();
 
-    /// <summary>The primary touch's position as the world point under it on the main camera's near plane (x, y).</summary>
-    public Vec2 PrimaryPosition()
+    /// <summary>The primary touch's position as the world point under it on the main camera's near plane (x, y);
+    /// false when there is no camera to map it through.</summary>
+    public bool TryPrimaryPosition(out Vec2 position)
     {
+        position = default;
+        if (Camera.Main is not { } camera) return false;
         var screen = playerActions.Touch.PrimaryPosition.ReadValue<Vec2>();
-        var world = Utils.ScreenToWorld(Camera.Main!, new Vec3(screen.X, screen.Y, 0f));
-        return new Vec2(world.X, world.Y);
+        var world = Utils.ScreenToWorld(camera, new Vec3(screen.X, screen.Y, 0f));
+        position = new Vec2(world.X, world.Y);
+        return true;
     }
 }
