@@ -34,13 +34,6 @@ public static class Program
             Console.Error.Write(CommandLineParser.Usage);
             return ExitUsage;
         }
-        string? noDisplay = DisplayCheck.Problem() ?? GlxProbe.Problem();
-        if (noDisplay != null)
-        {
-            Console.Error.WriteLine(noDisplay);
-            return ExitFailure;
-        }
-
         string? folder = parsed.Options.DataDirectory ?? DataDirectory.Default();
         if (folder == null)
         {
@@ -61,6 +54,12 @@ public static class Program
         {
             // Two games writing one progress file would undo each other's saves.
             Console.Error.WriteLine($"LaneRunner is already running with the data folder {folder}");
+            return ExitFailure;
+        }
+        string? noDisplay = DisplayCheck.Problem() ?? GlxProbe.Problem();
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine(noDisplay);
             return ExitFailure;
         }
         bool writable = folderLock.Access == DataFolderAccess.Writable;
