@@ -194,7 +194,8 @@ public sealed class World
             string name = pendingScene;
             pendingScene = null;
             LoadSceneNow(name);
-        }        // Last: whatever this frame changed reaches the store together, scene load included.
+        }
+        // Last: whatever this frame changed reaches the store together, scene load included.
         Store.Commit();
     }
 

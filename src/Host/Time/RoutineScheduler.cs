@@ -16,9 +16,10 @@ public sealed class RoutineScheduler
     {
         var routine = new Routine(owner, steps);
         var handle = new RoutineHandle(routine);
-        if (owner.destroyed || !owner.GameObject.ActiveInHierarchy)
+        if (owner.destroyed || owner.GameObject.destroyPending || !owner.GameObject.ActiveInHierarchy)
         {
-            // A routine cannot run on an object that is switched off: it would be stopped at once anyway.
+            // A routine cannot run on an object that is switched off or on its way out: it would be stopped at
+            // once anyway.
             routine.finished = true;
             return handle;
         }
