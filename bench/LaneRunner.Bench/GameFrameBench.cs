@@ -18,9 +18,8 @@ public static class GameFrameBench
 
     public static int Run()
     {
-        var world = World.StartFresh(new MemoryIntStore());
+        var world = World.StartFresh(new MemoryIntStore(), seed: 1);
         using var quiet = new LogCapture();
-        GameRandom.Seed(1);
         GameScene.Start(world);
         world.Step(FrameDelta);
 

@@ -9,15 +9,24 @@ public static class Program
         ("sounds", "synthesizing the game's sound effects and music loop", SoundSynthesisBench.Run),
     ];
 
+    static readonly (string Name, string About, Func<string[], int> Run)[] withArguments =
+    [
+        ("crash", "kills a process saving progress 1,000 times (or N: crash N) and checks the file each time", CrashTest.Run),
+    ];
+
     public static int Main(string[] args)
     {
         string? name = args.Length > 0 ? args[0] : null;
+        if (name == CrashTest.ChildArgument && args.Length == 2) return CrashTest.Child(args[1]);
         foreach (var bench in benchmarks)
             if (bench.Name == name) return bench.Run();
+        foreach (var bench in withArguments)
+            if (bench.Name == name) return bench.Run(args);
 
         Console.Error.WriteLine(name == null ? "Name a benchmark to run." : $"There is no benchmark called \"{name}\".");
         Console.Error.WriteLine("Usage: dotnet run -c Release --project bench/LaneRunner.Bench -- <benchmark>");
         foreach (var bench in benchmarks) Console.Error.WriteLine($"  {bench.Name,-10} {bench.About}");
+        foreach (var bench in withArguments) Console.Error.WriteLine($"  {bench.Name,-10} {bench.About}");
         return 2;
     }
 }

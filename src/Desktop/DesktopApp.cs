@@ -21,12 +21,16 @@ public sealed class DesktopApp
 
     readonly DesktopOptions options;
     readonly string dataFolder;
+    readonly bool saves;
     volatile bool quitRequested;
 
-    public DesktopApp(DesktopOptions options, string dataFolder)
+    /// <summary>The game on the progress of the data folder; with <paramref name="saves"/> false (a read-only
+    /// folder) the progress is read and every change stays in memory.</summary>
+    public DesktopApp(DesktopOptions options, string dataFolder, bool saves = true)
     {
         this.options = options;
         this.dataFolder = dataFolder;
+        this.saves = saves;
     }
 
     /// <summary>Extra host services, started in order after the window opens and stopped in reverse.</summary>
@@ -57,8 +61,7 @@ public sealed class DesktopApp
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetTargetFPS(DefaultFrameRate);
             renderer = new SceneRenderer(FontSet.DefaultFolder);
-            GameRandom.Seed(options.Seed ?? Random.Shared.Next());
-            world = World.StartFresh(FileIntStore.InFolder(dataFolder));
+            world = World.StartFresh(FileIntStore.InFolder(dataFolder, saves), options.Seed ?? Random.Shared.Next());
             world.ScreenSize = WindowSize();
             for (; started < Backends.Count; started++) Backends[started].Start(world);
             GameScene.Start(world);

@@ -9,8 +9,11 @@ public static class DisplayCheck
     public static string? Problem(bool isLinux, Func<string, string?> environment)
     {
         if (!isLinux) return null;
-        if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
-            return null;
+        if (!string.IsNullOrEmpty(environment("DISPLAY"))) return null;
+        // The window library is built for X only; on a Wayland session it needs XWayland, which sets DISPLAY.
+        if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
+            return "LaneRunner: the game window needs an X display, and only a Wayland one is set (DISPLAY is not " +
+                   "set); start it where XWayland runs.";
         return "LaneRunner: there is no display to open the game window on (neither DISPLAY nor WAYLAND_DISPLAY is set).";
     }
 }

@@ -8,6 +8,19 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        catch (IOException)
+        {
+            // The console itself is gone (a closed standard error): there is nobody left to tell.
+            return ExitFailure;
+        }
+    }
+
+    static int Run(string[] args)
+    {
         var parsed = CommandLineParser.Parse(args);
         if (parsed.HelpRequested)
         {
@@ -21,31 +34,59 @@ public static class Program
             Console.Error.Write(CommandLineParser.Usage);
             return ExitUsage;
         }
-        string? noDisplay = DisplayCheck.Problem() ?? GlxProbe.Problem();
-        if (noDisplay != null)
+        string? folder = parsed.Options.DataDirectory ?? DataDirectory.Default();
+        if (folder == null)
         {
-            Console.Error.WriteLine(noDisplay);
+            Console.Error.WriteLine(DataDirectory.NotFoundMessage(Environment.GetEnvironmentVariable));
             return ExitFailure;
         }
-
-        string folder = parsed.Options.DataDirectory ?? DataDirectory.Default();
-        FileLogSink logFile;
         try
         {
             Directory.CreateDirectory(folder);
-            logFile = FileLogSink.Open(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"LaneRunner: the data folder {folder} cannot be used: {e.Message}");
             return ExitFailure;
         }
+        using var folderLock = DataFolderLock.Take(folder);
+        if (folderLock.Access == DataFolderAccess.InUse)
+        {
+            // Two games writing one progress file would undo each other's saves.
+            Console.Error.WriteLine($"LaneRunner is already running with the data folder {folder}");
+            return ExitFailure;
+        }
+        string? noDisplay = DisplayCheck.Problem() ?? GlxProbe.Problem();
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitFailure;
+        }
+        bool writable = folderLock.Access == DataFolderAccess.Writable;
+        FileLogSink? logFile = null;
+        string? logProblem = null;
+        if (writable)
+        {
+            try
+            {
+                logFile = FileLogSink.Open(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                logProblem = e.Message;
+            }
+        }
 
         Log.AddSink(ConsoleLogSink.Write);
-        Log.AddSink(logFile.Write);
+        if (logFile != null) Log.AddSink(logFile.Write);
+        if (!writable)
+            Log.Warning($"The data folder {folder} is read-only: progress is read but nothing will be saved this " +
+                        "session, and the log goes to standard error only.");
+        else if (logProblem != null)
+            Log.Warning($"The log file cannot be written in {folder} ({logProblem}); the log goes to the console only.");
         try
         {
-            var app = new DesktopApp(parsed.Options, folder);
+            var app = new DesktopApp(parsed.Options, folder, writable);
             // Host services beyond the renderer, one line each.
             app.Backends.Add(new AudioBackend());
             app.Backends.Add(new InputBackend());
@@ -53,22 +94,25 @@ public static class Program
         }
         catch (DllNotFoundException e)
         {
-            Console.Error.WriteLine($"LaneRunner: the graphics library could not be loaded: {e.Message}");
+            Log.Error($"LaneRunner: the graphics library could not be loaded: {e.Message}");
             return ExitFailure;
         }
         catch (Exception e)
         {
             // A fault of the game itself: the whole story goes to the log file, one line to the player.
-            logFile.Write(LogLevel.Error, e.ToString());
-            Console.Error.WriteLine($"LaneRunner stopped because of an internal error: {e.Message} " +
-                                    $"(details in {logFile.FilePath})");
+            Log.Write(LogLevel.Trace, e.ToString());
+            string details = logFile != null ? $" (details in {logFile.FilePath})" : "";
+            Log.Error($"LaneRunner stopped because of an internal error: {e.Message}{details}");
             return ExitFailure;
         }
         finally
         {
             Log.RemoveSink(ConsoleLogSink.Write);
-            Log.RemoveSink(logFile.Write);
-            logFile.Dispose();
+            if (logFile != null)
+            {
+                Log.RemoveSink(logFile.Write);
+                logFile.Dispose();
+            }
         }
     }
 }

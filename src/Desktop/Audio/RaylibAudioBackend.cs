@@ -23,7 +23,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device. Without one it logs a single warning and returns null.</summary>
     public static RaylibAudioBackend? TryStart()
     {
-        Raylib.InitAudioDevice();
+        // The probe's own messages would bury the one line below; raylib's reason for a failure is in them too.
+        using (NativeErrorMute.Start())
+        using (RaylibLogBridge.LogFileOnly())
+            Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("No sound device is available; the game will play without sound.");

@@ -8,6 +8,21 @@ namespace LaneRunner.Desktop;
 /// Its warnings and errors go to standard error instead; everything below a warning is dropped.</summary>
 public static unsafe class RaylibLogBridge
 {
+    static volatile bool toLogFileOnly;
+
+    /// <summary>While the result is alive, raylib's messages go to the log file only: for a step whose failure the
+    /// game reports in its own words.</summary>
+    public static IDisposable LogFileOnly()
+    {
+        toLogFileOnly = true;
+        return new Restore();
+    }
+
+    sealed class Restore : IDisposable
+    {
+        public void Dispose() => toLogFileOnly = false;
+    }
+
     public static void Install()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -21,7 +36,8 @@ public static unsafe class RaylibLogBridge
         try
         {
             string message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
-            Console.Error.WriteLine("raylib: " + message);
+            if (toLogFileOnly) Log.Write(LogLevel.Trace, "raylib: " + message);
+            else Console.Error.WriteLine("raylib: " + message);
         }
         catch
         {

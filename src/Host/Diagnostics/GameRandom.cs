@@ -3,7 +3,10 @@ namespace LaneRunner.Host;
 /// <summary>The game's one random source; seed it for a reproducible run.</summary>
 public static class GameRandom
 {
-    static Random random = new(1);
+    /// <summary>The seed of a fresh world when none is given.</summary>
+    public const int DefaultSeed = 1;
+
+    static Random random = new(DefaultSeed);
 
     public static void Seed(int seed) => random = new Random(seed);
 

@@ -31,6 +31,16 @@ public static class Log
     public static void Write(LogLevel level, object? message)
     {
         string line = message?.ToString() ?? "";
-        foreach (var sink in snapshot) sink(level, line);
+        foreach (var sink in snapshot)
+        {
+            try
+            {
+                sink(level, line);
+            }
+            catch
+            {
+                // A sink that cannot write (a closed console, a full disk) must not stop the game or the other sinks.
+            }
+        }
     }
 }

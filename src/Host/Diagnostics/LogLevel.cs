@@ -5,4 +5,6 @@ public enum LogLevel
     Info,
     Warning,
     Error,
+    /// <summary>Details for whoever reads the log file after a fault, such as a stack trace; never on the console.</summary>
+    Trace,
 }

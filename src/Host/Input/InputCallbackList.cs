@@ -42,7 +42,16 @@ internal sealed class InputCallbackList
             }
             catch (Exception exception)
             {
-                Log.Error($"Input action \"{context.Action.Name}\" ({context.Phase}): a receiver failed: {exception}");
+                string what = $"Input action \"{context.Action.Name}\" ({context.Phase}): a receiver failed";
+                if (World.HasCurrent)
+                {
+                    World.Current.Faults.Report(what, exception);
+                }
+                else
+                {
+                    Log.Error($"{what}: {exception.GetType().Name}: {exception.Message}");
+                    Log.Write(LogLevel.Trace, exception.ToString());
+                }
             }
         }
     }

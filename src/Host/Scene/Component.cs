@@ -83,18 +83,33 @@ public abstract class Component
 
 
     // The world calls the hooks through these so that subclasses in any assembly override them as protected.
-    internal void InvokeCreate() => OnCreate();
-    internal void InvokeEnable() => OnEnable();
-    internal void InvokeDisable() => OnDisable();
-    internal void InvokeStart() => OnStart();
-    internal void InvokeUpdate() => OnUpdate();
-    internal void InvokeLateUpdate() => OnLateUpdate();
-    internal void InvokePhysicsStep() => OnPhysicsStep();
-    internal void InvokeDestroy() => OnDestroy();
-    internal void InvokeQuit() => OnQuit();
-    internal void InvokeContactBegin(Contact contact) => OnContactBegin(contact);
-    internal void InvokeContactEnd(Contact contact) => OnContactEnd(contact);
-    internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
+    // A hook that throws is reported and the frame goes on: one faulty behaviour must not stop the game.
+    internal void InvokeCreate() { try { OnCreate(); } catch (Exception e) { Failed(nameof(OnCreate), e); } }
+    internal void InvokeEnable() { try { OnEnable(); } catch (Exception e) { Failed(nameof(OnEnable), e); } }
+    internal void InvokeDisable() { try { OnDisable(); } catch (Exception e) { Failed(nameof(OnDisable), e); } }
+    internal void InvokeStart() { try { OnStart(); } catch (Exception e) { Failed(nameof(OnStart), e); } }
+    internal void InvokeUpdate() { try { OnUpdate(); } catch (Exception e) { Failed(nameof(OnUpdate), e); } }
+    internal void InvokeLateUpdate() { try { OnLateUpdate(); } catch (Exception e) { Failed(nameof(OnLateUpdate), e); } }
+    internal void InvokePhysicsStep() { try { OnPhysicsStep(); } catch (Exception e) { Failed(nameof(OnPhysicsStep), e); } }
+    internal void InvokeDestroy() { try { OnDestroy(); } catch (Exception e) { Failed(nameof(OnDestroy), e); } }
+    internal void InvokeQuit() { try { OnQuit(); } catch (Exception e) { Failed(nameof(OnQuit), e); } }
+
+    internal void InvokeContactBegin(Contact contact)
+    {
+        try { OnContactBegin(contact); } catch (Exception e) { Failed(nameof(OnContactBegin), e); }
+    }
+
+    internal void InvokeContactEnd(Contact contact)
+    {
+        try { OnContactEnd(contact); } catch (Exception e) { Failed(nameof(OnContactEnd), e); }
+    }
+
+    internal void InvokeTriggerEnter(Collider other)
+    {
+        try { OnTriggerEnter(other); } catch (Exception e) { Failed(nameof(OnTriggerEnter), e); }
+    }
+
+    void Failed(string hook, Exception exception) => World.Faults.Report(this, hook, exception);
 
     static (int order, int hooks) InfoFor(Type type)
     {

@@ -53,6 +53,8 @@ public sealed class World
     public LayerTable Layers { get; } = new();
     public SceneRegistry Scenes { get; } = new();
     public DebugDraw Debug { get; }
+    /// <summary>Exceptions thrown by component hooks this world called; each was logged and the frame went on.</summary>
+    public HookFaults Faults { get; } = new();
 
     /// <summary>Where audio sources send their requests. A recording backend until the desktop installs a device;
     /// install it before the first frame, when sources set to play on start begin.</summary>
@@ -70,10 +72,12 @@ public sealed class World
     /// <summary>Raised at step 1 of each frame: input backends deliver their notifications here.</summary>
     public event Action? InputStep;
 
-    /// <summary>Clears registered static state, then makes a new current world.</summary>
-    public static World StartFresh(IIntStore? store = null)
+    /// <summary>Clears registered static state and seeds the game's random source, then makes a new current world.
+    /// The seed is part of the fresh start: the draws of one world never depend on what ran before it.</summary>
+    public static World StartFresh(IIntStore? store = null, int seed = GameRandom.DefaultSeed)
     {
         StaticState.ResetAll();
+        GameRandom.Seed(seed);
         return new World(store);
     }
 
@@ -191,6 +195,8 @@ public sealed class World
             pendingScene = null;
             LoadSceneNow(name);
         }
+        // Last: whatever this frame changed reaches the store together, scene load included.
+        Store.Commit();
     }
 
     // ----- scene objects -----
@@ -314,12 +320,15 @@ public sealed class World
     public void Destroy(Component component)
     {
         if (component.destroyed) return;
+        // Its routines end with the call, not at the commit point: none may take one more step this frame.
+        Routines.StopOwnedBy(component);
         deferredComponentDestroys.Add(component);
     }
 
-    static void MarkPending(GameObject target)
+    void MarkPending(GameObject target)
     {
         target.destroyPending = true;
+        Routines.StopOwnedBy(target);
         foreach (var child in target.Children) MarkPending(child);
     }
 
@@ -473,5 +482,6 @@ public sealed class World
         foreach (var obj in objects.ToArray())
             foreach (var component in obj.components.ToArray())
                 if (component.created && !component.destroyed) component.InvokeQuit();
+        Store.Commit();
     }
 }

@@ -6,14 +6,16 @@ public static class DataDirectory
     public const string FolderName = "LaneRunner";
 
     /// <summary>The data folder of this machine's user: <c>$XDG_DATA_HOME/LaneRunner</c>, else
-    /// <c>~/.local/share/LaneRunner</c> on Linux; the local application-data folder elsewhere.</summary>
-    public static string Default() =>
+    /// <c>~/.local/share/LaneRunner</c> on Linux; the local application-data folder elsewhere. Null when the
+    /// system names no existing home for it (HOME points to a missing folder, say): a folder relative to wherever
+    /// the game happens to be started would scatter the progress.</summary>
+    public static string? Default() =>
         Resolve(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
 
     /// <summary>The rule itself, with the machine's facts passed in so it can be checked anywhere.</summary>
-    public static string Resolve(bool isLinux, Func<string, string?> environment, string home, string localAppData)
+    public static string? Resolve(bool isLinux, Func<string, string?> environment, string home, string localAppData)
     {
         if (isLinux)
         {
@@ -22,8 +24,16 @@ public static class DataDirectory
             string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
                 ? xdg
                 : Path.Combine(home, ".local", "share");
-            return Path.Combine(root, FolderName);
+            return Path.IsPathRooted(root) ? Path.Combine(root, FolderName) : null;
         }
-        return Path.Combine(localAppData, FolderName);
+        return Path.IsPathRooted(localAppData) ? Path.Combine(localAppData, FolderName) : null;
+    }
+
+    /// <summary>The one line for a machine where <see cref="Default"/> finds no folder.</summary>
+    public static string NotFoundMessage(Func<string, string?> environment)
+    {
+        string home = environment("HOME") is { Length: > 0 } value ? $"HOME ({value}) is not an existing folder" : "HOME is not set";
+        return $"LaneRunner: there is no data folder to keep progress in: {home} and XDG_DATA_HOME is not set; " +
+               "give one with --data-dir DIR.";
     }
 }

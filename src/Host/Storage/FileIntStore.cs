@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace LaneRunner.Host;
@@ -6,11 +7,16 @@ namespace LaneRunner.Host;
 /// <summary>
 /// The player's progress on disk: a small text file of <c>Key=Value</c> lines, one per stored integer.
 ///
-/// Every write replaces the whole file atomically: the new content goes to a temporary file in the same folder,
-/// is flushed to the disk, and then takes the old file's place in one rename. A crash at any moment therefore
-/// leaves either the old or the new file, never a half-written one. Reading never throws: a file that cannot be
-/// read or parsed is moved aside under a timestamped name and the store starts empty; a single value that is not
-/// a 32-bit integer drops only that key.
+/// Changes are kept in memory until <see cref="Commit"/>, which the world calls once at the end of every frame:
+/// all the keys a frame changed reach the disk in one write, so a crash leaves the state before or after a whole
+/// frame, never a mix. Every write replaces the whole file atomically: the new content goes to a temporary file of
+/// its own in the same folder, is flushed to the disk, takes the old file's place in one rename, and the folder is
+/// flushed too so the rename itself survives a power cut.
+///
+/// Reading never throws. A file that is there but cannot be opened (permissions, another program's lock) is left
+/// alone: the game plays from memory and nothing is saved. A file that opens but is no progress file is moved aside
+/// under a timestamped name and the store starts empty; a single value that is not a 32-bit integer drops only that
+/// key, and a key written twice keeps its last value.
 /// </summary>
 public sealed class FileIntStore : IIntStore
 {
@@ -20,25 +26,38 @@ public sealed class FileIntStore : IIntStore
     const long MaxFileBytes = 1 << 20;
     const string Header = "# LaneRunner progress: one Key=Value line per stored 32-bit integer.";
     static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    static readonly UnicodeEncoding strictUtf16Le = new(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
+    static readonly UnicodeEncoding strictUtf16Be = new(bigEndian: true, byteOrderMark: false, throwOnInvalidBytes: true);
 
     readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     readonly StringBuilder text = new();
-    // False when the file on disk must not be overwritten (a corrupt file that could not be moved aside).
-    bool mayWrite = true;
+    // False when the file on disk must not be overwritten: it could not be read, or a corrupt file could not be
+    // moved aside, or the folder is read-only.
+    bool mayWrite;
+    bool dirty;
     bool writeFailed;
+    static long tempCounter;
 
-    public FileIntStore(string path)
+    /// <summary>Opens the store on the file; with <paramref name="writable"/> false the progress is only read
+    /// (a read-only data folder) and every change stays in memory.</summary>
+    public FileIntStore(string path, bool writable = true)
     {
         FilePath = Path.GetFullPath(path);
-        TempPath = FilePath + ".tmp";
-        Load();
+        mayWrite = writable;
+        Load(writable);
     }
 
     /// <summary>A store in the given data folder, under the default file name.</summary>
-    public static FileIntStore InFolder(string folder) => new(Path.Combine(folder, DefaultFileName));
+    public static FileIntStore InFolder(string folder, bool writable = true) =>
+        new(Path.Combine(folder, DefaultFileName), writable);
 
     public string FilePath { get; }
-    internal string TempPath { get; }
+
+    /// <summary>Whether changes reach the disk this session.</summary>
+    public bool Saves => mayWrite;
+
+    /// <summary>How many times the file was replaced; one per frame that changed a value at most.</summary>
+    public int FileWrites { get; private set; }
 
     /// <summary>Called after the temporary file is complete and flushed, just before it replaces the old file.
     /// Tests throw from here to stand for a crash at the most delicate moment.</summary>
@@ -53,6 +72,14 @@ public sealed class FileIntStore : IIntStore
         CheckKey(key);
         if (values.TryGetValue(key, out int old) && old == value && !writeFailed) return;
         values[key] = value;
+        dirty = true;
+    }
+
+    /// <summary>Writes the changes made since the last commit, in one file replacement; nothing when none.</summary>
+    public void Commit()
+    {
+        if (!dirty) return;
+        dirty = false;
         WriteAll();
     }
 
@@ -64,51 +91,91 @@ public sealed class FileIntStore : IIntStore
             throw new ArgumentException($"\"{key}\" cannot be used as a stored key.", nameof(key));
     }
 
+    /// <summary>The temporary files of this store's writes: the file's name, a dot, something unique, ".tmp".</summary>
+    public static string[] TemporaryFiles(string filePath)
+    {
+        string folder = Path.GetDirectoryName(filePath) ?? ".";
+        string name = Path.GetFileName(filePath);
+        if (!Directory.Exists(folder)) return [];
+        return Directory.GetFiles(folder, name + ".*tmp")
+            .Where(f => Path.GetFileName(f) is var n && n.EndsWith(".tmp", StringComparison.Ordinal))
+            .ToArray();
+    }
+
     // ----- reading -----
 
-    void Load()
+    void Load(bool writable)
     {
-        TryDelete(TempPath); // left by a crash before the replace; the file beside it is still the valid one
+        // Left by a crash before a replace; the file beside it is still the valid one. Only one instance uses a
+        // data folder at a time (the game locks it), so no other process is still writing one of them.
+        if (writable)
+            foreach (var stale in TemporaryFiles(WriteTarget())) TryDelete(stale);
         if (!File.Exists(FilePath))
         {
-            if (Directory.Exists(FilePath)) SetAside("it is a folder, not a file");
+            if (Directory.Exists(FilePath)) SetAside("it is a folder, not a file", writable);
             return;
         }
-        string content;
+        byte[] bytes;
         try
         {
             var info = new FileInfo(FilePath);
             if (info.Length > MaxFileBytes)
             {
-                SetAside($"it is {info.Length} bytes long, far more than any progress file");
+                SetAside($"it is {info.Length} bytes long, far more than any progress file", writable);
                 return;
             }
-            content = strictUtf8.GetString(File.ReadAllBytes(FilePath));
+            bytes = File.ReadAllBytes(FilePath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside(e is DecoderFallbackException ? "it is not text" : e.Message);
+            // Not corruption: the file may be perfectly good, so it is neither moved nor overwritten.
+            mayWrite = false;
+            Log.Warning($"The progress file {FilePath} cannot be read ({e.Message}); it is left as it is, the game " +
+                        "plays from empty progress in memory and nothing will be saved this session.");
+            return;
+        }
+        string content;
+        try
+        {
+            content = Decode(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            SetAside("it is not text", writable);
             return;
         }
         var badValues = new List<(string key, string value)>();
-        string? problem = Parse(content, badValues);
+        var repeated = new List<string>();
+        string? problem = Parse(content, badValues, repeated);
         if (problem != null)
         {
             values.Clear();
-            SetAside(problem);
+            SetAside(problem, writable);
             return;
         }
         // Only these keys are lost; each reads 0 like a key that was never written.
         foreach (var (key, value) in badValues)
             Log.Warning($"The stored value of \"{key}\" in {FilePath} is \"{value}\", not a 32-bit integer; " +
                         $"\"{key}\" reads 0 and every other key is kept.");
+        if (repeated.Count > 0)
+            Log.Warning($"The progress file {FilePath} gives {string.Join(", ", repeated.Select(k => $"\"{k}\""))} " +
+                        "more than once; the last value of each is kept.");
     }
 
-    /// <summary>Fills the values and lists the keys whose values are no integers; returns why the file as a
-    /// whole is unusable, or null.</summary>
-    string? Parse(string content, List<(string key, string value)> badValues)
+    /// <summary>UTF-8, with or without its byte-order mark, or UTF-16 of either byte order when it has its mark
+    /// (a file saved again by a text editor).</summary>
+    static string Decode(byte[] bytes)
     {
-        if (content.Length > 0 && content[0] == '\uFEFF') content = content[1..];
+        if (bytes.Length >= 2 && bytes[0] == 0xFF && bytes[1] == 0xFE) return strictUtf16Le.GetString(bytes, 2, bytes.Length - 2);
+        if (bytes.Length >= 2 && bytes[0] == 0xFE && bytes[1] == 0xFF) return strictUtf16Be.GetString(bytes, 2, bytes.Length - 2);
+        string content = strictUtf8.GetString(bytes);
+        return content.Length > 0 && content[0] == '\uFEFF' ? content[1..] : content;
+    }
+
+    /// <summary>Fills the values, lists the keys whose values are no integers and the keys given more than once;
+    /// returns why the file as a whole is unusable, or null.</summary>
+    string? Parse(string content, List<(string key, string value)> badValues, List<string> repeated)
+    {
         int lineNumber = 0;
         foreach (var rawLine in content.Split('\n'))
         {
@@ -121,7 +188,8 @@ public sealed class FileIntStore : IIntStore
             string key = line[..equals].Trim();
             string number = line[(equals + 1)..].Trim();
             if (key.Length == 0) return $"line {lineNumber} has no key";
-            if (values.ContainsKey(key)) return $"the key \"{key}\" appears twice";
+            bool seen = values.Remove(key) | badValues.RemoveAll(b => b.key == key) > 0;
+            if (seen && !repeated.Contains(key)) repeated.Add(key);
             if (int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
             {
                 values[key] = value;
@@ -132,8 +200,14 @@ public sealed class FileIntStore : IIntStore
         return null;
     }
 
-    void SetAside(string reason)
+    void SetAside(string reason, bool writable)
     {
+        if (!writable)
+        {
+            Log.Warning($"The progress file {FilePath} could not be read ({reason}); it is left as it is and " +
+                        "progress starts empty.");
+            return;
+        }
         string aside = AsidePath();
         try
         {
@@ -165,6 +239,23 @@ public sealed class FileIntStore : IIntStore
 
     // ----- writing -----
 
+    /// <summary>The file a write replaces: the progress file, or where it points when it is a symbolic link, so
+    /// the link keeps pointing where the player made it point.</summary>
+    string WriteTarget()
+    {
+        try
+        {
+            var info = new FileInfo(FilePath);
+            if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is { } target)
+                return target.FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A link that cannot be followed: the write below reports the problem.
+        }
+        return FilePath;
+    }
+
     void WriteAll()
     {
         if (!mayWrite) return;
@@ -173,26 +264,31 @@ public sealed class FileIntStore : IIntStore
         foreach (var (key, value) in values)
             text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         byte[] bytes = strictUtf8.GetBytes(text.ToString());
+        string target = WriteTarget();
+        // A name of its own for every write: no other write can truncate this one before its rename.
+        string temp = $"{target}.{Environment.ProcessId}-{Interlocked.Increment(ref tempCounter)}.tmp";
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke();
-            File.Move(TempPath, FilePath, overwrite: true);
+            File.Move(temp, target, overwrite: true);
+            FileWrites++;
+            FolderSync.Flush(Path.GetDirectoryName(target)!);
             if (writeFailed) Log.Info($"Progress is saved to {FilePath} again.");
             writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The values stay in memory and the next write tries again; one warning per run of failures.
+            // The values stay in memory and the next change tries again; one warning per run of failures.
             if (!writeFailed)
                 Log.Warning($"Progress could not be saved to {FilePath} ({e.Message}); it is kept in memory and " +
                             "saving is tried again on the next change.");
             writeFailed = true;
-            TryDelete(TempPath);
+            TryDelete(temp);
         }
     }
 
@@ -204,7 +300,7 @@ public sealed class FileIntStore : IIntStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stale temporary file is harmless: the next write replaces it.
+            // A stale temporary file is harmless: it is never read and the next start removes it.
         }
     }
 }

@@ -22,4 +22,16 @@ public sealed class MemoryIntStore : IIntStore
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>How many commits found changes to make permanent.</summary>
+    public int Commits { get; private set; }
+
+    int committedWrites;
+
+    public void Commit()
+    {
+        if (Writes == committedWrites) return;
+        committedWrites = Writes;
+        Commits++;
+    }
 }

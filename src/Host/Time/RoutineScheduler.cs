@@ -16,9 +16,10 @@ public sealed class RoutineScheduler
     {
         var routine = new Routine(owner, steps);
         var handle = new RoutineHandle(routine);
-        if (owner.destroyed || !owner.GameObject.ActiveInHierarchy)
+        if (owner.destroyed || owner.GameObject.destroyPending || !owner.GameObject.ActiveInHierarchy)
         {
-            // A routine cannot run on an object that is switched off: it would be stopped at once anyway.
+            // A routine cannot run on an object that is switched off or on its way out: it would be stopped at
+            // once anyway.
             routine.finished = true;
             return handle;
         }
@@ -69,7 +70,15 @@ public sealed class RoutineScheduler
             var routine = running[i];
             if (routine.finished || routine.waitFrame >= frame) continue;
             if (routine.waitingSeconds && now < routine.resumeAt - 1e-9) continue;
-            Advance(routine);
+            try
+            {
+                Advance(routine);
+            }
+            catch (Exception e)
+            {
+                // The routine has ended (Advance marks it); the others and the rest of the frame go on.
+                world.Faults.Report(routine.owner, "a routine", e);
+            }
         }
         int write = 0;
         for (int i = 0; i < running.Count; i++)

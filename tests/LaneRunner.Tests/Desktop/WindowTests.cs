@@ -47,9 +47,10 @@ public sealed class WindowTests : IDisposable
 
         // The progress line was loaded (nothing stored: the bare count 0) and logged to the console and the file.
         Assert.Equal("0", run.Stdout.Trim());
-        // The file holds every level: here also the warning that there is no sound device on this machine.
+        // The file holds every level: here also the warning that there is no sound device on this machine, with
+        // the sound library's reason for it.
         var logged = File.ReadAllLines(Path.Combine(folder.FullName, "LaneRunner.log"));
-        Assert.Equal(["0"], logged.Where(line => !line.StartsWith("No sound device")));
+        Assert.Equal(["0"], logged.Where(line => !line.StartsWith("No sound device") && !line.StartsWith("raylib: AUDIO:")));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Reflection;
 using LaneRunner.Game;
 
 namespace LaneRunner.Tests.Game;
@@ -75,15 +76,53 @@ public class EventsManagerTests
         Assert.Equal(["first"], calls);
     }
 
-    [Fact]
-    public void Raising_without_handlers_does_nothing_and_a_fresh_world_clears_every_list()
+    static int heard;
+    static void Hear() => heard++;
+    static void HearFlag(bool _) => heard++;
+    static void HearTouch(Vec2 _, float __) => heard++;
+
+    /// <summary>A handler on every event of the hub, whatever its signature.</summary>
+    static int SubscribeToEveryEvent()
     {
-        using (var t = new TestWorld())
+        var events = typeof(EventsManager).GetEvents(BindingFlags.Public | BindingFlags.Static);
+        foreach (var e in events)
         {
-            EventsManager.RaiseGameOver(true);
-            EventsManager.gameOver += _ => throw new InvalidOperationException("stale handler");
+            string hearer = e.EventHandlerType == typeof(Action) ? nameof(Hear)
+                : e.EventHandlerType == typeof(Action<bool>) ? nameof(HearFlag)
+                : nameof(HearTouch);
+            var method = typeof(EventsManagerTests).GetMethod(hearer, BindingFlags.NonPublic | BindingFlags.Static)!;
+            e.AddEventHandler(null, Delegate.CreateDelegate(e.EventHandlerType!, method));
         }
+        return events.Length;
+    }
+
+    static void RaiseEveryEvent()
+    {
+        foreach (var raise in typeof(EventsManager).GetMethods(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (!raise.Name.StartsWith("Raise", StringComparison.Ordinal)) continue;
+            var args = raise.GetParameters().Select(p => p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null);
+            raise.Invoke(null, args.ToArray());
+        }
+    }
+
+    [Fact]
+    public void A_fresh_world_clears_every_list_of_the_hub()
+    {
+        int count;
+        using (new TestWorld())
+        {
+            count = SubscribeToEveryEvent();
+            heard = 0;
+            RaiseEveryEvent();
+            Assert.Equal(count, heard); // every event has its raise, and the handlers are on
+            Assert.True(EventsManager.HasStartTouchHandlers && EventsManager.HasEndTouchHandlers);
+        }
+
         using var fresh = new TestWorld();
-        EventsManager.RaiseGameOver(true);
+        heard = 0;
+        RaiseEveryEvent();
+        Assert.Equal(0, heard);
+        Assert.False(EventsManager.HasStartTouchHandlers || EventsManager.HasEndTouchHandlers);
     }
 }

@@ -94,15 +94,14 @@ public class FrameLoopTests
         owner.GameObject.SetActive(false);
         t.Frames(60);
         Assert.False(handle.IsRunning);
-        Assert.Equal(["begin", ], owner.Steps.Take(1));
-        Assert.DoesNotContain("after half second", owner.Steps);
+        Assert.Equal(["begin", "after frame"], owner.Steps); // the half-second wait was never woken
 
         owner.GameObject.SetActive(true);
         var second = owner.StartRoutine(owner.Run());
         Component.StopRoutine(second);
+        Assert.False(second.IsRunning);
         t.Frames(60);
-        Assert.Equal(2, owner.Steps.Count(s => s == "begin"));
-        Assert.Single(owner.Steps, s => s == "after frame");
+        Assert.Equal(["begin", "after frame", "begin"], owner.Steps);
     }
 
     [Fact]

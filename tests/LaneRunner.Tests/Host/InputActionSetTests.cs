@@ -117,7 +117,7 @@ public class InputActionSetTests
     [Fact]
     public void A_failing_receiver_is_logged_and_the_others_still_hear()
     {
-        using var t = new TestWorld();
+        using var t = new TestWorld { ExpectsHookFaults = true };
         var set = InputActionAsset.FromJson(Definition(interactions: "Press"));
         var fire = set.FindAction("Fire")!;
         int heard = 0;
@@ -128,6 +128,7 @@ public class InputActionSetTests
         t.Frames(1);
         Assert.Equal(1, heard);
         Assert.Contains(t.Log.Texts(LogLevel.Error), l => l.Contains("broken receiver") && l.Contains("Fire"));
+        Assert.Equal(1, t.World.Faults.Count);
     }
 
     [Fact]

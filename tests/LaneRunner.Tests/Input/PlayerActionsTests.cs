@@ -12,19 +12,58 @@ public class PlayerActionsTests
     }
 
     [Fact]
-    public void The_set_holds_the_touch_map_with_its_three_actions_and_no_control_schemes()
+    public void The_actions_follow_the_primary_touch_and_only_the_contact_reports_a_finger_already_down()
     {
         using var t = new TestWorld();
         using var actions = new PlayerActions();
-        Assert.Equal("PlayerActions", actions.asset.Name);
-        Assert.Equal(["Touch/PrimaryContact", "Touch/PrimaryPosition", "Touch/DoubleTap"], actions.Select(a => a.ToString()));
-        Assert.All(actions, a => Assert.Equal(InputActionType.PassThrough, a.Type));
-        Assert.Equal([true, false, true], actions.Select(a => a.InitialStateCheck));
-        Assert.Equal(float.Epsilon, ((MultiTapInteraction)InputInteraction.ParseList(actions.Touch.DoubleTap.InteractionsText)[0]).PressPoint);
-        Assert.Empty(actions.controlSchemes);
-        Assert.True(actions.Contains(actions.Touch.PrimaryPosition));
-        Assert.Same(actions.Touch.DoubleTap, actions.FindAction("Touch/DoubleTap"));
+        var log = new List<string>();
+        actions.Touch.AddCallbacks(new Receiver("", log));
+        var screen = t.World.Input.Touchscreen;
+        screen.QueueTouch(0, TouchPhase.Began, new Vec2(300, 200), t.World.Input.Now);
+        t.Frames(1);
+
+        // Enabled with the finger already down: the contact says so at once, the position waits for a move.
+        actions.Enable();
+        t.Frames(1);
+        Assert.Equal([" contact Started", " contact Performed"], log);
+        Assert.Equal(new Vec2(300, 200), actions.Touch.PrimaryPosition.ReadValue<Vec2>());
+
+        log.Clear();
+        screen.QueueTouch(0, TouchPhase.Moved, new Vec2(340, 260), t.World.Input.Now);
+        t.Frames(1);
+        Assert.Equal([" position Performed"], log);
+        Assert.Equal(new Vec2(340, 260), actions.Touch.PrimaryPosition.ReadValue<Vec2>());
+
+        // A second finger is not the primary touch.
+        log.Clear();
+        screen.QueueTouch(1, TouchPhase.Began, new Vec2(900, 900), t.World.Input.Now);
+        t.Frames(1);
+        Assert.Equal(new Vec2(340, 260), actions.Touch.PrimaryPosition.ReadValue<Vec2>());
+        Assert.DoesNotContain(log, l => l.Contains("contact"));
         Assert.Contains("\"Swipe\"", Assert.Throws<ArgumentException>(() => actions.FindAction("Swipe", true)).Message);
+    }
+
+    [Fact]
+    public void Two_short_taps_close_together_perform_the_double_tap_and_taps_too_far_apart_do_not()
+    {
+        using var t = new TestWorld();
+        using var actions = new PlayerActions();
+        int performed = 0;
+        actions.Touch.DoubleTap.Performed += _ => performed++;
+        actions.Enable();
+        var touch = new TouchDriver(t);
+
+        touch.Tap(new Vec2(100, 100));
+        t.Seconds(0.2f);
+        touch.Tap(new Vec2(100, 100));
+        Assert.Equal(1, performed);
+
+        t.Seconds(1f);
+        touch.Tap(new Vec2(100, 100));
+        t.Seconds(0.9f);
+        touch.Tap(new Vec2(100, 100));
+        t.Seconds(1f);
+        Assert.Equal(1, performed);
     }
 
     [Fact]

@@ -115,18 +115,22 @@ public class TouchToSwipeTests
         Assert.Equal(["dodgeLeft"], chain.Hub.Movements);
     }
 
-    /// <summary>Without a camera, reading the position fails (and is logged), which shows when it is read.</summary>
+    /// <summary>Without a camera (the track is being reloaded) a stroke has no place: nothing is raised, and no
+    /// listener makes the manager fail trying to place it.</summary>
     [Theory]
-    [InlineData(false, false, 0)]
-    [InlineData(false, true, 1)]
-    [InlineData(true, false, 1)]
-    public void The_position_is_read_only_for_an_event_that_has_subscribers(bool startSubscriber, bool endSubscriber, int reads)
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Without_a_camera_a_stroke_raises_nothing_and_fails_nowhere(bool startSubscriber, bool endSubscriber)
     {
         using var chain = new SwipeChain(withCamera: false, withSwipes: false);
-        if (startSubscriber) EventsManager.startTouch += (_, _) => { };
-        if (endSubscriber) EventsManager.endTouch += (_, _) => { };
+        var raised = new List<string>();
+        if (startSubscriber) EventsManager.startTouch += (_, _) => raised.Add("start");
+        if (endSubscriber) EventsManager.endTouch += (_, _) => raised.Add("end");
         chain.Touch.Stroke(Px(0f, 0f), Px(-0.3f, 0f), 0.2f);
-        Assert.Equal(reads, chain.Errors.Length);
+        Assert.Empty(raised);
+        Assert.Empty(chain.Errors);
     }
 
     [Fact]

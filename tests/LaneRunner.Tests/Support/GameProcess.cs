@@ -24,9 +24,10 @@ public static class GameProcess
         TimeSpan? timeout = null)
         => Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", Dotnet, GameDll, .. args], environment, timeout);
 
-    /// <summary>A shell script under a fresh virtual screen; <c>"$DOTNET" "$GAME_DLL"</c> runs the game.</summary>
-    public static Result ScriptOnVirtualScreen(string script, TimeSpan? timeout = null)
-        => Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script],
+    /// <summary>A shell script under a fresh virtual screen; <c>"$DOTNET" "$GAME_DLL"</c> runs the game. Extra
+    /// server arguments such as <c>-ac</c> let another user than the caller open windows on it.</summary>
+    public static Result ScriptOnVirtualScreen(string script, TimeSpan? timeout = null, string serverArgs = "")
+        => Start("xvfb-run", ["-a", "-s", ("-screen 0 1280x720x24 " + serverArgs).Trim(), "bash", "-c", script],
             new Dictionary<string, string?> { ["DOTNET"] = Dotnet, ["GAME_DLL"] = GameDll }, timeout);
 
     public static bool HasVirtualScreen => OnPath("xvfb-run");

@@ -5,14 +5,14 @@ namespace LaneRunner.Tests;
 public enum RigTrack { None, Flat, Test }
 
 /// <summary>The managers and the runner as the game scene builds them, on no ground, a long flat ground, or the
-/// test track, with the cop (switched off, as the scene has it) when asked; the game manager has started and the
+/// test track, with the cop (switched off, as the scene has it) and the following camera when asked; the game manager has started and the
 /// state is set for a run.</summary>
 public sealed class RunnerRig : IDisposable
 {
     public const float PhysicsFrame = 0.02f;
 
     public RunnerRig(RigTrack track = RigTrack.Test, Vec3 start = default, GameState state = GameState.CHASE,
-        Action<PlayerMovement>? tune = null, bool cop = false)
+        Action<PlayerMovement>? tune = null, bool cop = false, bool camera = false)
     {
         T = new TestWorld();
         GameObject? player = null;
@@ -25,6 +25,7 @@ public sealed class RunnerRig : IDisposable
             player = SceneRunner.Build(w, start);
             tune?.Invoke(player.GetComponent<PlayerMovement>()!);
             if (cop) Cop = SceneCop.Build(w);
+            if (camera) SceneCamera.Build(w);
         });
         Player = player!;
         Movement = Player.GetComponent<PlayerMovement>()!;

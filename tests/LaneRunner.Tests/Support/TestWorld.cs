@@ -10,8 +10,7 @@ public sealed class TestWorld : IDisposable
     public TestWorld(MemoryIntStore? store = null, int seed = 1)
     {
         Store = store ?? new MemoryIntStore();
-        GameRandom.Seed(seed);
-        World = World.StartFresh(Store);
+        World = World.StartFresh(Store, seed);
         GameLayers.Define(World);
         Log = new LogCapture();
     }
@@ -41,5 +40,12 @@ public sealed class TestWorld : IDisposable
 
     public void Seconds(float seconds, float delta = FrameDelta) => Frames((int)MathF.Round(seconds / delta), delta);
 
-    public void Dispose() => Log.Dispose();
+    /// <summary>Set by a test that makes a hook fail on purpose; otherwise any hook failure fails the test.</summary>
+    public bool ExpectsHookFaults { get; set; }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        HookFaultCheck.ThrowIfAny(World, ExpectsHookFaults);
+    }
 }

@@ -29,4 +29,21 @@ public class EnterKeyTests
         Assert.Equal(GameState.END, s.Game.CurrentState);
         Assert.Equal(MenuKeys.StartPrompt, s.Prompt.Text);
     }
+
+    [Fact]
+    public void A_finger_held_on_the_screen_while_Enter_reloads_the_track_is_let_go_without_a_fault()
+    {
+        using var s = new GameSession();
+        s.Press(Key.Enter);
+        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 30f));
+        s.World.Input.Touchscreen.QueueTouch(0, TouchPhase.Began, new Vec2(640f, 360f), s.World.Input.Now);
+        s.Frames(2);
+
+        s.Press(Key.Enter); // the reload drops the camera, then cancels the held touch
+
+        s.Frames(2);
+        Assert.Equal(0, s.World.Faults.Count);
+        Assert.Empty(s.Log.Texts(LogLevel.Error));
+        Assert.True(s.Runner.ActiveSelf);
+    }
 }

@@ -8,8 +8,7 @@ public sealed class GameSession : IDisposable
     public GameSession(MemoryIntStore? store = null, int seed = 7)
     {
         Store = store ?? new MemoryIntStore();
-        GameRandom.Seed(seed);
-        World = World.StartFresh(Store);
+        World = World.StartFresh(Store, seed);
         Log = new LogCapture();
         GameScene.Start(World);
         World.Step(TestWorld.FrameDelta);
@@ -60,5 +59,12 @@ public sealed class GameSession : IDisposable
         return condition();
     }
 
-    public void Dispose() => Log.Dispose();
+    /// <summary>Set by a test that makes a hook fail on purpose; otherwise any hook failure fails the test.</summary>
+    public bool ExpectsHookFaults { get; set; }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        HookFaultCheck.ThrowIfAny(World, ExpectsHookFaults);
+    }
 }

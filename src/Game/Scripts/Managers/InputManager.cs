@@ -25,24 +25,29 @@ public sealed class InputManager : Component
     void StartTouchPrimary(InputCallbackContext context)
     {
         // Nobody listening: the position is not even read.
-        if (EventsManager.HasStartTouchHandlers)
-            EventsManager.RaiseStartTouch(PrimaryPosition(), (float)context.StartTime);
+        if (EventsManager.HasStartTouchHandlers && TryPrimaryPosition(out var position))
+            EventsManager.RaiseStartTouch(position, (float)context.StartTime);
     }
 
     void EndTouchPrimary(InputCallbackContext context)
     {
-        if (EventsManager.HasEndTouchHandlers)
-            EventsManager.RaiseEndTouch(PrimaryPosition(), (float)context.Time);
+        // A touch held while the track reloads is cancelled after the camera is gone: that stroke has no place.
+        if (EventsManager.HasEndTouchHandlers && TryPrimaryPosition(out var position))
+            EventsManager.RaiseEndTouch(position, (float)context.Time);
     }
 
     void DoubleTapPerformed(InputCallbackContext context) => EventsManager.RaiseDoubleTap();
 
-    /// <summary>The primary touch's position on the main camera's near plane, measured in the camera's own frame.
-    /// World points would carry the camera's motion into the stroke: the camera slides about 0.12 units a frame
-    /// after a lane change, against a shortest swipe of about 0.01, and rises onto trains and with flights.</summary>
-    public Vec2 PrimaryPosition()
+    /// <summary>The primary touch's position on the main camera's near plane, measured in the camera's own frame;
+    /// false when there is no camera to map it through. World points would carry the camera's motion into the
+    /// stroke: the camera slides about 0.12 units a frame after a lane change, against a shortest swipe of about
+    /// 0.01, and rises onto trains and with flights.</summary>
+    public bool TryPrimaryPosition(out Vec2 position)
     {
+        position = default;
+        if (Camera.Main is not { } camera) return false;
         var screen = playerActions.Touch.PrimaryPosition.ReadValue<Vec2>();
-        return Camera.Main!.ScreenToNearPlane(screen);
+        position = camera.ScreenToNearPlane(screen);
+        return true;
     }
 }

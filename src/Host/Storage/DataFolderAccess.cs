@@ -1,0 +1,12 @@
+namespace LaneRunner.Host;
+
+/// <summary>What this session may do with its data folder.</summary>
+public enum DataFolderAccess
+{
+    /// <summary>Progress and the log are written there.</summary>
+    Writable,
+    /// <summary>Progress is only read; nothing is written.</summary>
+    ReadOnly,
+    /// <summary>Another instance of the game holds the folder.</summary>
+    InUse,
+}
