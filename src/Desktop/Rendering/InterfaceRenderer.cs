@@ -135,10 +135,12 @@ public sealed unsafe class InterfaceRenderer : IDisposable
             cache = new TextCache();
             caches.Add(label, cache);
         }
+        // Refreshed before the bytes are pinned: a longer text gets a new buffer.
+        bool changed = cache.Refresh(label, size, label.Bold);
         fixed (byte* utf8 = cache.Utf8)
         {
             var chars = (sbyte*)utf8;
-            if (cache.Refresh(label, size, label.Bold))
+            if (changed)
             {
                 float widest = 0f;
                 for (int i = 0; i < cache.LineCount; i++)

@@ -9,7 +9,7 @@ namespace LaneRunner.Game;
 /// </summary>
 public static class SceneInterface
 {
-    public const string StartHint = "Enter to run   ·   arrows to choose   ·   Esc to quit";
+    public const string StartHint = "Enter: run     Arrows: choose     Esc: quit";
 
     public static void Build(World world)
     {
