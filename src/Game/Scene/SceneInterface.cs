@@ -54,7 +54,7 @@ public static class SceneInterface
 
     static void BuildMainMenu(World world, GameObject root, CanvasManager canvas)
     {
-        var card = Card(world, "MainMenu", root, new Vec2(0f, -34f), new Vec2(540f, 480f));
+        var card = Card(world, "MainMenu", root, new Vec2(0f, -62f), new Vec2(540f, 480f));
         var menu = card.GameObject;
         var title = Label(world, "Title", menu, "LANE RUNNER", SceneStyle.TitleText, SceneStyle.Gold, ScreenAnchor.Top,
             new Vec2(0f, -26f), bold: true);
