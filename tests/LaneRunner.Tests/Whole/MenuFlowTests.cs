@@ -127,6 +127,30 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void The_button_under_the_mouse_lights_up_and_one_held_down_shows_pressed_only_while_the_pointer_stays_on_it()
+    {
+        using var s = new GameSession();
+        var shop = s.Button("ShopButton");
+        var centre = shop.RectOn(s.World.ScreenSize).Center;
+        var screen = new Vec2(centre.X, 720f - centre.Y);
+        s.World.Input.Mouse.QueueMove(screen, s.World.Input.Now);
+        s.Frames(1);
+        Assert.Equal(ButtonLook.Hovered, shop.LookAt(s.World.Time.UnscaledTimeSinceStart));
+        Assert.False(s.Button("StartButton").IsHovered);
+
+        var touch = s.World.Input.Touchscreen;
+        touch.QueueTouch(-1, TouchPhase.Began, screen, s.World.Input.Now);
+        s.Frames(1);
+        Assert.Equal(ButtonLook.Pressed, shop.LookAt(s.World.Time.UnscaledTimeSinceStart));
+        touch.QueueTouch(-1, TouchPhase.Moved, new Vec2(5f, 5f), s.World.Input.Now);
+        s.Frames(1);
+        Assert.False(shop.IsHeld);
+        s.World.Input.Mouse.QueueLeave(s.World.Input.Now);
+        s.Frames(1);
+        Assert.Equal(ButtonLook.Normal, shop.LookAt(s.World.Time.UnscaledTimeSinceStart));
+    }
+
+    [Fact]
     public void Clicks_hit_the_layout_of_the_window_as_it_is_now_after_a_resize()
     {
         using var s = new GameSession();
