@@ -64,16 +64,16 @@ public static class SceneInterface
 
         var summary = menu.AddComponent<ScoreSummaryBehaviour>();
         summary.bestScoreText = ScoreRow(world, menu, "BestRow", "BEST SCORE", -140f);
-        var last = Group(world, "LastRunRow", menu, ScreenAnchor.Top, new Vec2(0f, -178f), new Vec2(380f, 34f));
+        var last = Group(world, "LastRunRow", menu, ScreenAnchor.Top, new Vec2(0f, -386f), new Vec2(380f, 34f));
         Label(world, "Caption", last, "LAST RUN", SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
         canvas.previousScoreText = Label(world, "Value", last, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right,
             bold: true);
         summary.previousScoreRow = last;
 
-        var start = Button(world, "StartButton", menu, "START", ScreenAnchor.Top, new Vec2(0f, -228f), new Vec2(380f, 84f),
+        var start = Button(world, "StartButton", menu, "START", ScreenAnchor.Top, new Vec2(0f, -192f), new Vec2(380f, 84f),
             SceneStyle.Go, SceneStyle.ButtonText + 8f);
         start.OnClick = start.GameObject.AddComponent<StartButtonListener>().GameStart;
-        var shop = Button(world, "ShopButton", menu, "SHOP", ScreenAnchor.Top, new Vec2(0f, -332f), new Vec2(380f, 66f),
+        var shop = Button(world, "ShopButton", menu, "SHOP", ScreenAnchor.Top, new Vec2(0f, -296f), new Vec2(380f, 66f),
             SceneStyle.Shop);
         shop.OnClick = shop.GameObject.AddComponent<ShopButtonListener>().ShowShopPanel;
         Label(world, "Hint", menu, StartHint, SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.Bottom,
