@@ -123,24 +123,34 @@ public sealed class Canvas : Component
 
     // ----- keys -----
 
+    /// <summary>The keys a focus group acts on are used up: Space or the bottom face button that pressed Start must
+    /// not also call a hoverboard in the run it began.</summary>
     bool Keys(FocusGroup group, Vec2 screen)
     {
         var keyboard = World.Input.Keyboard;
         var pad = World.Input.Gamepad;
         if (keyboard.WasPressedThisFrame(Key.Enter) || keyboard.WasPressedThisFrame(Key.Space)
             || pad.WasPressedThisFrame(GamepadButton.South))
+        {
+            keyboard.Consume(Key.Enter);
+            keyboard.Consume(Key.Space);
+            pad.Consume(GamepadButton.South);
             return group.Selected?.Click() ?? false;
+        }
         if (BackPressed())
         {
             var back = group.CancelButton;
-            if (back != null && back.IsActiveAndEnabled)
-            {
-                back.Click();
-                return true;
-            }
-            return false;
+            if (back == null || !back.IsActiveAndEnabled) return false;
+            keyboard.Consume(Key.Escape);
+            pad.Consume(GamepadButton.East);
+            back.Click();
+            return true;
         }
-        if (keyboard.WasPressedThisFrame(Key.Tab)) group.Selected = Next(group, group.Selected) ?? group.Selected;
+        if (keyboard.WasPressedThisFrame(Key.Tab))
+        {
+            keyboard.Consume(Key.Tab);
+            group.Selected = Next(group, group.Selected) ?? group.Selected;
+        }
         else if (Pressed(keyboard, Key.Left, pad, GamepadButton.DpadLeft, GamepadButton.LeftStickLeft)) Move(group, screen, new Vec2(-1f, 0f));
         else if (Pressed(keyboard, Key.Right, pad, GamepadButton.DpadRight, GamepadButton.LeftStickRight)) Move(group, screen, new Vec2(1f, 0f));
         else if (Pressed(keyboard, Key.Up, pad, GamepadButton.DpadUp, GamepadButton.LeftStickUp)) Move(group, screen, new Vec2(0f, -1f));
@@ -151,8 +161,16 @@ public sealed class Canvas : Component
     bool BackPressed() =>
         World.Input.Keyboard.WasPressedThisFrame(Key.Escape) || World.Input.Gamepad.WasPressedThisFrame(GamepadButton.East);
 
-    static bool Pressed(Keyboard keyboard, Key key, Gamepad pad, GamepadButton dpad, GamepadButton stick) =>
-        keyboard.WasPressedThisFrame(key) || pad.WasPressedThisFrame(dpad) || pad.WasPressedThisFrame(stick);
+    /// <summary>Whether a direction was pressed; the press is used up either way it came.</summary>
+    static bool Pressed(Keyboard keyboard, Key key, Gamepad pad, GamepadButton dpad, GamepadButton stick)
+    {
+        bool pressed = keyboard.WasPressedThisFrame(key) || pad.WasPressedThisFrame(dpad) || pad.WasPressedThisFrame(stick);
+        if (!pressed) return false;
+        keyboard.Consume(key);
+        pad.Consume(dpad);
+        pad.Consume(stick);
+        return true;
+    }
 
     bool Holds(GameObject obj)
     {

@@ -78,6 +78,22 @@ public class MenuFlowTests
         Assert.Equal(GameState.CHASE, s.Game.CurrentState);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Space_or_the_bottom_face_button_that_presses_start_does_not_also_call_a_hoverboard(bool keyboard)
+    {
+        using var s = new GameSession();
+        int boards = s.Game.hoverboards;
+        if (keyboard) s.Press(Key.Space);
+        else Pad(s, GamepadButton.South);
+        Assert.Equal(GameState.CHASE, s.Game.CurrentState);
+        s.Frames(5);
+        Assert.False(PowerUpsManager.Instance!.behaviours[0].GameObject.ActiveSelf);
+        Assert.NotEqual(GameState.HOVER, s.Game.CurrentState);
+        Assert.Equal(boards, s.Game.hoverboards);
+    }
+
     [Fact]
     public void The_gamepad_moves_the_focus_presses_with_the_bottom_button_and_goes_back_with_the_right_one()
     {
