@@ -94,7 +94,8 @@ public sealed class Canvas : Component
 
     static Vec2 ToWindow(Vec2 screenPoint, Vec2 screen) => new(screenPoint.X, screen.Y - screenPoint.Y);
 
-    /// <summary>The topmost interactable-or-not button under the window point: the last one drawn there.</summary>
+    /// <summary>The topmost button under the window point (the last one drawn there), usable or not: a press on a
+    /// button that cannot be used must not fall through to one below it.</summary>
     static UIButton? HitTest(GameObject obj, Vec2 window, Vec2 screen)
     {
         if (!obj.ActiveInHierarchy) return null;
