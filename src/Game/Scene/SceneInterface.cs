@@ -88,7 +88,7 @@ public static class SceneInterface
     {
         var card = Card(world, "GameOver", root, new Vec2(0f, -26f), new Vec2(540f, 440f));
         var panel = card.GameObject;
-        var title = Label(world, "Title", panel, "GAME OVER", SceneStyle.TitleText, SceneStyle.Caught, ScreenAnchor.Top,
+        var title = Label(world, "Title", panel, "GAME OVER", SceneStyle.TitleText, SceneStyle.Alert, ScreenAnchor.Top,
             new Vec2(0f, -26f), bold: true);
         title.ShadowColor = SceneStyle.TextShadow;
         Label(world, "ScoreCaption", panel, "SCORE", SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Top,

@@ -16,7 +16,7 @@ public static class SceneStyle
     public static readonly Rgba Gold = new(255, 200, 46);
     public static readonly Rgba DarkGold = new(206, 142, 20);
     public static readonly Rgba Hoverboard = new(250, 120, 20);
-    public static readonly Rgba Caught = new(255, 112, 84);
+    public static readonly Rgba Alert = new(255, 112, 84);
     public static readonly Rgba Go = new(40, 178, 92);
     public static readonly Rgba Shop = new(52, 118, 226);
     public static readonly Rgba Retry = new(236, 124, 36);

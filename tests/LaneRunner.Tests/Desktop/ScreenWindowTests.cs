@@ -47,8 +47,8 @@ public sealed class ScreenWindowTests : IDisposable
             game=$!
             win=$(timeout 30 xdotool search --sync --onlyvisible --name '^LaneRunner$' | head -1)
             sleep 1.5
-            click() { xdotool mousemove --window $win $1 $2; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.5; }
-            key() { xdotool keydown $1; sleep 0.1; xdotool keyup $1; sleep 0.5; }
+            click() { xdotool mousemove --window $win $1 $2; sleep 0.15; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.5; }
+            key() { xdotool keydown $1; sleep 0.2; xdotool keyup $1; sleep 0.5; }
             {{Click("shop")}}
             {{Click("hoverboards")}}
             {{Click("powerups")}}
