@@ -17,6 +17,9 @@ public sealed class UIButton : Widget
     public Action? OnClick { get; set; }
     /// <summary>Drawn as switched on, e.g. the tab that is shown; it still clicks as usual.</summary>
     public bool IsOn { get; set; }
+    /// <summary>A switch (a settings toggle): each click flips <see cref="IsOn"/> before the bound operation runs,
+    /// so the operation reads the new state.</summary>
+    public bool Toggles { get; set; }
     /// <summary>Whether keyboard and gamepad focus can land here.</summary>
     public bool Focusable { get; set; } = true;
 
@@ -42,6 +45,7 @@ public sealed class UIButton : Widget
     {
         if (!Interactable || !IsActiveAndEnabled) return false;
         pressFlashUntil = Time.UnscaledTimeSinceStart + PressFlashSeconds;
+        if (Toggles) IsOn = !IsOn;
         OnClick?.Invoke();
         return true;
     }

@@ -53,4 +53,25 @@ public class ScreenLayoutTests
         Assert.Equal(5f / 6f, Canvas.Scale(new Vec2(800f, 600f)), 5);
         Assert.Equal(400f + 200f * 5f / 6f - 10f * 5f / 6f - 100f * 5f / 6f, small.X, 3);
     }
+
+    [Fact]
+    public void A_button_clicks_only_while_interactable_and_shown_and_a_switch_flips_before_its_operation_runs()
+    {
+        using var t = new TestWorld();
+        var panel = t.World.CreateObject("panel");
+        var button = t.World.CreateObject("b", panel).AddComponent<UIButton>();
+        var seen = new List<bool>();
+        button.Toggles = true;
+        button.OnClick = () => seen.Add(button.IsOn);
+
+        Assert.True(button.Click());
+        Assert.True(button.Click());
+        button.Interactable = false;
+        Assert.False(button.Click());
+        button.Interactable = true;
+        panel.SetActive(false);
+        Assert.False(button.Click());
+
+        Assert.Equal([true, false], seen);
+    }
 }
