@@ -59,6 +59,8 @@ public sealed class DesktopApp
         try
         {
             Raylib.SetWindowMinSize(320, 180);
+            // Escape belongs to the screens (back in the shop); they ask to quit when there is nowhere to go back to.
+            Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(DefaultFrameRate);
             renderer = new SceneRenderer(FontSet.DefaultFolder);
             world = World.StartFresh(FileIntStore.InFolder(dataFolder, saves), options.Seed ?? Random.Shared.Next());
@@ -91,6 +93,7 @@ public sealed class DesktopApp
             for (int i = 0; i < Backends.Count; i++) Backends[i].BeforeStep(world);
             world.Step(Raylib.GetFrameTime());
             frameRate = FollowTargetFrameRate(world, frameRate);
+            if (world.QuitRequested) last = true;
 
             Raylib.BeginDrawing();
             renderer.Draw(world.ScreenSize);

@@ -20,6 +20,7 @@ public sealed class DesktopInput
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.W, Key.W), (KeyboardKey.S, Key.S),
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Escape, Key.Escape),
     ];
 
     static readonly (Raylib_cs.GamepadButton button, GamepadButton game)[] padButtons =
@@ -29,6 +30,7 @@ public sealed class DesktopInput
         (Raylib_cs.GamepadButton.LeftFaceUp, GamepadButton.DpadUp),
         (Raylib_cs.GamepadButton.LeftFaceDown, GamepadButton.DpadDown),
         (Raylib_cs.GamepadButton.RightFaceDown, GamepadButton.South),
+        (Raylib_cs.GamepadButton.RightFaceRight, GamepadButton.East),
     ];
 
     readonly World world;
@@ -53,6 +55,7 @@ public sealed class DesktopInput
         for (int i = 0; i < count; i++)
             touches[i] = new WindowTouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
         feed.Pointers(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), touches.AsSpan(0, count), height, time);
+        feed.Hover(count == 0 && Raylib.IsCursorOnScreen(), Raylib.GetMousePosition(), height, time);
 
         foreach (var (key, game) in keys) feed.Key(game, Raylib.IsKeyDown(key), time);
 

@@ -18,6 +18,8 @@ public sealed class WindowInputFeed
     bool mouseDown;
     Vec2 mouseScreen;
     Vec2 stick;
+    bool hovering;
+    Vec2 hoverScreen;
 
     public WindowInputFeed(InputSystem input) => this.input = input;
 
@@ -74,6 +76,18 @@ public sealed class WindowInputFeed
                 fingersDown[index] = (point.Id, screen);
             }
         }
+    }
+
+    /// <summary>Reports where the mouse pointer hovers, or that it is away from the window (or that fingers, not
+    /// a mouse, are in use), for the widgets' hover look.</summary>
+    public void Hover(bool overWindow, Vec2 mouseWindow, float windowHeight, double time)
+    {
+        var screen = WindowToScreen(mouseWindow, windowHeight);
+        if (overWindow == hovering && (!overWindow || screen == hoverScreen)) return;
+        hovering = overWindow;
+        hoverScreen = screen;
+        if (overWindow) input.Mouse.QueueMove(screen, time);
+        else input.Mouse.QueueLeave(time);
     }
 
     public void Key(Key key, bool down, double time)

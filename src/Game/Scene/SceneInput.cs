@@ -24,18 +24,5 @@ public static class SceneInput
         swipes.maximumTime = 1f;
         swipes.directionThreshold = 0.9f;
         input.AddComponent<ButtonControls>();
-
-        var menu = world.CreateObject("Menu");
-        var keys = menu.AddComponent<MenuKeys>();
-        keys.startButton = menu.AddComponent<StartButtonListener>();
-        keys.retryButton = menu.AddComponent<RetryButtonListener>();
-        var prompt = menu.AddComponent<TextLabel>();
-        prompt.Anchor = ScreenAnchor.Center;
-        prompt.Position = new Vec2(0f, 150f);
-        prompt.FontSize = 40f;
-        prompt.Bold = true;
-        prompt.ShadowColor = new Rgba(20, 30, 60, 190);
-        prompt.Enabled = false;
-        keys.prompt = prompt;
     }
 }

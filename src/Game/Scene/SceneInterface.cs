@@ -1,20 +1,119 @@
+using static LaneRunner.Game.SceneWidgets;
+
 namespace LaneRunner.Game;
 
-/// <summary>The screen's widgets over the 3D view.</summary>
+/// <summary>
+/// The screens over the 3D view, laid out for a 960×720 reference screen that scales to the window: the top bar
+/// (coins, hoverboards) and the main menu show at launch; the heads-up display, the shop and the game-over panel
+/// wait hidden until the hub's events call them up.
+/// </summary>
 public static class SceneInterface
 {
+    public const string StartHint = "Enter: run     Arrows: choose     Esc: quit";
+
     public static void Build(World world)
     {
-        var canvas = world.CreateObject("Canvas");
+        var root = world.CreateObject("Canvas");
+        root.AddComponent<Canvas>().QuitOnUnhandledBack = true;
+        var canvas = root.AddComponent<CanvasManager>();
 
-        var summary = world.CreateObject("ProgressSummary", canvas);
-        var label = summary.AddComponent<TextLabel>();
-        label.Anchor = ScreenAnchor.Top;
-        label.Position = new Vec2(0f, -22f);
-        label.FontSize = 30f;
-        label.Bold = true;
-        label.Color = Rgba.White;
-        label.ShadowColor = new Rgba(20, 30, 60, 170);
-        summary.AddComponent<ProgressSummaryBehaviour>().label = label;
+        BuildTopPart(world, root, canvas);
+        BuildHud(world, root, canvas);
+        BuildMainMenu(world, root, canvas);
+        SceneShop.Build(world, root, canvas);
+        BuildGameOver(world, root, canvas);
+    }
+
+    static void BuildTopPart(World world, GameObject root, CanvasManager canvas)
+    {
+        var top = world.CreateObject("TopPart", root);
+        var coins = Pill(world, "Coins", top, ScreenAnchor.TopLeft, new Vec2(16f, -16f), new Vec2(210f, 58f));
+        CoinIcon(world, coins.GameObject, ScreenAnchor.Left, new Vec2(10f, 0f), 40f);
+        canvas.coinsTopPanelText = Label(world, "CoinCount", coins.GameObject, "0", SceneStyle.BodyText + 4f, SceneStyle.Text,
+            ScreenAnchor.Left, new Vec2(62f, 0f), bold: true);
+        var boards = Pill(world, "Hoverboards", top, ScreenAnchor.TopRight, new Vec2(-16f, -16f), new Vec2(210f, 58f));
+        HoverboardIcon(world, boards.GameObject, ScreenAnchor.Left, new Vec2(12f, 0f), 48f);
+        canvas.hoverboardsTopPanelText = Label(world, "HoverboardCount", boards.GameObject, "0", SceneStyle.BodyText + 4f,
+            SceneStyle.Text, ScreenAnchor.Left, new Vec2(74f, 0f), bold: true);
+        canvas.topPart = top;
+    }
+
+    static void BuildHud(World world, GameObject root, CanvasManager canvas)
+    {
+        var hud = world.CreateObject("HUD", root);
+        var coins = Pill(world, "Coins", hud, ScreenAnchor.TopLeft, new Vec2(16f, -16f), new Vec2(250f, 58f));
+        CoinIcon(world, coins.GameObject, ScreenAnchor.Left, new Vec2(10f, 0f), 40f);
+        canvas.coinsHUDText = Label(world, "CoinLine", coins.GameObject, "Coin: 0", SceneStyle.BodyText + 2f, SceneStyle.Text,
+            ScreenAnchor.Left, new Vec2(62f, 0f), bold: true);
+        var score = Pill(world, "Score", hud, ScreenAnchor.TopRight, new Vec2(-16f, -16f), new Vec2(300f, 58f));
+        canvas.scoreHUDText = Label(world, "ScoreLine", score.GameObject, "Score: 000000", SceneStyle.BodyText + 2f,
+            SceneStyle.Text, bold: true);
+        canvas.hud = hud;
+        hud.SetActive(false);
+    }
+
+    static void BuildMainMenu(World world, GameObject root, CanvasManager canvas)
+    {
+        var card = Card(world, "MainMenu", root, new Vec2(0f, -62f), new Vec2(540f, 480f));
+        var menu = card.GameObject;
+        var title = Label(world, "Title", menu, "LANE RUNNER", SceneStyle.TitleText, SceneStyle.Gold, ScreenAnchor.Top,
+            new Vec2(0f, -26f), bold: true);
+        title.ShadowColor = SceneStyle.TextShadow;
+        Label(world, "Tagline", menu, "Dodge the trains. Outrun the cop.", SceneStyle.SmallText, SceneStyle.SoftText,
+            ScreenAnchor.Top, new Vec2(0f, -98f));
+
+        var summary = menu.AddComponent<ScoreSummaryBehaviour>();
+        summary.bestScoreText = ScoreRow(world, menu, "BestRow", "BEST SCORE", -140f);
+        var last = Group(world, "LastRunRow", menu, ScreenAnchor.Top, new Vec2(0f, -386f), new Vec2(380f, 34f));
+        Label(world, "Caption", last, "LAST RUN", SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
+        canvas.previousScoreText = Label(world, "Value", last, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right,
+            bold: true);
+        summary.previousScoreRow = last;
+
+        var start = Button(world, "StartButton", menu, "START", ScreenAnchor.Top, new Vec2(0f, -192f), new Vec2(380f, 84f),
+            SceneStyle.Go, SceneStyle.ButtonText + 8f);
+        start.OnClick = start.GameObject.AddComponent<StartButtonListener>().GameStart;
+        var shop = Button(world, "ShopButton", menu, "SHOP", ScreenAnchor.Top, new Vec2(0f, -296f), new Vec2(380f, 66f),
+            SceneStyle.Shop);
+        shop.OnClick = shop.GameObject.AddComponent<ShopButtonListener>().ShowShopPanel;
+        Label(world, "Hint", menu, StartHint, SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.Bottom,
+            new Vec2(0f, 22f));
+
+        var focus = menu.AddComponent<FocusGroup>();
+        focus.FirstSelected = start;
+        canvas.mainMenuPanel = menu;
+    }
+
+    static void BuildGameOver(World world, GameObject root, CanvasManager canvas)
+    {
+        var card = Card(world, "GameOver", root, new Vec2(0f, -26f), new Vec2(540f, 440f));
+        var panel = card.GameObject;
+        var title = Label(world, "Title", panel, "GAME OVER", SceneStyle.TitleText, SceneStyle.Alert, ScreenAnchor.Top,
+            new Vec2(0f, -26f), bold: true);
+        title.ShadowColor = SceneStyle.TextShadow;
+        Label(world, "ScoreCaption", panel, "SCORE", SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Top,
+            new Vec2(0f, -102f));
+        var summary = panel.AddComponent<ScoreSummaryBehaviour>();
+        summary.finalScoreText = Label(world, "FinalScore", panel, "0", 66f, SceneStyle.Text, ScreenAnchor.Top,
+            new Vec2(0f, -128f), bold: true);
+        var badge = Image(world, "NewBest", panel, ScreenAnchor.Top, new Vec2(0f, -210f), new Vec2(190f, 38f), SceneStyle.Gold, 19f);
+        Label(world, "Caption", badge.GameObject, "NEW BEST!", SceneStyle.SmallText, new Rgba(60, 36, 0), bold: true);
+        summary.newBestBadge = badge.GameObject;
+        summary.bestScoreText = ScoreRow(world, panel, "BestRow", "BEST SCORE", -262f);
+
+        var retry = Button(world, "RetryButton", panel, "RETRY", ScreenAnchor.Bottom, new Vec2(0f, 34f), new Vec2(380f, 84f),
+            SceneStyle.Retry, SceneStyle.ButtonText + 8f);
+        retry.OnClick = retry.GameObject.AddComponent<RetryButtonListener>().RestartGame;
+        panel.AddComponent<FocusGroup>().FirstSelected = retry;
+        canvas.gameOverPanel = panel;
+        panel.SetActive(false);
+    }
+
+    /// <summary>A caption on the left and a number on the right, as a line of a score card.</summary>
+    static TextLabel ScoreRow(World world, GameObject parent, string name, string caption, float y)
+    {
+        var row = Group(world, name, parent, ScreenAnchor.Top, new Vec2(0f, y), new Vec2(380f, 34f));
+        Label(world, "Caption", row, caption, SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
+        return Label(world, "Value", row, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right, bold: true);
     }
 }

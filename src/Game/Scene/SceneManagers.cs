@@ -14,7 +14,8 @@ public static class SceneManagers
         manager.additionalSpeedMultiplier = 0.05f;
         manager.powerUps =
         [
-            new PowerUp("Hoverboard", 5, [500, 1000, 2000, 4000, 8000]),
+            // The ride lasts the same at every level (its duration table has one entry), so it has no levels to sell.
+            new PowerUp("Hoverboard", 0, []),
             new PowerUp("Boots", 5, [500, 1000, 2000, 4000, 8000]),
             new PowerUp("Double score", 5, [500, 1000, 2000, 4000, 8000]),
             new PowerUp("Jetpack", 5, [500, 1000, 2000, 4000, 8000]),

@@ -7,6 +7,8 @@ public static class SceneRunner
     public const string Name = "Player";
     public static readonly Vec3 BodySize = new(0.8f, 1.6f, 0.6f);
     public const float GroundCheckRadius = 0.03f;
+    /// <summary>Seconds from take-off to the end of the jump clip.</summary>
+    public const float JumpClipLength = 2.1f;
 
     static readonly Rgba Shirt = new(40, 120, 220);
     static readonly Rgba Skin = new(240, 200, 160);
@@ -35,6 +37,10 @@ public static class SceneRunner
         head.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = Skin, Size = new Vec3(0.4f, 0.4f, 0.4f) });
         var skeleton = world.CreateObject("Skeleton", model);
         var skeletonAnimator = skeleton.AddComponent<Animator>();
+        // The jump clip ends the jump pose near the landing of a jump at the starting pace; its event clears the
+        // "isJumping" parameter through the listener beside it.
+        skeletonAnimator.AddClip(new AnimationClip("Jump", "isJumping", JumpClipLength).WithEvent(JumpClipLength, "StopJumping"));
+        skeleton.AddComponent<AnimationListener>().animator = skeletonAnimator;
 
         var groundCheck = world.CreateObject("GroundCheck", player);
 

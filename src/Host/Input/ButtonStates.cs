@@ -23,5 +23,11 @@ internal sealed class ButtonStates
         held[button] = down;
     }
 
+    /// <summary>The press has been used: later readers this frame no longer see it.</summary>
+    public void Consume(int button)
+    {
+        if ((uint)button < (uint)pressedThisFrame.Length) pressedThisFrame[button] = false;
+    }
+
     public void BeginFrame() => Array.Clear(pressedThisFrame);
 }

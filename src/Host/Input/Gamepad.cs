@@ -21,6 +21,9 @@ public sealed class Gamepad : InputDevice
     /// <summary>True during the one frame in which the button went down; holding it does not repeat.</summary>
     public bool WasPressedThisFrame(GamepadButton button) => buttons.WasPressedThisFrame((int)button);
 
+    /// <summary>Marks this frame's press of the button as used, as <see cref="Keyboard.Consume"/> does.</summary>
+    public void Consume(GamepadButton button) => buttons.Consume((int)button);
+
     public void QueueButton(GamepadButton button, bool down, double time) =>
         System.Queue(new InputEvent(this, (int)button, down ? 1 : 0, Vec2.Zero, time));
 

@@ -13,4 +13,6 @@ public enum GamepadButton
     LeftStickRight,
     LeftStickUp,
     LeftStickDown,
+    /// <summary>The right face button (B on an Xbox pad, circle on a PlayStation pad).</summary>
+    East,
 }

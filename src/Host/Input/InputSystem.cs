@@ -21,15 +21,18 @@ public sealed class InputSystem
         Touchscreen = new Touchscreen(this);
         Keyboard = new Keyboard(this);
         Gamepad = new Gamepad(this);
+        Mouse = new Mouse(this);
         devices.Add(Touchscreen);
         devices.Add(Keyboard);
         devices.Add(Gamepad);
+        devices.Add(Mouse);
         world.InputStep += Update;
     }
 
     public Touchscreen Touchscreen { get; }
     public Keyboard Keyboard { get; }
     public Gamepad Gamepad { get; }
+    public Mouse Mouse { get; }
     public IReadOnlyList<InputDevice> Devices => devices;
 
     /// <summary>The input clock, in seconds. Headless it is the world's unscaled time; a backend with a real clock

@@ -13,4 +13,6 @@ public enum Key
     S,
     Space,
     Enter,
+    Tab,
+    Escape,
 }

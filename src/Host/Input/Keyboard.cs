@@ -13,6 +13,10 @@ public sealed class Keyboard : InputDevice
     /// <summary>True during the one frame in which the key went down; holding it does not repeat.</summary>
     public bool WasPressedThisFrame(Key key) => keys.WasPressedThisFrame((int)key);
 
+    /// <summary>Marks this frame's press of the key as used, e.g. by a button it pressed, so the game's own key
+    /// controls later in the frame do not act on it too.</summary>
+    public void Consume(Key key) => keys.Consume((int)key);
+
     public void QueueKey(Key key, bool down, double time) =>
         System.Queue(new InputEvent(this, (int)key, down ? 1 : 0, Vec2.Zero, time));
 

@@ -12,6 +12,7 @@ public sealed class Touchscreen : InputDevice
 
     // In the order the fingers went down: the first one is the primary touch.
     readonly List<Finger> fingers = new();
+    readonly List<PrimaryTouchChange> primaryChanges = new();
 
     internal Touchscreen(InputSystem system) : base(system, "Touchscreen")
     {
@@ -29,6 +30,12 @@ public sealed class Touchscreen : InputDevice
     public InputControl PrimaryTap { get; }
 
     public int FingersDown => fingers.Count;
+
+    /// <summary>Every press and release of the primary touch in this frame's input step, in order: a tap that
+    /// begins and ends between two frames is still seen, which the press control's value alone would hide.</summary>
+    public IReadOnlyList<PrimaryTouchChange> PrimaryChangesThisFrame => primaryChanges;
+
+    internal override void BeginFrame() => primaryChanges.Clear();
 
     public void QueueTouch(int touchId, TouchPhase phase, Vec2 position, double time) =>
         System.Queue(new InputEvent(this, touchId, (int)phase, position, time));
@@ -56,6 +63,7 @@ public sealed class Touchscreen : InputDevice
                 if (index != 0) break;
                 PrimaryPosition.Set(finger.Position, e.Time);
                 PrimaryPress.Set(0f, e.Time);
+                primaryChanges.Add(new PrimaryTouchChange((TouchPhase)e.Phase, finger.Position));
                 if ((TouchPhase)e.Phase == TouchPhase.Ended && IsTap(finger, e.Time))
                 {
                     PrimaryTap.Set(1f, e.Time);
@@ -71,6 +79,7 @@ public sealed class Touchscreen : InputDevice
         // The position first, so whoever hears of the press reads where it happened.
         PrimaryPosition.Set(finger.Position, time);
         PrimaryPress.Set(1f, time);
+        primaryChanges.Add(new PrimaryTouchChange(TouchPhase.Began, finger.Position));
     }
 
     static bool IsTap(Finger finger, double releaseTime) =>

@@ -67,6 +67,8 @@ public sealed class World
     public Vec2 ScreenSize { get; set; } = new(1280, 720);
     public string ActiveSceneName { get; private set; } = "";
     public bool IsQuitting => quitting;
+    /// <summary>Set when the game asks to end the application; the desktop ends its loop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
     public IReadOnlyList<GameObject> Objects => objects;
 
     /// <summary>Raised at step 1 of each frame: input backends deliver their notifications here.</summary>
@@ -473,6 +475,9 @@ public sealed class World
             EndBatch();
         }
     }
+
+    /// <summary>Asks the application to end after the current frame, as closing the window does.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Application quit: every created component's quit hook runs once.</summary>
     public void Quit()

@@ -143,4 +143,21 @@ public class WindowInputFeedTests
         foreach (var (buttons, stick) in frames) window.Pad(buttons, stick);
         Assert.True(expected.SequenceEqual(chain.Hub.Events), $"{name}: {string.Join(", ", chain.Hub.Events)}");
     }
+
+    [Fact]
+    public void The_hovering_mouse_reaches_the_game_as_a_screen_point_only_when_it_moves_or_leaves()
+    {
+        using var chain = new SwipeChain();
+        var t = chain.T;
+        var feed = new WindowInputFeed(t.World.Input);
+        var mouse = t.World.Input.Mouse;
+        feed.Hover(true, new Vec2(100f, 30f), 720f, 0.0);
+        t.Frames(1);
+        Assert.True(mouse.HasPosition);
+        Assert.Equal(new Vec2(100f, 690f), mouse.Position);
+
+        feed.Hover(false, new Vec2(100f, 30f), 720f, 0.1);
+        t.Frames(1);
+        Assert.False(mouse.HasPosition);
+    }
 }

@@ -34,7 +34,28 @@ public sealed class GameSession : IDisposable
         Frames(1);
     }
 
-    public TextLabel Prompt => World.FindComponent<MenuKeys>()!.prompt!;
+    public CanvasManager Screens => World.FindComponent<CanvasManager>()!;
+
+    /// <summary>The button whose keyboard and gamepad focus is up front, if any.</summary>
+    public UIButton? Focused => FocusGroup.Front?.Selected;
+
+    /// <summary>A button found by its object's name among the shown ones.</summary>
+    public UIButton Button(string name) =>
+        World.FindComponents<UIButton>().Single(b => b.GameObject.Name == name);
+
+    /// <summary>A mouse click on the middle of the button, hit-tested as the window does: down and up a frame apart.</summary>
+    public void Click(UIButton button) => ClickAt(button.RectOn(World.ScreenSize).Center);
+
+    /// <summary>A click at a window point (origin top-left, y down).</summary>
+    public void ClickAt(Vec2 window)
+    {
+        var screen = new Vec2(window.X, World.ScreenSize.Y - window.Y);
+        var touch = World.Input.Touchscreen;
+        touch.QueueTouch(-1, TouchPhase.Began, screen, World.Input.Now);
+        Frames(1);
+        touch.QueueTouch(-1, TouchPhase.Ended, screen, World.Input.Now);
+        Frames(1);
+    }
 
     public void PressStart() => World.FindComponent<StartButtonListener>()!.GameStart();
 

@@ -1,0 +1,126 @@
+using static LaneRunner.Game.SceneWidgets;
+
+namespace LaneRunner.Game;
+
+/// <summary>
+/// The shop: a card with its two tabs. The power-ups tab has one row per power-up that has levels to buy (its
+/// icon, its name, its level marks and its upgrade button); the hoverboards tab sells hoverboards for coins.
+/// Back, Escape or the gamepad's right face button return to the main menu.
+/// </summary>
+public static class SceneShop
+{
+    public const int HoverboardCost = 500;
+    const float RowHeight = 72f;
+    const float RowGap = 8f;
+    const float MarkWidth = 34f;
+    const float MarkGap = 8f;
+
+    // By the power-up's index in the game manager's list: hoverboard, boots, double score, jetpack, magnet, pogo stick.
+    static readonly Rgba[] iconColors =
+    [
+        SceneStyle.Hoverboard, new(60, 200, 90), new(250, 200, 30), new(170, 170, 185), new(230, 40, 40), new(200, 90, 220),
+    ];
+
+    public static void Build(World world, GameObject root, CanvasManager canvas)
+    {
+        var card = Card(world, "Shop", root, new Vec2(0f, -44f), new Vec2(900f, 600f));
+        var shop = card.GameObject;
+        var title = Label(world, "Title", shop, "SHOP", SceneStyle.HeadingText + 4f, SceneStyle.Gold, ScreenAnchor.TopLeft,
+            new Vec2(32f, -26f), bold: true);
+        title.ShadowColor = SceneStyle.TextShadow;
+
+        var tabs = shop.AddComponent<ShopTabButtonListener>();
+        var powerUpsTabButton = Button(world, "PowerUpsTabButton", shop, "POWER-UPS", ScreenAnchor.TopRight,
+            new Vec2(-244f, -24f), new Vec2(208f, 54f), SceneStyle.Tab, SceneStyle.BodyText - 2f);
+        powerUpsTabButton.OnClick = tabs.ShowPowerUpsTab;
+        var hoverboardsTabButton = Button(world, "HoverboardsTabButton", shop, "HOVERBOARDS", ScreenAnchor.TopRight,
+            new Vec2(-24f, -24f), new Vec2(208f, 54f), SceneStyle.Tab, SceneStyle.BodyText - 2f);
+        hoverboardsTabButton.OnClick = tabs.ShowHoverboardsTab;
+
+        var powerUpsTab = BuildPowerUpsTab(world, shop);
+        var hoverboardsTab = BuildHoverboardsTab(world, shop);
+        Look(shop, powerUpsTabButton, powerUpsTab);
+        Look(shop, hoverboardsTabButton, hoverboardsTab);
+
+        var back = Button(world, "BackButton", shop, "BACK", ScreenAnchor.BottomLeft, new Vec2(24f, 26f), new Vec2(190f, 58f),
+            SceneStyle.Back);
+        back.OnClick = back.GameObject.AddComponent<BackButtonListener>().BackToMainMenu;
+        Label(world, "Hint", shop, "Esc to go back", SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.BottomRight,
+            new Vec2(-30f, 42f));
+
+        shop.AddComponent<FocusGroup>().CancelButton = back;
+        canvas.shopPanel = shop;
+        canvas.powerUpsTab = powerUpsTab;
+        canvas.hoverboardsTab = hoverboardsTab;
+        hoverboardsTab.SetActive(false);
+        shop.SetActive(false);
+    }
+
+    static void Look(GameObject shop, UIButton button, GameObject tab)
+    {
+        var look = shop.AddComponent<TabLookBehaviour>();
+        look.tabButton = button;
+        look.tab = tab;
+    }
+
+    static GameObject BuildPowerUpsTab(World world, GameObject shop)
+    {
+        var tab = Group(world, "PowerUpsTab", shop, ScreenAnchor.Top, new Vec2(0f, -98f), new Vec2(852f, 392f));
+        var powerUps = world.FindComponent<GameManager>(includeInactive: true)?.powerUps ?? [];
+        int row = 0;
+        for (int index = 0; index < powerUps.Length; index++)
+        {
+            if (powerUps[index].maximumLevel <= 0) continue;
+            BuildRow(world, tab, powerUps[index], index, -row * (RowHeight + RowGap));
+            row++;
+        }
+        return tab;
+    }
+
+    static void BuildRow(World world, GameObject tab, PowerUp powerUp, int index, float y)
+    {
+        var row = Image(world, "Row" + index, tab, ScreenAnchor.Top, new Vec2(0f, y), new Vec2(852f, RowHeight), SceneStyle.Row, 16f);
+        var icon = Image(world, "Icon", row.GameObject, ScreenAnchor.Left, new Vec2(18f, 0f), new Vec2(44f, 44f),
+            iconColors[Math.Clamp(index, 0, iconColors.Length - 1)]);
+        icon.Shape = ImageShape.Circle;
+        icon.OutlineColor = new Rgba(255, 255, 255, 120);
+        Label(world, "Name", row.GameObject, (powerUp.Name ?? "Power-up").ToUpperInvariant(), SceneStyle.BodyText,
+            SceneStyle.Text, ScreenAnchor.Left, new Vec2(80f, 0f), bold: true);
+
+        var bar = row.GameObject.AddComponent<UpgradeBarBehaviour>();
+        bar.filledIn = SceneStyle.Gold;
+        bar.powerUpBar = new UIImage[powerUp.maximumLevel];
+        for (int k = 0; k < powerUp.maximumLevel; k++)
+            bar.powerUpBar[k] = Image(world, "Mark" + (k + 1), row.GameObject, ScreenAnchor.Left,
+                new Vec2(330f + k * (MarkWidth + MarkGap), 0f), new Vec2(MarkWidth, 18f), SceneStyle.EmptyMark, 9f);
+
+        var button = Button(world, "UpgradeButton", row.GameObject, "UPGRADE", ScreenAnchor.Right, new Vec2(-12f, 0f),
+            new Vec2(196f, 60f), SceneStyle.Go, SceneStyle.SmallText);
+        var upgrade = button.GameObject.AddComponent<UpgradeButtonListener>();
+        upgrade.upgradeButton = button;
+        upgrade.upgradeButtonText = Caption(button);
+        upgrade.listIndex = index;
+        upgrade.powerUpBar = bar;
+        button.OnClick = upgrade.Buy;
+    }
+
+    static GameObject BuildHoverboardsTab(World world, GameObject shop)
+    {
+        var tab = Group(world, "HoverboardsTab", shop, ScreenAnchor.Top, new Vec2(0f, -98f), new Vec2(852f, 392f));
+        var panel = Image(world, "Offer", tab, ScreenAnchor.Top, Vec2.Zero, new Vec2(852f, 300f), SceneStyle.Row, 20f);
+        HoverboardIcon(world, panel.GameObject, ScreenAnchor.Left, new Vec2(50f, 20f), 230f);
+        Label(world, "Name", panel.GameObject, "HOVERBOARD", SceneStyle.HeadingText, SceneStyle.Text, ScreenAnchor.TopLeft,
+            new Vec2(330f, -40f), bold: true);
+        Label(world, "About", panel.GameObject, "Double tap, or press Space, during a run\nto ride one: it takes a crash for you.",
+            SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.TopLeft, new Vec2(330f, -100f));
+
+        var button = Button(world, "BuyButton", panel.GameObject, "BUY", ScreenAnchor.BottomLeft, new Vec2(330f, 40f),
+            new Vec2(260f, 72f), SceneStyle.Go);
+        var purchase = button.GameObject.AddComponent<PurchaseButtonListener>();
+        purchase.button = button;
+        purchase.buttonText = Caption(button);
+        purchase.cost = HoverboardCost;
+        button.OnClick = purchase.PurchaseHoverboardCurrency;
+        return tab;
+    }
+}

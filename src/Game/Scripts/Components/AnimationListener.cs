@@ -1,0 +1,28 @@
+namespace LaneRunner.Game;
+
+/// <summary>Sits beside the runner's skeleton animator; the jump clip's event calls <see cref="StopJumping"/> by
+/// name when the jump ends.</summary>
+public sealed class AnimationListener : Component
+{
+#pragma warning disable IDE1006
+    /// <summary>The animator whose clip events are bound to this listener's operations.</summary>
+    public Animator? animator;
+#pragma warning restore IDE1006
+
+    public void StopJumping() => EventsManager.RaiseStopJump();
+
+    protected override void OnEnable()
+    {
+        if (animator != null) animator.ClipEvent += OnClipEvent;
+    }
+
+    protected override void OnDisable()
+    {
+        if (animator != null) animator.ClipEvent -= OnClipEvent;
+    }
+
+    void OnClipEvent(string operation)
+    {
+        if (operation == nameof(StopJumping)) StopJumping();
+    }
+}

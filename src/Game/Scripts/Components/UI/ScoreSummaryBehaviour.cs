@@ -1,0 +1,41 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// The scores a menu card shows beside what the display's own labels carry: the best score, the run just ended
+/// and a badge when that run beat the best. Rows whose fact is not known yet (no run finished in this scene) are
+/// hidden rather than showing a zero that reads like a result.
+/// </summary>
+public sealed class ScoreSummaryBehaviour : Component
+{
+#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
+    public TextLabel? bestScoreText;
+    public TextLabel? finalScoreText;
+    /// <summary>Shown while the last finished run beat the best score that stood when the card appeared.</summary>
+    public GameObject? newBestBadge;
+    /// <summary>Shown only once a run has finished in this scene.</summary>
+    public GameObject? previousScoreRow;
+#pragma warning restore IDE1006
+
+    int bestWhenShown;
+
+    protected override void OnEnable()
+    {
+        var game = GameManager.Instance;
+        bestWhenShown = game?.BestScore ?? 0;
+        if (game != null) Show(game);
+    }
+
+    protected override void OnUpdate()
+    {
+        var game = GameManager.Instance;
+        if (game != null) Show(game);
+    }
+
+    void Show(GameManager game)
+    {
+        bestScoreText?.SetNumber("", game.BestScore);
+        finalScoreText?.SetNumber("", game.previousScore);
+        newBestBadge?.SetActive(game.previousScore > bestWhenShown);
+        previousScoreRow?.SetActive(game.previousScore > 0);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using LaneRunner.Game;
+using LaneRunner.Tests.Whole;
+
+namespace LaneRunner.Tests.Desktop;
+
+/// <summary>The screens in the real window, driven with the mouse and the keyboard through xdotool.</summary>
+public sealed class ScreenWindowTests : IDisposable
+{
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lanerunner-screens-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    /// <summary>Window pixels of a button's middle at 1280×720, read from the real scene's layout.</summary>
+    static Dictionary<string, (int X, int Y)> ButtonCentres()
+    {
+        using var s = new GameSession();
+        s.World.ScreenSize = new Vec2(1280f, 720f);
+        var centres = new Dictionary<string, (int, int)>();
+        void Add(string key, UIButton button)
+        {
+            var c = button.RectOn(s.World.ScreenSize).Center;
+            centres[key] = ((int)c.X, (int)c.Y);
+        }
+        Add("shop", s.Button("ShopButton"));
+        s.World.FindComponent<ShopButtonListener>()!.ShowShopPanel();
+        s.Frames(1);
+        Add("hoverboards", s.Button("HoverboardsTabButton"));
+        Add("powerups", s.Button("PowerUpsTabButton"));
+        Add("back", s.Button("BackButton"));
+        Add("boots", s.World.FindComponents<UpgradeButtonListener>().Single(u => u.listIndex == 1).upgradeButton);
+        return centres;
+    }
+
+    [WindowFact]
+    public void Shop_by_mouse_then_a_run_by_keyboard_stores_the_purchase_at_once()
+    {
+        File.WriteAllText(Path.Combine(folder.FullName, FileIntStore.DefaultFileName), "Coin=1800\nHoverboards=2\n");
+        var at = ButtonCentres();
+        string Click(string name) => $"click {at[name].X.ToString(CultureInfo.InvariantCulture)} {at[name].Y}";
+        string shot = Path.Combine(folder.FullName, "run.png");
+
+        // Every press is held across a few frames: raylib misses one that begins and ends between two of its frames.
+        var run = GameProcess.ScriptOnVirtualScreen($$"""
+            set -e
+            "$DOTNET" "$GAME_DLL" --data-dir '{{folder.FullName}}' --screenshot '{{shot}}' &
+            game=$!
+            win=$(timeout 30 xdotool search --sync --onlyvisible --name '^LaneRunner$' | head -1)
+            sleep 1.5
+            click() { xdotool mousemove --window $win $1 $2; sleep 0.15; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.5; }
+            key() { xdotool keydown $1; sleep 0.2; xdotool keyup $1; sleep 0.5; }
+            {{Click("shop")}}
+            {{Click("hoverboards")}}
+            {{Click("powerups")}}
+            {{Click("boots")}}
+            {{Click("back")}}
+            key Return
+            sleep 1
+            key Escape
+            wait $game
+            """, TimeSpan.FromSeconds(90));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        // The run was left by quitting, so the coins can only come from the purchase itself.
+        var store = FileIntStore.InFolder(folder.FullName);
+        Assert.Equal(1300, store.GetInt("Coin"));
+        Assert.Equal(1, store.GetInt("PowerUp2"));
+        Assert.Equal(2, store.GetInt("Hoverboards"));
+        // The run had begun: the last picture is of the heads-up display, not of the menu.
+        var image = PngImage.Load(shot);
+        Assert.True(CountNear(image, SceneStyle.Go) < 200, "the green start button is still on the screen");
+    }
+
+    static int CountNear(PngImage image, Rgba colour)
+    {
+        int count = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (Math.Abs(r - colour.R) < 8 && Math.Abs(g - colour.G) < 8 && Math.Abs(b - colour.B) < 8) count++;
+            }
+        return count;
+    }
+}
