@@ -9,9 +9,14 @@ public sealed class TextLabel : Component
 {
     public const float ReferenceHeight = 720f;
 
-    static readonly List<TextLabel> visible = new();
+    static List<TextLabel> visible = new();
 
-    static TextLabel() => StaticState.Register(() => visible.Clear());
+    static TextLabel() => StaticState.RegisterSwappable(static () => new List<TextLabel>(), static value =>
+    {
+        var previous = visible;
+        visible = (List<TextLabel>)value!;
+        return previous;
+    });
 
     /// <summary>Every label that is enabled on an active object, in the order they became visible.</summary>
     public static IReadOnlyList<TextLabel> Visible => visible;

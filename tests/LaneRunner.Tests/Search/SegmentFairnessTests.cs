@@ -1,0 +1,16 @@
+using LaneRunner.Game;
+using Xunit.Abstractions;
+
+namespace LaneRunner.Tests.Search;
+
+public class SegmentFairnessTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Probe()
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        using var log = new LogCapture();
+        var check = SegmentFairness.Check([SegmentFixtures.Mixed(), SegmentFixtures.Wall(), SegmentFixtures.NarrowGap()], output.WriteLine);
+        output.WriteLine(check.Summary + $" frames {check.FramesSimulated} in {sw.ElapsedMilliseconds} ms");
+    }
+}
