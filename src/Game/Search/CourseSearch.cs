@@ -28,6 +28,8 @@ public sealed class CourseSearch
     int[] anchor = new int[64];
     SearchMove[] chosen = new SearchMove[64];
     SearchMove[] bestLine = new SearchMove[64];
+    SearchMove[][] candidates = NewCandidates(64);
+    int[] perLevel = new int[64];
     int bestLength;
     float bestZ;
     float goalZ;
@@ -48,7 +50,9 @@ public sealed class CourseSearch
 
     public int DecisionFrames { get; set; } = DefaultDecisionFrames;
     /// <summary>Frames the search may simulate before it gives up undecided.</summary>
-    public long FrameBudget { get; set; } = 400_000;
+    public long FrameBudget { get; set; } = 150_000;
+    /// <summary>Distinct states explored at one decision point at most.</summary>
+    public int StatesPerLevel { get; set; } = 32;
     /// <summary>Record every ended line by the object that ended it (for reports); off, only the count is kept.</summary>
     public bool RecordEnds { get; set; } = true;
     /// <summary>The lane (-1, 0, 1) that lines head for first, or null for none: the look-ahead's wish (coins, a
@@ -68,6 +72,7 @@ public sealed class CourseSearch
         goalFrames = frames;
         startFrame = (int)w.World.Time.FrameCount;
         dead.Clear();
+        Array.Clear(perLevel);
         bestLength = 0;
         bestZ = float.MinValue;
         result.FurthestZ = w.Body.Position.Z;
@@ -85,6 +90,13 @@ public sealed class CourseSearch
         Grow(level);
         long key = StateKey(level);
         if (dead.Contains(key)) return false;
+        // A level that has already seen its share of distinct states takes no more: the search stays bounded on
+        // a course with no way through, at the price of calling a rare narrow way undecided.
+        if (level < perLevel.Length && ++perLevel[level] > StatesPerLevel)
+        {
+            result.Capped = true;
+            return false;
+        }
         if (w.IsSettled)
         {
             if (snapshots.Count <= level) snapshots.Add(new SearchSnapshot());
@@ -97,16 +109,23 @@ public sealed class CourseSearch
             anchor[level] = anchor[level - 1];
         }
 
+        // Which moves count is read now: after the first branch the world holds where that one ended.
         FillOrder();
         bool calm = IsCalm();
-        int tried = 0;
+        int count = 0;
+        var moves = candidates[level];
         for (int i = 0; i < order.Length; i++)
         {
             var move = order[i];
             if (!w.Matters(move)) continue;
             if (calm && move != SearchMove.None && (move != SearchMove.Left && move != SearchMove.Right || PreferredLane == null))
                 continue;
-            if (tried++ > 0) RewindTo(level);
+            moves[count++] = move;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var move = moves[i];
+            if (i > 0) RewindTo(level);
             chosen[level] = move;
             var outcome = Advance(move, level);
             if (outcome == Outcome.Goal)
@@ -252,9 +271,20 @@ public sealed class CourseSearch
             if (bestLine[l] != SearchMove.None) result.Line.Add(new SearchStep(l * DecisionFrames, bestLine[l]));
     }
 
+    static SearchMove[][] NewCandidates(int levels)
+    {
+        var all = new SearchMove[levels][];
+        for (int i = 0; i < levels; i++) all[i] = new SearchMove[5];
+        return all;
+    }
+
     void Grow(int level)
     {
         if (level < anchor.Length) return;
+        var more = NewCandidates(anchor.Length * 2);
+        Array.Copy(candidates, more, candidates.Length);
+        candidates = more;
+        Array.Resize(ref perLevel, perLevel.Length * 2);
         Array.Resize(ref anchor, anchor.Length * 2);
         Array.Resize(ref chosen, chosen.Length * 2);
         Array.Resize(ref bestLine, bestLine.Length * 2);

@@ -7,6 +7,9 @@ public sealed class SearchResult
     public bool Passed { get; internal set; }
     /// <summary>The search ran out of its frame budget before it could decide.</summary>
     public bool GaveUp { get; internal set; }
+    /// <summary>Some decision points had more distinct states than the search explores: a failure may be a way
+    /// too narrow to find rather than none.</summary>
+    public bool Capped { get; internal set; }
     /// <summary>The farthest z any line reached.</summary>
     public float FurthestZ { get; internal set; }
     /// <summary>Frames simulated, replays included.</summary>
@@ -18,7 +21,7 @@ public sealed class SearchResult
 
     internal void Clear()
     {
-        Passed = GaveUp = false;
+        Passed = GaveUp = Capped = false;
         FurthestZ = float.MinValue;
         Frames = 0;
         Line.Clear();

@@ -159,11 +159,26 @@ public sealed class SearchWorld
 
     public float SpeedMultiplier { get; private set; } = 1f;
 
+    /// <summary>The physics remembers which pairs touch, and would take a rewound runner that touches the same
+    /// wall again for one that never let go: no new contact, no hit, and the wall pushes it out on whatever side is
+    /// nearest. Taking the runner's colliders out and back in makes every touch after a rewind a new one.</summary>
+    void ForgetContacts()
+    {
+        var components = Runner.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider c || !c.Enabled) continue;
+            c.Enabled = false;
+            c.Enabled = true;
+        }
+    }
+
     /// <summary>Takes back what a hit set going: the chase, the invulnerability, the end of the run.</summary>
     internal void Undo()
     {
         if (!Runner.ActiveSelf) Runner.SetActive(true);
         World.Routines.StopAllOwnedBy(Runner);
+        ForgetContacts();
         State.invulCoroutine?.Stop();
         State.invulCoroutine = null;
         World.Physics.IgnoreLayerCollision(playerLayer, obstacleLayer, false);

@@ -23,6 +23,7 @@ public sealed class SegmentFairness
     /// <summary>Templates and pairs that fail at one speed or more.</summary>
     public int Unpassable { get; private set; }
     public long FramesSimulated { get; private set; }
+    public static Action<string>? Trace;
 
     public string Summary => $"segments: {Templates} templates, {Pairs} pairs, {Unpassable} unpassable at x1-x3";
 
@@ -54,6 +55,7 @@ public sealed class SegmentFairness
                     world.Place(new Vec3(lane * world.Movement.dodgeAmount, 0f, 0f), speed);
                     var found = search.Run(length);
                     FramesSimulated += found.Frames;
+                    Trace?.Invoke($"{course[0].Name}{(course.Length > 1 ? "+" + course[1].Name : "")} x{speed} lane {lane}: {found.Passed} {found.Frames} frames");
                     if (found.Passed) continue;
                     failed = true;
                     string line = Describe(course, lanes.Length > 1 ? lane : null, speed, found, length);
@@ -84,7 +86,8 @@ public sealed class SegmentFairness
         var c = CultureInfo.InvariantCulture;
         string what = course.Length == 1 ? $"template {course[0].Name}" : $"pair {course[0].Name} + {course[1].Name}";
         string from = lane is int l ? $" from the {SearchEnd.LaneName(l)} lane" : "";
-        string verdict = found.GaveUp ? "undecided, the search ran out of its frame budget" : "no line of play gets through";
+        string verdict = found.GaveUp ? "undecided, the search ran out of its frame budget"
+            : found.Capped ? "no line of play found (the search kept to its bounds)" : "no line of play gets through";
         var ends = new List<string>();
         foreach (var end in found.Ends) ends.Add(end.ToString());
         string endText = ends.Count == 0 ? "" : "; lines end at: " + string.Join(", ", ends);
