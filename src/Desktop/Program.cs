@@ -21,6 +21,8 @@ public static class Program
             Console.Error.Write(CommandLineParser.Usage);
             return ExitUsage;
         }
+        if (parsed.Options.CheckSegments)
+            return SegmentCheckCommand.Run(parsed.Options.SegmentsFolder, Console.Out, Console.Error);
         string? noDisplay = DisplayCheck.Problem() ?? GlxProbe.Problem();
         if (noDisplay != null)
         {

@@ -23,7 +23,6 @@ public sealed class SegmentFairness
     /// <summary>Templates and pairs that fail at one speed or more.</summary>
     public int Unpassable { get; private set; }
     public long FramesSimulated { get; private set; }
-    public static Action<string>? Trace;
 
     public string Summary => $"segments: {Templates} templates, {Pairs} pairs, {Unpassable} unpassable at x1-x3";
 
@@ -55,7 +54,6 @@ public sealed class SegmentFairness
                     world.Place(new Vec3(lane * world.Movement.dodgeAmount, 0f, 0f), speed);
                     var found = search.Run(length);
                     FramesSimulated += found.Frames;
-                    Trace?.Invoke($"{course[0].Name}{(course.Length > 1 ? "+" + course[1].Name : "")} x{speed} lane {lane}: {found.Passed} {found.Frames} frames");
                     if (found.Passed) continue;
                     failed = true;
                     string line = Describe(course, lanes.Length > 1 ? lane : null, speed, found, length);
