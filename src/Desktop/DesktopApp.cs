@@ -67,6 +67,7 @@ public sealed class DesktopApp
             world.ScreenSize = WindowSize();
             for (; started < Backends.Count; started++) Backends[started].Start(world);
             GameScene.Start(world);
+            if (options.Autopilot) Autopilot.Attach(world);
             return Loop(world, renderer);
         }
         finally

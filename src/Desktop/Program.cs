@@ -34,6 +34,8 @@ public static class Program
             Console.Error.Write(CommandLineParser.Usage);
             return ExitUsage;
         }
+        if (parsed.Options.CheckSegments)
+            return SegmentCheckCommand.Run(parsed.Options.SegmentsFolder, Console.Out, Console.Error);
         string? folder = parsed.Options.DataDirectory ?? DataDirectory.Default();
         if (folder == null)
         {

@@ -14,6 +14,11 @@ public static class CommandLineParser
           --frames N          quit after N frames (N from 1 up)
           --screenshot PATH   save the last frame as a PNG image at PATH before quitting
           --seed N            start the game's random numbers from seed N, to replay a run
+          --autopilot         let the game play itself (through the touch screen, as a player would)
+          --check-segments [DIR]
+                              prove every segment template (the shipped ones, or those in DIR) and every
+                              pair of them passable at speeds x1 to x3, without a window; exit 0 when all
+                              are, 1 when some are not, 2 when the files cannot be used
           --help              show this help and exit
 
         """;
@@ -30,6 +35,33 @@ public static class CommandLineParser
             string arg = args[i];
             if (!arg.StartsWith("--", StringComparison.Ordinal))
                 return CommandLineResult.Fail($"unexpected argument '{arg}'");
+
+            if (arg is "--autopilot" or "--check-segments")
+            {
+                if (!seen.Add(arg)) return CommandLineResult.Fail($"{arg} is given more than once");
+                if (arg == "--autopilot")
+                {
+                    options = options with { Autopilot = true };
+                    continue;
+                }
+                string? dir = null;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    string? dirError = ReadFolder(args[++i], out string full, "--check-segments");
+                    if (dirError != null) return CommandLineResult.Fail(dirError);
+                    dir = full;
+                }
+                options = options with { CheckSegments = true, SegmentsFolder = dir };
+                continue;
+            }
+            if (arg.StartsWith("--check-segments=", StringComparison.Ordinal))
+            {
+                if (!seen.Add("--check-segments")) return CommandLineResult.Fail("--check-segments is given more than once");
+                string? joinedError = ReadFolder(arg["--check-segments=".Length..], out string joined, "--check-segments");
+                if (joinedError != null) return CommandLineResult.Fail(joinedError);
+                options = options with { CheckSegments = true, SegmentsFolder = joined };
+                continue;
+            }
 
             string name = arg, value;
             int equals = arg.IndexOf('=');
@@ -90,12 +122,12 @@ public static class CommandLineParser
         return $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'";
     }
 
-    static string? ReadFolder(string value, out string folder)
+    static string? ReadFolder(string value, out string folder, string option = "--data-dir")
     {
         folder = "";
-        if (string.IsNullOrWhiteSpace(value)) return "--data-dir needs a folder, not an empty value";
-        if (!TryFullPath(value, out folder)) return $"--data-dir: '{value}' is not a usable folder path";
-        if (File.Exists(folder)) return $"--data-dir: '{value}' is a file, not a folder";
+        if (string.IsNullOrWhiteSpace(value)) return $"{option} needs a folder, not an empty value";
+        if (!TryFullPath(value, out folder)) return $"{option}: '{value}' is not a usable folder path";
+        if (File.Exists(folder)) return $"{option}: '{value}' is a file, not a folder";
         return null;
     }
 

@@ -10,4 +10,9 @@ public sealed record DesktopOptions
     /// <summary>Where to save the last frame as a PNG before quitting.</summary>
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
+    /// <summary>Check the segments instead of playing: the folder to check, or null for the shipped ones.</summary>
+    public bool CheckSegments { get; init; }
+    public string? SegmentsFolder { get; init; }
+    /// <summary>The game plays itself through synthetic touches.</summary>
+    public bool Autopilot { get; init; }
 }

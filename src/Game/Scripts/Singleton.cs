@@ -6,10 +6,19 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     static T? instance;
     static bool quitting;
 
-    static Singleton() => StaticState.Register(() =>
+    /// <summary>The instance and the quit flag of a world kept aside in a static scope.</summary>
+    sealed class Slot
     {
-        instance = null;
-        quitting = false;
+        public T? instance;
+        public bool quitting;
+    }
+
+    static Singleton() => StaticState.RegisterSwappable(static () => new Slot(), static value =>
+    {
+        var slot = (Slot)value!;
+        (instance, slot.instance) = (slot.instance, instance);
+        (quitting, slot.quitting) = (slot.quitting, quitting);
+        return slot;
     });
 
     /// <summary>None before registration, once the registered object is destroyed, and after quit has begun.</summary>

@@ -3,9 +3,14 @@ namespace LaneRunner.Host;
 /// <summary>A perspective camera looking along its object's forward axis. The first live camera is the main one.</summary>
 public sealed class Camera : Component
 {
-    static readonly List<Camera> cameras = new();
+    static List<Camera> cameras = new();
 
-    static Camera() => StaticState.Register(() => cameras.Clear());
+    static Camera() => StaticState.RegisterSwappable(static () => new List<Camera>(), static value =>
+    {
+        var previous = cameras;
+        cameras = (List<Camera>)value!;
+        return previous;
+    });
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;

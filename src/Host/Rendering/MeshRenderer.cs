@@ -3,14 +3,23 @@ namespace LaneRunner.Host;
 /// <summary>A coloured primitive drawn at its object's placement; the desktop renderer draws every visible one.</summary>
 public sealed class MeshRenderer : Component
 {
-    static readonly List<MeshRenderer> visible = new();
+    static List<MeshRenderer> visible = new();
     int visibleIndex = -1;
 
-    static MeshRenderer() => StaticState.Register(() =>
+    static MeshRenderer()
     {
-        foreach (var renderer in visible) renderer.visibleIndex = -1;
-        visible.Clear();
-    });
+        StaticState.Register(() =>
+        {
+            foreach (var renderer in visible) renderer.visibleIndex = -1;
+            visible.Clear();
+        });
+        StaticState.RegisterSwappable(static () => new List<MeshRenderer>(), static value =>
+        {
+            var previous = visible;
+            visible = (List<MeshRenderer>)value!;
+            return previous;
+        });
+    }
 
     /// <summary>Every renderer that is enabled on an active object, in no particular order.</summary>
     public static IReadOnlyList<MeshRenderer> Visible => visible;

@@ -12,6 +12,13 @@ public sealed class World
 {
     static World? current;
 
+    static World() => StaticState.RegisterSwappable(static () => null, static value =>
+    {
+        var previous = current;
+        current = (World?)value;
+        return previous;
+    });
+
     readonly List<GameObject> objects = new();
     readonly List<Component> listed = new();
     readonly List<Component> joining = new();

@@ -94,6 +94,22 @@ public sealed class RoutineScheduler
         running.RemoveRange(write, running.Count - write);
     }
 
+    /// <summary>How many routines owned by the object's components are still running.</summary>
+    public int CountOwnedBy(GameObject obj)
+    {
+        int count = 0;
+        foreach (var component in obj.components)
+        {
+            if (component.routines == null) continue;
+            foreach (var routine in component.routines)
+                if (!routine.finished) count++;
+        }
+        return count;
+    }
+
+    /// <summary>Stops, for good, every routine owned by the object's components.</summary>
+    public void StopAllOwnedBy(GameObject obj) => StopOwnedBy(obj);
+
     internal void StopOwnedBy(GameObject obj)
     {
         foreach (var component in obj.components) StopOwnedBy(component);

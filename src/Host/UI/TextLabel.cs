@@ -13,9 +13,14 @@ public sealed class TextLabel : Widget
 {
     public const float ReferenceHeight = Canvas.ReferenceHeight;
 
-    static readonly List<TextLabel> visible = new();
+    static List<TextLabel> visible = new();
 
-    static TextLabel() => StaticState.Register(() => visible.Clear());
+    static TextLabel() => StaticState.RegisterSwappable(static () => new List<TextLabel>(), static value =>
+    {
+        var previous = visible;
+        visible = (List<TextLabel>)value!;
+        return previous;
+    });
 
     char[] chars = new char[32];
     int length;

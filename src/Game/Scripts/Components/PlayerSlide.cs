@@ -28,6 +28,18 @@ public sealed class PlayerSlide : Component
 
     public bool IsLowered => lowered;
 
+    /// <summary>Seconds the current slide has lasted.</summary>
+    internal float Elapsed => elapsed;
+
+    /// <summary>Puts the slide back as it was at an earlier moment: a look-ahead rewinds the runner with it.</summary>
+    internal void Restore(bool wasLowered, float wasElapsed)
+    {
+        if (body == null) return;
+        if (wasLowered && !lowered) Lower();
+        else if (!wasLowered && lowered) StandUp();
+        elapsed = wasElapsed;
+    }
+
     protected override void OnCreate()
     {
         movement ??= GetComponent<PlayerMovement>();

@@ -91,7 +91,11 @@ public sealed class PlayerMovement : Component
     public float gravity => -2f * jumpHeight / (jumpTime * 0.5f * (jumpTime * 0.5f));
 
     /// <summary>The runner's own vertical speed record.</summary>
-    internal float VerticalSpeed => velocity.Y;
+    internal float VerticalSpeed
+    {
+        get => velocity.Y;
+        set => velocity.Y = value;
+    }
 
     static GameManager? Manager => GameManager.Instance;
 

@@ -4,7 +4,9 @@ namespace LaneRunner.Game;
 /// -= removes the most recent equal handler, and a raise walks the list as it stood when it began.</summary>
 public static class EventsManager
 {
-    static EventsManager() => StaticState.Register(ClearAll);
+    const int EventCount = 20;
+
+    static EventsManager() => StaticState.RegisterSwappable(static () => new Delegate?[EventCount], Exchange);
 
 #pragma warning disable IDE1006 // the hub's events keep their camelCase names
     public static event Action? dodgeLeft;
@@ -52,6 +54,41 @@ public static class EventsManager
     public static void RaiseUpdatePreviousScoreText() => updatePreviousScoreText?.Invoke();
     public static void RaiseUpdateCoinsText() => updateCoinsText?.Invoke();
     public static void RaiseUpdateHoverboardsText() => updateHoverboardsText?.Invoke();
+
+    /// <summary>Puts the handlers held in the array in place and leaves the ones they replace in it, so a world
+    /// kept aside in a static scope keeps its own hub.</summary>
+    static object? Exchange(object? value)
+    {
+        var held = (Delegate?[])value!;
+        Swap(ref dodgeLeft, held, 0);
+        Swap(ref dodgeRight, held, 1);
+        Swap(ref jump, held, 2);
+        Swap(ref fastFallOrSlide, held, 3);
+        Swap(ref stopJump, held, 4);
+        Swap(ref startTouch, held, 5);
+        Swap(ref endTouch, held, 6);
+        Swap(ref doubleTap, held, 7);
+        Swap(ref gameOver, held, 8);
+        Swap(ref showMainMenuPanel, held, 9);
+        Swap(ref showShopPanel, held, 10);
+        Swap(ref showHUD, held, 11);
+        Swap(ref showTopPart, held, 12);
+        Swap(ref showPowerUpsTab, held, 13);
+        Swap(ref showHoverboardsTab, held, 14);
+        Swap(ref showGameOverPanel, held, 15);
+        Swap(ref setPreviousScore, held, 16);
+        Swap(ref updatePreviousScoreText, held, 17);
+        Swap(ref updateCoinsText, held, 18);
+        Swap(ref updateHoverboardsText, held, 19);
+        return held;
+    }
+
+    static void Swap<T>(ref T? handlers, Delegate?[] held, int index) where T : Delegate
+    {
+        var kept = (T?)held[index];
+        held[index] = handlers;
+        handlers = kept;
+    }
 
     /// <summary>Drops every handler; only a fresh world calls this (the lists otherwise outlive scene reloads).</summary>
     public static void ClearAll()

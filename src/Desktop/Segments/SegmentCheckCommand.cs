@@ -1,0 +1,46 @@
+using LaneRunner.Game;
+
+namespace LaneRunner.Desktop;
+
+/// <summary>
+/// <c>--check-segments [DIR]</c>: loads the segment templates (the shipped ones, or those in DIR) and proves them
+/// fair with <see cref="SegmentFairness"/>, headless. One line per failure, the summary last; exit 0 when every
+/// template and pair passes, 1 when some do not, 2 when the files cannot be used.
+/// </summary>
+public static class SegmentCheckCommand
+{
+    /// <summary>Reads the templates of a folder (null: the shipped folder). The track's loader is plugged in
+    /// here; until then there are no segment files to read.</summary>
+    public static Func<string?, SegmentLoad> Loader { get; set; } = NoLoader;
+
+    public static int Run(string? folder, TextWriter output, TextWriter errors)
+    {
+        if (folder != null && !Directory.Exists(folder))
+        {
+            errors.WriteLine($"LaneRunner: --check-segments: the folder '{folder}' does not exist");
+            return Program.ExitUsage;
+        }
+        SegmentLoad load;
+        try
+        {
+            load = Loader(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"LaneRunner: --check-segments: the segment files cannot be read: {e.Message}");
+            return Program.ExitUsage;
+        }
+        foreach (var error in load.Errors) errors.WriteLine(error);
+        if (load.Errors.Count > 0 || load.Templates.Count == 0)
+        {
+            if (load.Templates.Count == 0) errors.WriteLine("LaneRunner: --check-segments: no usable segment template");
+            return Program.ExitUsage;
+        }
+        var check = SegmentFairness.Check(load.Templates, output.WriteLine);
+        output.WriteLine(check.Summary);
+        return check.Unpassable == 0 ? Program.ExitOk : Program.ExitFailure;
+    }
+
+    static SegmentLoad NoLoader(string? folder) =>
+        new([], [$"{folder ?? "the shipped segments"}: no segment loader is installed in this build"]);
+}

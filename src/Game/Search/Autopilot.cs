@@ -1,0 +1,244 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// Plays the game as a player would: it looks ahead on the live course with a <see cref="CourseSearch"/> in a
+/// <see cref="SearchWorld"/> of its own, into which it copies the colliders around the runner and the runner's
+/// state, and acts only through the touch screen: a long straight stroke for each lane change, jump or slide, a
+/// double tap for the hoverboard when no line of play is left and a board is owned. It reads the scene to plan and
+/// never moves the runner itself.
+///
+/// <see cref="Attach"/> hooks it to the world's input step, so it runs in any frame loop, windowed or headless. A
+/// stroke queued at one input step is delivered at the next, so it plans one frame ahead; each plan's first move is
+/// made and the rest thrown away at the next plan, a tenth of a second later.
+/// </summary>
+public sealed class Autopilot
+{
+    public const int Finger = 7;
+    public const string MarkText = "AUTOPILOT";
+    /// <summary>Stroke length as a share of the window height: far above the swipe threshold, so a stroke reads
+    /// the same however the camera moves in the frame.</summary>
+    const float StrokeShare = 0.3f;
+    const int HorizonFrames = 150;
+    const int LaneChangeFrames = 15;
+
+    static readonly string[] mirroredLayers =
+        ["Obstacle", "Train", "MovingTrain", "RampCollider", "Ground", "TrainStart", "TrainEnd"];
+
+    readonly World live;
+    readonly SearchWorld plan;
+    readonly CourseSearch search;
+    readonly SearchResult found = new();
+    readonly Dictionary<Collider, Collider> mirrors = new();
+    readonly HashSet<Collider> seen = new();
+    readonly int mirrorMask;
+    GameObject? mark;
+    float lastX = float.NaN;
+    long lastPlanFrame = -1000;
+    long lastLaneChangeFrame = -1000;
+    int secondTapIn = -1;
+
+    Autopilot(World world)
+    {
+        live = world;
+        mirrorMask = world.Layers.Mask(mirroredLayers);
+        plan = new SearchWorld(static _ => { });
+        search = new CourseSearch(plan) { RecordEnds = false, FrameBudget = 20_000, StatesPerLevel = 8 };
+    }
+
+    /// <summary>Moves made since it was attached, and plans that found no way through.</summary>
+    public int Moves { get; private set; }
+    public int Troubles { get; private set; }
+
+    public static Autopilot Attach(World world)
+    {
+        var pilot = new Autopilot(world);
+        world.InputStep += pilot.OnInputStep;
+        pilot.ShowMark();
+        return pilot;
+    }
+
+    public void Detach()
+    {
+        live.InputStep -= OnInputStep;
+        if (mark != null && !mark.IsDestroyed) live.Destroy(mark);
+    }
+
+    void ShowMark()
+    {
+        mark = live.CreateObject("AutopilotMark");
+        var label = mark.AddComponent<TextLabel>();
+        label.Text = MarkText;
+        label.Anchor = ScreenAnchor.TopRight;
+        label.Position = new Vec2(-24f, -22f);
+        label.FontSize = 26f;
+        label.Bold = true;
+        label.Color = new Rgba(255, 220, 60);
+        label.ShadowColor = new Rgba(20, 30, 60, 190);
+        live.MarkSurvivesReload(mark);
+    }
+
+    void OnInputStep()
+    {
+        if (secondTapIn >= 0 && secondTapIn-- == 0) Tap();
+        var game = GameManager.Instance;
+        var runner = live.Find("Player");
+        if (game == null || runner == null || !runner.ActiveInHierarchy || game.CurrentState == GameState.END)
+        {
+            lastX = float.NaN;
+            return;
+        }
+        long frame = live.Time.FrameCount;
+        float x = runner.Transform.Position.X;
+        bool settled = x == lastX && frame - lastLaneChangeFrame > LaneChangeFrames;
+        lastX = x;
+        if (!settled || frame - lastPlanFrame < search.DecisionFrames) return;
+        lastPlanFrame = frame;
+        var move = Plan(runner, game);
+        if (move == SearchMove.None) return;
+        Stroke(move);
+        Moves++;
+        if (move is SearchMove.Left or SearchMove.Right) lastLaneChangeFrame = frame;
+    }
+
+    SearchMove Plan(GameObject runner, GameManager game)
+    {
+        var movement = runner.GetComponent<PlayerMovement>()!;
+        var slide = runner.GetComponent<PlayerSlide>();
+        var body = movement.rb;
+        float z = body.Position.Z;
+        float reach = (HorizonFrames + 30) / 60f * movement.speed * game.speedMultiplier;
+        int? preferred = PreferredLane(z, reach, movement.dodgeAmount);
+        bool passed;
+        SearchMove first = SearchMove.None;
+        using (plan.Enter())
+        {
+            Mirror(runner, z - 10f, z + reach);
+            plan.Place(body.Position, game.speedMultiplier);
+            var m = plan.Movement;
+            plan.Body.Velocity = body.Velocity;
+            m.VerticalSpeed = movement.VerticalSpeed;
+            m.jumpTime = movement.jumpTime;
+            m.isGrounded = movement.isGrounded;
+            m.isJumping = movement.isJumping;
+            if (movement.isSliding) m.Slide();
+            m.isSliding = movement.isSliding;
+            m.swipeUp = movement.swipeUp;
+            m.fastFall = movement.fastFall;
+            m.onTrain = movement.onTrain;
+            m.onRamp = movement.onRamp;
+            m.usingJetpack = movement.usingJetpack;
+            if (slide != null) plan.Slide.Restore(slide.IsLowered, slide.Elapsed);
+            // This frame runs before any stroke queued now arrives.
+            plan.Step(SearchMove.None);
+            if (plan.IsHit || !plan.IsSettled) return SearchMove.None;
+            search.PreferredLane = preferred;
+            search.Run(float.MaxValue, HorizonFrames, found);
+            passed = found.Passed;
+            if (found.Line.Count > 0 && found.Line[0].Frame == 0) first = found.Line[0].Move;
+        }
+        if (!passed)
+        {
+            Troubles++;
+            var state = runner.GetComponent<PlayerState>();
+            if (state != null && state.canUseHoverboard && game.hoverboards > 0 && game.CurrentState != GameState.HOVER)
+                Tap(second: true);
+        }
+        return first;
+    }
+
+    /// <summary>The lane of the nearest pickup ahead, the thing worth a detour.</summary>
+    int? PreferredLane(float z, float reach, float laneWidth)
+    {
+        float best = float.MaxValue;
+        int? lane = null;
+        foreach (var c in live.FindComponents<Collider>())
+        {
+            if (!c.IsTrigger || !IsPickupLayer(c.GameObject.Layer)) continue;
+            var p = c.GameObject.Transform.Position;
+            float ahead = p.Z - z;
+            if (ahead < 2f || ahead > reach || ahead > best) continue;
+            best = ahead;
+            lane = Math.Clamp((int)MathF.Round(p.X / laneWidth), -1, 1);
+        }
+        return lane;
+    }
+
+    bool IsPickupLayer(int layer)
+    {
+        string name = live.Layers.LayerToName(layer);
+        return name is "Hoverboard" or "Boots" or "DoubleScore" or "Jetpack" or "Magnet" or "PogoStick";
+    }
+
+    /// <summary>Copies every collider the runner can meet between two z into the planning world (inside its
+    /// scope), reusing the copies made before and switching off those out of reach.</summary>
+    void Mirror(GameObject runner, float fromZ, float toZ)
+    {
+        seen.Clear();
+        foreach (var c in live.FindComponents<Collider>())
+        {
+            var o = c.GameObject;
+            if ((mirrorMask & (1 << o.Layer)) == 0 || o == runner) continue;
+            if (c.BoundsMax.Z < fromZ || c.BoundsMin.Z > toZ) continue;
+            seen.Add(c);
+            if (!mirrors.TryGetValue(c, out var copy))
+            {
+                var obj = plan.World.CreateObject(o.Name);
+                obj.Layer = o.Layer;
+                copy = obj.AddComponent(new Collider { Size = c.Size, Center = c.Center, IsTrigger = c.IsTrigger });
+                if (c.AttachedRigidbody is { } movingBody && movingBody.IsKinematic)
+                {
+                    var b = obj.AddComponent<Rigidbody>();
+                    b.IsKinematic = true;
+                    b.UseGravity = false;
+                }
+                mirrors[c] = copy;
+            }
+            var target = copy.GameObject;
+            if (!target.ActiveSelf) target.SetActive(true);
+            target.Transform.Position = o.Transform.Position;
+            target.Transform.Rotation = o.Transform.Rotation;
+            if (copy.Size != c.Size) copy.Size = c.Size;
+            var mirroredBody = target.GetComponent<Rigidbody>();
+            if (mirroredBody != null) mirroredBody.Velocity = c.AttachedRigidbody?.Velocity ?? Vec3.Zero;
+        }
+        foreach (var (source, copy) in mirrors)
+            if (!seen.Contains(source) && copy.GameObject.ActiveSelf) copy.GameObject.SetActive(false);
+        plan.World.Join();
+        plan.CollectBodies();
+    }
+
+    // ----- the touch screen -----
+
+    void Stroke(SearchMove move)
+    {
+        var size = live.ScreenSize;
+        var centre = new Vec2(size.X * 0.5f, size.Y * 0.5f);
+        float length = size.Y * StrokeShare;
+        var direction = move switch
+        {
+            SearchMove.Left => new Vec2(-1f, 0f),
+            SearchMove.Right => new Vec2(1f, 0f),
+            SearchMove.Jump => new Vec2(0f, 1f),
+            _ => new Vec2(0f, -1f),
+        };
+        var from = centre - direction * (length * 0.5f);
+        var to = centre + direction * (length * 0.5f);
+        var screen = live.Input.Touchscreen;
+        double now = live.Input.Now;
+        // The whole stroke within one frame: both ends are measured with the camera where it is then.
+        screen.QueueTouch(Finger, TouchPhase.Began, from, now);
+        screen.QueueTouch(Finger, TouchPhase.Moved, centre, now);
+        screen.QueueTouch(Finger, TouchPhase.Ended, to, now);
+    }
+
+    void Tap(bool second = false)
+    {
+        var size = live.ScreenSize;
+        var at = new Vec2(size.X * 0.5f, size.Y * 0.4f);
+        var screen = live.Input.Touchscreen;
+        double now = live.Input.Now;
+        screen.QueueTouch(Finger, TouchPhase.Began, at, now);
+        screen.QueueTouch(Finger, TouchPhase.Ended, at, now);
+        if (second) secondTapIn = 4;
+    }
+}

@@ -1,0 +1,310 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// Finds lines of play through a course: a depth-first search over the player's moves, made at decision points a
+/// few frames apart, in a <see cref="SearchWorld"/> that runs the real runner on the real physics.
+///
+/// Each branch is played frame by frame until the goal, a hit or the next decision point. Going back to a
+/// decision point restores the snapshot of the last settled moment before it (no lane change under way) and
+/// replays the few frames since, so no routine has to be copied. A decision point whose state (lane, height,
+/// vertical speed, slide, lane change) has already been found to lead nowhere is not explored again, which keeps
+/// even a course with no way through to a few thousand states. Call inside the world's scope.
+/// </summary>
+public sealed class CourseSearch
+{
+    /// <summary>Frames between two decision points: 6 is a tenth of a second, about as fine as a player times a
+    /// swipe, so a line the search finds leaves a player some room.</summary>
+    public const int DefaultDecisionFrames = 6;
+    public const float FallenY = -5f;
+    const float StuckShare = 0.25f;
+
+    static readonly SearchMove[] plainOrder = [SearchMove.None, SearchMove.Left, SearchMove.Right, SearchMove.Jump, SearchMove.Slide];
+
+    readonly SearchWorld w;
+    readonly List<SearchSnapshot> snapshots = new();
+    readonly HashSet<long> dead = new();
+    readonly List<Collider> overlaps = new();
+    readonly SearchMove[] order = new SearchMove[5];
+    int[] anchor = new int[64];
+    SearchMove[] chosen = new SearchMove[64];
+    SearchMove[] bestLine = new SearchMove[64];
+    SearchMove[][] candidates = NewCandidates(64);
+    int[] perLevel = new int[64];
+    int bestLength;
+    float bestZ;
+    float goalZ;
+    int goalFrames;
+    int startFrame;
+    int crashMask;
+    bool stuck;
+    SearchResult result = new();
+    readonly List<(float from, float to)> hazards = new();
+    bool movingHazard;
+    float lookahead;
+
+    public CourseSearch(SearchWorld world)
+    {
+        w = world;
+        crashMask = w.World.Layers.Mask("Obstacle", "Train", "MovingTrain", "RampCollider");
+    }
+
+    public int DecisionFrames { get; set; } = DefaultDecisionFrames;
+    /// <summary>Frames the search may simulate before it gives up undecided.</summary>
+    public long FrameBudget { get; set; } = 150_000;
+    /// <summary>Distinct states explored at one decision point at most.</summary>
+    public int StatesPerLevel { get; set; } = 32;
+    /// <summary>Record every ended line by the object that ended it (for reports); off, only the count is kept.</summary>
+    public bool RecordEnds { get; set; } = true;
+    /// <summary>The lane (-1, 0, 1) that lines head for first, or null for none: the look-ahead's wish (coins, a
+    /// pickup), tried before the plain order.</summary>
+    public int? PreferredLane { get; set; }
+    /// <summary>Seconds of running ahead in which an obstacle makes moves worth trying; farther from every
+    /// obstacle the runner just runs on, so the lines branch only where they can matter.</summary>
+    public float LookaheadSeconds { get; set; } = 2f;
+
+    /// <summary>Searches from the world's present moment for a line that reaches z <paramref name="toZ"/>, or
+    /// lasts <paramref name="frames"/> frames when that is given (the first to come ends the line).</summary>
+    public SearchResult Run(float toZ, int frames = int.MaxValue, SearchResult? into = null)
+    {
+        result = into ?? new SearchResult();
+        result.Clear();
+        goalZ = toZ;
+        goalFrames = frames;
+        startFrame = (int)w.World.Time.FrameCount;
+        dead.Clear();
+        Array.Clear(perLevel);
+        bestLength = 0;
+        bestZ = float.MinValue;
+        result.FurthestZ = w.Body.Position.Z;
+        CollectHazards();
+        if (!w.IsSettled) throw new InvalidOperationException("A search starts from a settled moment.");
+        result.Passed = Explore(0);
+        WriteLine();
+        return result;
+    }
+
+    enum Outcome { Open, Goal, Hit }
+
+    bool Explore(int level)
+    {
+        Grow(level);
+        long key = StateKey(level);
+        if (dead.Contains(key)) return false;
+        // A level that has already seen its share of distinct states takes no more: the search stays bounded on
+        // a course with no way through, at the price of calling a rare narrow way undecided.
+        if (level < perLevel.Length && ++perLevel[level] > StatesPerLevel)
+        {
+            result.Capped = true;
+            return false;
+        }
+        if (w.IsSettled)
+        {
+            if (snapshots.Count <= level) snapshots.Add(new SearchSnapshot());
+            while (snapshots.Count <= level) snapshots.Add(new SearchSnapshot());
+            w.Capture(snapshots[level]);
+            anchor[level] = level;
+        }
+        else
+        {
+            anchor[level] = anchor[level - 1];
+        }
+
+        // Which moves count is read now: after the first branch the world holds where that one ended.
+        FillOrder();
+        bool calm = IsCalm();
+        int count = 0;
+        var moves = candidates[level];
+        for (int i = 0; i < order.Length; i++)
+        {
+            var move = order[i];
+            if (!w.Matters(move)) continue;
+            if (calm && move != SearchMove.None && (move != SearchMove.Left && move != SearchMove.Right || PreferredLane == null))
+                continue;
+            moves[count++] = move;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var move = moves[i];
+            if (i > 0) RewindTo(level);
+            chosen[level] = move;
+            var outcome = Advance(move, level);
+            if (outcome == Outcome.Goal)
+            {
+                bestLength = level + 1;
+                Array.Copy(chosen, bestLine, bestLength);
+                return true;
+            }
+            if (outcome == Outcome.Hit)
+            {
+                NoteEnd(level);
+                continue;
+            }
+            if (result.Frames > FrameBudget)
+            {
+                result.GaveUp = true;
+                return false;
+            }
+            if (Explore(level + 1)) return true;
+            if (result.GaveUp) return false;
+        }
+        dead.Add(key);
+        return false;
+    }
+
+    /// <summary>Where every collider the runner can hit lies along the track; anything that moves counts as near.</summary>
+    void CollectHazards()
+    {
+        hazards.Clear();
+        movingHazard = false;
+        foreach (var c in w.World.FindComponents<Collider>())
+        {
+            var o = c.GameObject;
+            if (c.IsTrigger || (crashMask & (1 << o.Layer)) == 0) continue;
+            if (c.AttachedRigidbody != null)
+            {
+                movingHazard = true;
+                continue;
+            }
+            hazards.Add((c.BoundsMin.Z, c.BoundsMax.Z));
+        }
+        lookahead = LookaheadSeconds * w.Movement.speed * w.SpeedMultiplier;
+    }
+
+    /// <summary>Nothing to hit within the look-ahead, the runner settled on the ground in a lane: only running on
+    /// (or heading for the wished lane) is worth a branch.</summary>
+    bool IsCalm()
+    {
+        if (movingHazard || !w.IsSettled || !w.Movement.isGrounded) return false;
+        float z = w.Body.Position.Z;
+        foreach (var (from, to) in hazards)
+            if (to > z - 1f && from < z + lookahead) return false;
+        return true;
+    }
+
+    void FillOrder()
+    {
+        int k = 0;
+        if (PreferredLane is int lane)
+        {
+            int now = w.LaneOf(w.Body.Position.X);
+            if (lane < now) order[k++] = SearchMove.Left;
+            else if (lane > now) order[k++] = SearchMove.Right;
+        }
+        foreach (var move in plainOrder)
+        {
+            bool seen = false;
+            for (int j = 0; j < k; j++) seen |= order[j] == move;
+            if (!seen) order[k++] = move;
+        }
+    }
+
+    void RewindTo(int level)
+    {
+        int from = anchor[level];
+        w.Restore(snapshots[from]);
+        for (int l = from; l < level; l++) Advance(chosen[l], l);
+    }
+
+    Outcome Advance(SearchMove move, int level)
+    {
+        float startZ = w.Body.Position.Z;
+        for (int f = 0; f < DecisionFrames; f++)
+        {
+            w.Step(f == 0 ? move : SearchMove.None);
+            result.Frames++;
+            var p = w.Body.Position;
+            if (w.IsHit || p.Y < FallenY) return Outcome.Hit;
+            if (p.Z > result.FurthestZ) result.FurthestZ = p.Z;
+            if (p.Z > bestZ)
+            {
+                bestZ = p.Z;
+                bestLength = level + 1;
+                Array.Copy(chosen, bestLine, bestLength);
+            }
+            if (p.Z >= goalZ || w.World.Time.FrameCount - startFrame >= goalFrames) return Outcome.Goal;
+        }
+        // Held back by something that neither stops nor ends the run (a train's face met from above, say): a
+        // runner that no longer runs is not getting through.
+        if (w.Body.Position.Z - startZ < StuckShare * DecisionFrames * w.Movement.speed * w.SpeedMultiplier / 60f)
+        {
+            stuck = true;
+            return Outcome.Hit;
+        }
+        return Outcome.Open;
+    }
+
+    void NoteEnd(int level)
+    {
+        bool wasStuck = stuck;
+        stuck = false;
+        if (!RecordEnds) return;
+        stuck = wasStuck;
+        var p = w.Body.Position;
+        int lane = w.LaneOf(p.X);
+        string what = "a fall";
+        if (p.Y >= FallenY)
+        {
+            what = stuck ? "held up" : "a hit";
+            float nearest = float.MaxValue;
+            var centre = p + new Vec3(0f, SceneRunner.BodySize.Y * 0.5f, 0f);
+            w.World.Physics.OverlapSphere(centre, 1.6f, overlaps, crashMask);
+            foreach (var c in overlaps)
+            {
+                var o = c.GameObject;
+                float d = Vec3.DistanceSquared(o.Transform.Position, p);
+                if (d < nearest)
+                {
+                    nearest = d;
+                    what = stuck ? "held up by " + PathOf(o) : PathOf(o);
+                }
+            }
+        }
+        stuck = false;
+        result.AddEnd(what, lane, p.Z);
+    }
+
+    static string PathOf(GameObject o) => o.Parent == null ? o.Name : o.Parent.Name + "/" + o.Name;
+
+    void WriteLine()
+    {
+        for (int l = 0; l < bestLength; l++)
+            if (bestLine[l] != SearchMove.None) result.Line.Add(new SearchStep(l * DecisionFrames, bestLine[l]));
+    }
+
+    static SearchMove[][] NewCandidates(int levels)
+    {
+        var all = new SearchMove[levels][];
+        for (int i = 0; i < levels; i++) all[i] = new SearchMove[5];
+        return all;
+    }
+
+    void Grow(int level)
+    {
+        if (level < anchor.Length) return;
+        var more = NewCandidates(anchor.Length * 2);
+        Array.Copy(candidates, more, candidates.Length);
+        candidates = more;
+        Array.Resize(ref perLevel, perLevel.Length * 2);
+        Array.Resize(ref anchor, anchor.Length * 2);
+        Array.Resize(ref chosen, chosen.Length * 2);
+        Array.Resize(ref bestLine, bestLine.Length * 2);
+    }
+
+    /// <summary>What makes two decision points alike: the level (so the time and the course ahead), the runner's
+    /// place across and up, its vertical speed, the slide and a lane change under way.</summary>
+    long StateKey(int level)
+    {
+        var m = w.Movement;
+        var p = w.Body.Position;
+        long h = level;
+        h = h * 1_000_003 + (long)MathF.Round(p.X * 10f);
+        h = h * 1_000_003 + (long)MathF.Round(p.Y * 10f);
+        h = h * 1_000_003 + (long)MathF.Round(m.VerticalSpeed * 4f);
+        h = h * 1_000_003 + (long)MathF.Round(w.Slide.Elapsed * 10f);
+        h = h * 1_000_003 + (long)MathF.Round(m.jumpTime * 4f);
+        h = h * 1_000_003 + MathF.Sign(w.LastStepX) + 2;
+        int flags = (m.isGrounded ? 1 : 0) | (m.isJumping ? 2 : 0) | (m.isSliding ? 4 : 0) | (m.onTrain ? 8 : 0)
+            | (m.onRamp ? 16 : 0) | (m.swipeUp ? 32 : 0) | (m.fastFall ? 64 : 0);
+        return h * 131 + flags;
+    }
+}

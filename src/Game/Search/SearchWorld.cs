@@ -1,0 +1,192 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// A headless world of its own for look-ahead: the game's managers, the real runner (motion, state and crash
+/// rules, slide) and whatever course the caller lays, stepped at 60 frames a second by the real frame loop and
+/// physics. It lives in its own static scope, so the hub, the singletons and the renderer lists it fills never
+/// meet those of the game being played; every call that runs its frames enters that scope and leaves it again.
+///
+/// The runner plays in <see cref="GameState.SAFE"/> at a fixed speed multiplier, so any hit shows at once: a
+/// stumble turns the state to <see cref="GameState.CHASE"/>, a crash ends it. <see cref="Capture"/> and
+/// <see cref="Restore"/> rewind the world to an earlier moment, hit or not.
+/// </summary>
+public sealed class SearchWorld
+{
+    public const float FrameDelta = 1f / 60f;
+
+    readonly StaticScope scope = new();
+    readonly List<Rigidbody> bodies = new();
+    readonly List<Component> flagged = new();
+    readonly List<SearchRewind.Entry> flagEntries = new();
+    int obstacleLayer, trainLayer, playerLayer;
+    SearchMove pending;
+
+    public SearchWorld(Action<World> layCourse)
+    {
+        using (scope.Enter())
+        {
+            World = new World();
+            GameScene.Register(World);
+            World.BeginBatch();
+            try
+            {
+                SceneManagers.Build(World);
+                Runner = SceneRunner.Build(World, Vec3.Zero);
+                layCourse(World);
+            }
+            finally
+            {
+                World.EndBatch();
+            }
+            World.InputStep += RaisePending;
+            World.Step(FrameDelta);
+            Game = GameManager.Instance!;
+            Movement = Runner.GetComponent<PlayerMovement>()!;
+            State = Runner.GetComponent<PlayerState>()!;
+            Slide = Runner.GetComponent<PlayerSlide>()!;
+            Body = Movement.rb;
+            playerLayer = World.Layers.NameToLayer("Player");
+            obstacleLayer = World.Layers.NameToLayer("Obstacle");
+            trainLayer = World.Layers.NameToLayer("Train");
+            Game.CurrentState = GameState.SAFE;
+            CollectBodies();
+        }
+    }
+
+    public World World { get; }
+    public GameObject Runner { get; }
+    public GameManager Game { get; }
+    public PlayerMovement Movement { get; }
+    public PlayerState State { get; }
+    public PlayerSlide Slide { get; }
+    public Rigidbody Body { get; }
+
+    /// <summary>Enters the world's static scope; dispose the result to leave it. Everything that touches the
+    /// world's objects or steps it runs inside.</summary>
+    public StaticScope.Entered Enter() => scope.Enter();
+
+    /// <summary>Whatever moves besides the runner (moving trains) is rewound with it; call after adding bodies.</summary>
+    public void CollectBodies()
+    {
+        bodies.Clear();
+        foreach (var body in World.FindComponents<Rigidbody>(includeInactive: true))
+            if (body != Body) bodies.Add(body);
+        flagged.Clear();
+        flagEntries.Clear();
+        foreach (var entry in SearchRewind.Entries)
+        {
+            int before = flagged.Count;
+            entry.Collect(World, flagged);
+            for (int i = before; i < flagged.Count; i++) flagEntries.Add(entry);
+        }
+    }
+
+    internal List<Rigidbody> Bodies => bodies;
+    internal List<Component> Flagged => flagged;
+    internal List<SearchRewind.Entry> FlagEntries => flagEntries;
+
+    /// <summary>The runner has been hit since the last rewind: a stumble or a crash.</summary>
+    public bool IsHit => Game.CurrentState != GameState.SAFE || !Runner.ActiveSelf;
+
+    /// <summary>No lane change (or other routine of the runner) is under way: the moment can be captured.</summary>
+    public bool IsSettled => World.Routines.CountOwnedBy(Runner) == 0;
+
+    /// <summary>The lane change in progress, -1 left, 1 right, 0 none, as the runner moved in the last frame.</summary>
+    public float LastStepX { get; private set; }
+
+    /// <summary>One frame with the move given at its input step, where a player's swipe arrives.</summary>
+    public void Step(SearchMove move)
+    {
+        pending = move;
+        float x = Body.Position.X;
+        World.Step(FrameDelta);
+        LastStepX = Body.Position.X - x;
+    }
+
+    void RaisePending()
+    {
+        var move = pending;
+        pending = SearchMove.None;
+        switch (move)
+        {
+            case SearchMove.Left: EventsManager.RaiseDodgeLeft(); break;
+            case SearchMove.Right: EventsManager.RaiseDodgeRight(); break;
+            case SearchMove.Jump: EventsManager.RaiseJump(); break;
+            case SearchMove.Slide: EventsManager.RaiseFastFallOrSlide(); break;
+        }
+    }
+
+    /// <summary>Whether the move does anything now; moves the runner's own guards would ignore are not worth a
+    /// branch. Lane changes wait for a running one to end.</summary>
+    public bool Matters(SearchMove move)
+    {
+        var m = Movement;
+        switch (move)
+        {
+            case SearchMove.None: return true;
+            case SearchMove.Left: return IsSettled && Runner.Transform.Position.X > m.dodgeOffset - m.dodgeAmount;
+            case SearchMove.Right: return IsSettled && Runner.Transform.Position.X < m.dodgeAmount - m.dodgeOffset;
+            // In the air a swipe up is a fast fall, as a swipe down is: one branch for both.
+            case SearchMove.Jump: return m.isGrounded && !m.isJumping;
+            case SearchMove.Slide: return m.isJumping || (!m.isSliding && !m.usingJetpack);
+            default: return false;
+        }
+    }
+
+    /// <summary>The lane (-1, 0, 1) nearest to a position across the track.</summary>
+    public int LaneOf(float x) => Math.Clamp((int)MathF.Round(x / Movement.dodgeAmount), -1, 1);
+
+    public void Capture(SearchSnapshot into) => into.Capture(this);
+
+    public void Restore(SearchSnapshot from) => from.Restore(this);
+
+    /// <summary>Puts the runner in place before a search: start position, lane, speed multiplier.</summary>
+    public void Place(Vec3 position, float speedMultiplier)
+    {
+        if (!Runner.ActiveSelf) Runner.SetActive(true);
+        Undo();
+        Body.Position = position;
+        Body.Velocity = Vec3.Zero;
+        Movement.VerticalSpeed = 0f;
+        Movement.jumpTime = Movement.defaultJumpTime;
+        Movement.isJumping = Movement.swipeUp = Movement.fastFall = Movement.onRamp = Movement.onTrain = false;
+        Movement.isReallyHigh = false;
+        if (Movement.isSliding) Movement.StopSliding();
+        Slide.Restore(false, 0f);
+        Game.speedMultiplier = speedMultiplier;
+        SpeedMultiplier = speedMultiplier;
+    }
+
+    public float SpeedMultiplier { get; private set; } = 1f;
+
+    /// <summary>The physics remembers which pairs touch, and would take a rewound runner that touches the same
+    /// wall again for one that never let go: no new contact, no hit, and the wall pushes it out on whatever side is
+    /// nearest. Taking the runner's colliders out and back in makes every touch after a rewind a new one.</summary>
+    void ForgetContacts()
+    {
+        var components = Runner.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider c || !c.Enabled) continue;
+            c.Enabled = false;
+            c.Enabled = true;
+        }
+    }
+
+    /// <summary>Takes back what a hit set going: the chase, the invulnerability, the end of the run.</summary>
+    internal void Undo()
+    {
+        if (!Runner.ActiveSelf) Runner.SetActive(true);
+        World.Routines.StopAllOwnedBy(Runner);
+        ForgetContacts();
+        State.invulCoroutine?.Stop();
+        State.invulCoroutine = null;
+        World.Physics.IgnoreLayerCollision(playerLayer, obstacleLayer, false);
+        World.Physics.IgnoreLayerCollision(playerLayer, trainLayer, false);
+        World.Time.TimeScale = 1f;
+        Game.CurrentState = GameState.SAFE;
+        Game.speedMultiplier = SpeedMultiplier;
+        var cop = World.FindComponent<CopMovement>(includeInactive: true);
+        if (cop != null && cop.GameObject.ActiveSelf) cop.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,52 @@
+using LaneRunner.Game;
+
+namespace LaneRunner.Tests;
+
+/// <summary>Small segments built in code from the game's layers and obstacle kinds, for the fairness checker.</summary>
+public static class SegmentFixtures
+{
+    const float Lane = SceneTrack.LaneWidth;
+
+    /// <summary>A barrier to jump across all lanes, a bar to slide under across all lanes, then a parked train in
+    /// the centre lane with a ramp onto its roof: every move is needed, and each has an answer at any pace.</summary>
+    public static SegmentTemplate Mixed() => new("Mixed", 150f, new Template("Mixed", root =>
+    {
+        for (int lane = -1; lane <= 1; lane++)
+        {
+            Block(root, "JumpBarrier", "Obstacle", lane, 25f, 0.3f, 0f, 0.6f);
+            Block(root, "SlideBar", "Obstacle", lane, 70f, 0.3f, 1.0f, 2.0f);
+        }
+        Block(root, "Train", "Train", 0, 110f, 20f, 0f, 2.5f);
+    }));
+
+    /// <summary>A wall across all three lanes that no jump clears.</summary>
+    public static SegmentTemplate Wall() => new("Wall", 60f, new Template("Wall", root =>
+    {
+        for (int lane = -1; lane <= 1; lane++) Block(root, "Wall", "Obstacle", lane, 40f, 1f, 0f, 12f);
+    }));
+
+    /// <summary>The left lane walled off, the right one walled until a narrow gap just before a wall in the centre
+    /// lane: the only way through is a lane change to the right timed into that gap, which the runner's fixed
+    /// lane-change time leaves room for at the opening pace only.</summary>
+    public static SegmentTemplate NarrowGap(float wallEnd = 30f, float gap = 1.05f) => new("NarrowGap", 60f,
+        new Template("NarrowGap", root =>
+        {
+            Block(root, "LeftWall", "Obstacle", -1, 5f, 50f, 0f, 12f);
+            Block(root, "RightWall", "Obstacle", 1, 5f, wallEnd - 5f, 0f, 12f);
+            Block(root, "CentreWall", "Obstacle", 0, wallEnd + gap, 10f, 0f, 12f);
+        }));
+
+    /// <summary>An object of the given layer over one lane: its origin at the middle of its front face on the
+    /// ground line, as trains and barriers have it.</summary>
+    static void Block(GameObject root, string name, string layer, int lane, float frontZ, float length, float bottom,
+        float top)
+    {
+        var world = root.World;
+        var block = world.CreateObject(name, root);
+        block.Layer = world.Layers.NameToLayer(layer);
+        block.Transform.LocalPosition = new Vec3(lane * Lane, 0f, frontZ);
+        var size = new Vec3(2f, top - bottom, length);
+        var centre = new Vec3(0f, (bottom + top) / 2f, length / 2f);
+        block.AddComponent(new Collider { Size = size, Center = centre });
+    }
+}
