@@ -8,4 +8,10 @@ public static class ConsoleLogSink
         var stream = level == LogLevel.Info ? Console.Out : Console.Error;
         stream.WriteLine(line);
     }
+
+    /// <summary>Warnings and errors only: a headless session runs for hours and its info lines would bury them.</summary>
+    public static void WriteProblems(LogLevel level, string line)
+    {
+        if (level != LogLevel.Info) Console.Error.WriteLine(line);
+    }
 }

@@ -25,7 +25,9 @@ public sealed class RunReporter
     GameObject? runner;
     RunObserver? observer;
     RunReport? current;
-    GameState previous = GameState.END;
+    // Null right after a scene load: a fresh game manager reads SAFE until its start-up puts it into END, which is
+    // not the start of a run. A run starts when END is seen to turn into a running state.
+    GameState? previous;
     int coinsAtStart;
     float startZ;
 
@@ -64,7 +66,10 @@ public sealed class RunReporter
         if (world == null) return;
         if (world.SceneLoads != seenLoads)
         {
+            // A reload in the middle of a run (a demo the player broke off) stops it where it was last seen.
+            if (current != null) Close("stopped");
             seenLoads = world.SceneLoads;
+            previous = null;
             runner = world.Find(SceneRunner.Name);
             observer = runner?.GetComponent<RunObserver>();
         }
@@ -74,7 +79,7 @@ public sealed class RunReporter
         if (game == null || runner == null) return;
         var state = game.CurrentState;
         long frame = world.Time.FrameCount;
-        if (current == null && state != GameState.END) Begin(game);
+        if (current == null && previous == GameState.END && state != GameState.END) Begin(game);
         if (current != null)
         {
             if (state == GameState.END) End(game, frame);
@@ -124,13 +129,12 @@ public sealed class RunReporter
     {
         var run = current!;
         Measure(game);
-        run.Ended = "crash";
         float z = runner!.Transform.Position.Z;
         bool hit = observer != null && observer.HazardFrame == frame;
         string? segment = SegmentAt(run, z) ?? (hit ? RootName(observer!.Hazard) : null);
         run.Crash = new CrashReport(hit ? observer!.HazardLayer : null, hit ? observer!.Hazard?.Name : null,
             previous == GameState.CHASE, segment, z);
-        Close();
+        Close("crash");
         CrashedRuns++;
     }
 
@@ -143,9 +147,10 @@ public sealed class RunReporter
         run.Coins = game.NumCoin - coinsAtStart;
     }
 
-    void Close()
+    void Close(string ended)
     {
         var run = current!;
+        run.Ended = ended;
         if (observer != null) run.PowerUps.AddRange(observer.Pickups);
         runs.Add(run);
         current = null;
@@ -156,9 +161,8 @@ public sealed class RunReporter
     {
         if (current == null) return;
         var game = GameManager.Instance;
-        if (game != null && runner != null) Measure(game);
-        current.Ended = "stopped";
-        Close();
+        if (game != null && runner != null && !runner.IsDestroyed) Measure(game);
+        Close("stopped");
     }
 
     static string? SegmentAt(RunReport run, float z)
