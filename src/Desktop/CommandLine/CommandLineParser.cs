@@ -43,7 +43,10 @@ public static class CommandLineParser
 
     public static string Usage { get; } = MakeUsage();
 
-    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    public static CommandLineResult Parse(IReadOnlyList<string> args) => Parse(args, Options);
+
+    /// <summary>Reads the arguments against a table of options (the game's own, or a test's).</summary>
+    internal static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<CommandLineOption> table)
     {
         // Asking for help is answered whatever else is on the line, mistakes included.
         foreach (var arg in args)
@@ -64,7 +67,7 @@ public static class CommandLineParser
                 name = arg[..equals];
                 value = arg[(equals + 1)..];
             }
-            var option = Find(name);
+            var option = Find(table, name);
             if (option == null) return CommandLineResult.Fail($"unknown option '{(equals > 0 ? name : arg)}'");
             switch (option.Value)
             {
@@ -88,9 +91,9 @@ public static class CommandLineParser
         return CheckTogether(options) is { } conflict ? CommandLineResult.Fail(conflict) : CommandLineResult.Run(options);
     }
 
-    static CommandLineOption? Find(string name)
+    static CommandLineOption? Find(IReadOnlyList<CommandLineOption> table, string name)
     {
-        foreach (var option in Options)
+        foreach (var option in table)
             if (option.Name == name) return option;
         return null;
     }
