@@ -68,7 +68,9 @@ public sealed class DesktopApp
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetTargetFPS(DefaultFrameRate);
             renderer = new SceneRenderer(FontSet.DefaultFolder);
-            session = new PlaySession(SessionSetup.Settings(options, replay), FileIntStore.InFolder(dataFolder));
+            // A replay brings its own starting progress; the player's file is not even opened.
+            IIntStore store = replay != null ? new MemoryIntStore() : FileIntStore.InFolder(dataFolder);
+            session = new PlaySession(SessionSetup.Settings(options, replay), store);
             world = session.Start(w =>
             {
                 w.ScreenSize = WindowSize();
