@@ -30,6 +30,8 @@ public sealed class RunReporter
     GameState? previous;
     int coinsAtStart;
     float startZ;
+    // Where the runner stood after the last frame without a run: where the next run starts from.
+    float waitingZ;
 
     public RunReporter(Func<bool>? demoRunning = null)
     {
@@ -85,6 +87,7 @@ public sealed class RunReporter
             if (state == GameState.END) End(game, frame);
             else Follow(game, state, frame);
         }
+        if (current == null) waitingZ = runner.Transform.Position.Z;
         previous = state;
     }
 
@@ -110,7 +113,7 @@ public sealed class RunReporter
         current.Segments.AddRange(waitingSegments);
         waitingSegments.Clear();
         coinsAtStart = game.NumCoin;
-        startZ = runner!.Transform.Position.Z;
+        startZ = waitingZ;
         observer?.Forget();
         previous = GameState.END;
     }
