@@ -8,8 +8,10 @@ namespace LaneRunner.Game;
 /// that end it. The host calls <see cref="BeforeStep"/>, steps the world, then calls <see cref="AfterStep"/>, frame after
 /// frame until <see cref="IsOver"/>; <see cref="RunHeadless"/> does exactly that at full speed with the 60 fps delta.
 ///
-/// Drivers run in the order they were added, after the host's own input backends, with their input marked as
-/// synthetic (a replay restores each change's own mark).
+/// Drivers run in this order, after the host's own input backends, with their input marked as synthetic (a replay
+/// restores each change's own mark): the replay, the menu presser, the autopilot, the attract mode, then any added
+/// with <see cref="Add"/>. In a replay neither the autopilot nor a demo's driver is made, as their input is in the
+/// recording.
 /// </summary>
 public sealed class PlaySession
 {
@@ -34,6 +36,7 @@ public sealed class PlaySession
         Store = new DemoSafeStore(store);
         Reporter = new RunReporter(() => Store.DemoRunning);
         if (settings.RetryDelaySeconds is float delay) drivers.Add(new MenuPresser(delay));
+        if (settings.Autopilot != null && settings.Replay == null) drivers.Add(settings.Autopilot());
         if (settings.AttractIdleSeconds is float idle)
         {
             // In a replay the demo's steering is in the recorded input already.

@@ -15,7 +15,10 @@ public sealed record SessionSettings
     public float? RetryDelaySeconds { get; init; }
     /// <summary>Start a demo after the menu has been left alone this long; null for no attract mode.</summary>
     public float? AttractIdleSeconds { get; init; }
-    /// <summary>Who steers a demo run; null leaves the runner unsteered.</summary>
+    /// <summary>Who steers every run (an autopilot), made once when the session is; null leaves the runs to the
+    /// player or a script. A replay never makes it: what it did is in the recorded input.</summary>
+    public Func<IWorldDriver>? Autopilot { get; init; }
+    /// <summary>Who steers a demo run; null leaves the runner unsteered. A replay never makes it either.</summary>
     public Func<IWorldDriver?>? DemoDriver { get; init; }
     /// <summary>Write down every input change, for a replay file.</summary>
     public bool Record { get; init; }

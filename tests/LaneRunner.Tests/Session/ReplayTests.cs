@@ -46,6 +46,35 @@ public class ReplayTests
         Assert.Equal(SessionRig.WithoutWallSeconds(first), SessionRig.WithoutWallSeconds(second));
     }
 
+    sealed class LeftDodger : IWorldDriver
+    {
+        public void BeforeStep(World world)
+        {
+            long next = world.Time.FrameCount + 1;
+            if (next % 200 == 40) world.Input.Keyboard.QueueKey(Key.Left, true, world.Input.Now);
+            if (next % 200 == 41) world.Input.Keyboard.QueueKey(Key.Left, false, world.Input.Now);
+        }
+    }
+
+    [Fact]
+    public void An_autopilot_plays_through_the_devices_and_its_replay_does_without_it()
+    {
+        var session = new PlaySession(new SessionSettings
+        {
+            Seed = 9, Runs = 1, RetryDelaySeconds = 0f, Record = true, Autopilot = () => new LeftDodger(),
+        }, new MemoryIntStore());
+        var report = session.RunHeadless();
+        var recording = session.Recording();
+        Assert.Contains("Jetpack", report.Runs[0].PowerUps);
+        Assert.All(recording.Inputs.Where(i => i.Kind == InputChangeKind.Key), i => Assert.True(i.Synthetic));
+
+        var replayed = new PlaySession(SessionSettings.ReplayOf(recording) with
+        {
+            Autopilot = () => throw new InvalidOperationException("a replay must not make the autopilot"),
+        }, new MemoryIntStore()).RunHeadless();
+        Assert.Equal(SessionRig.WithoutWallSeconds(report), SessionRig.WithoutWallSeconds(replayed));
+    }
+
     const string Good = "LaneRunner replay 1\nseed 3\n";
 
     [Theory]
