@@ -13,12 +13,12 @@ public static class HeadlessApp
     {
         var session = new PlaySession(SessionSetup.Settings(options, replay), SessionSetup.Store(dataFolder));
         bool stop = false;
-        using var signals = StopSignals.Listen(() => stop = true);
+        using var signals = StopSignals.Listen(() => Volatile.Write(ref stop, true));
         SessionReport report;
         try
         {
             session.Start();
-            report = session.RunHeadless(() => stop);
+            report = session.RunHeadless(() => Volatile.Read(ref stop));
         }
         finally
         {

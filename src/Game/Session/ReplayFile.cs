@@ -11,20 +11,22 @@ namespace LaneRunner.Game;
 /// progress Coin 120            (one line per stored key)
 /// retry 0                      (the menu presser was on, with this delay in seconds)
 /// attract 20                   (the attract mode was on, with this idle time in seconds)
+/// input 1 screen 1280 720
 /// input 130 key Enter down 2.15
 /// input 131 key Enter up 2.1666666
 /// input 300 touch -1 began 640 360 4.98 synthetic
 /// input 301 button South down 5.0
 /// input 302 stick 0.5 0 5.01
-/// input 1 screen 1280 720
 /// end 54000 5                  (frames run, input lines above)
 /// </code>
-/// Every input line gives the frame whose input step applied it, the device, its values and the exact time it was
-/// queued with; "synthetic" marks a change a program made. Numbers use a dot and round-trip exactly.
+/// Input lines come in the order they were applied, so their frames never go back. Every one gives the frame whose
+/// input step applied it, the device, its values and the exact time it was queued with; "synthetic" marks a change
+/// a program made. Numbers use a dot and round-trip exactly.
 /// </summary>
 public static class ReplayFile
 {
     public const string Header = "LaneRunner replay 1";
+    const long MaxBytes = 1L << 30;
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
     static readonly string[] phases = ["began", "moved", "ended", "canceled"];
@@ -67,24 +69,21 @@ public static class ReplayFile
         writer.Write($"end {replay.Frames.ToString(inv)} {replay.Inputs.Count.ToString(inv)}\n");
     }
 
-    /// <summary>Writes the file in one step: a crash while writing leaves the old file or none, never half a file.</summary>
-    public static void WriteFile(Replay replay, string path)
-    {
-        string temporary = path + ".tmp";
-        using (var writer = new StreamWriter(temporary, false, new UTF8Encoding(false)))
-            Write(replay, writer);
-        File.Move(temporary, path, overwrite: true);
-    }
-
     /// <summary>Reads a replay file; every problem, a missing file included, is a <see cref="ReplayFileException"/>.</summary>
     public static Replay ReadFile(string path)
     {
         try
         {
+            // Far beyond a day of play; anything bigger is not a recording and is not read into memory.
+            if (new FileInfo(path).Length > MaxBytes) throw new ReplayFileException("it is far too large to be a replay file");
             using var reader = new StreamReader(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
             return Read(reader);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (DecoderFallbackException)
+        {
+            throw new ReplayFileException("it is not a text file, so it is not a replay file");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ReplayFileException(e is FileNotFoundException or DirectoryNotFoundException
                 ? "there is no such file"
