@@ -20,14 +20,19 @@ public sealed class WindowReplayTests(ITestOutputHelper output) : IDisposable
         }
         string dir = folder.FullName;
         var window = GameProcess.ScriptOnVirtualScreen($"""
-            "$DOTNET" "$GAME_DLL" --frames 420 --data-dir "{dir}" --record "{dir}/w.replay" --report "{dir}/w.json" &
+            set -e
+            "$DOTNET" "$GAME_DLL" --frames 600 --data-dir "{dir}" --record "{dir}/w.replay" --report "{dir}/w.json" &
             game=$!
-            sleep 3; xdotool key Return; sleep 1; xdotool key Left
+            timeout 30 xdotool search --sync --onlyvisible --name '^LaneRunner$' >/dev/null
+            sleep 1
+            xdotool keydown Return; sleep 0.1; xdotool keyup Return
+            sleep 1
+            xdotool keydown Left; sleep 0.1; xdotool keyup Left
             wait $game
             """, TimeSpan.FromSeconds(90));
         Assert.True(window.ExitCode == 0, $"exit {window.ExitCode}\nstdout: {window.Stdout}\nstderr: {window.Stderr}");
         var recording = File.ReadAllText(Path.Combine(dir, "w.replay"));
-        Assert.Contains(" key Enter down ", recording);
+        Assert.True(recording.Contains(" key Enter down "), recording);
         Assert.Contains("attract 20\n", recording);
 
         var replay = GameProcess.Run(["--headless", "--replay", Path.Combine(dir, "w.replay"), "--report",
