@@ -43,7 +43,60 @@ public static class GameFrameBench
         Console.WriteLine($"game-frame: {nsPerFrame[Batches / 2]:0} ns/frame median, " +
             $"{nsPerFrame[Batches * 9 / 10]:0} ns/frame 90th percentile, " +
             $"{(double)allocated / (Batches * FramesPerBatch):0.##} B/frame in steady batches");
+        GameMinutes();
         return 0;
+    }
+
+    const int SessionMinutes = 30;
+    const int FramesPerMinute = 3600;
+
+    /// <summary>Who plays the 30-minute session; unsteered (null) each run ends within half a minute and is retried,
+    /// an autopilot plays it as one long run. Either way the cost of a frame must not grow with the session.</summary>
+    public static Func<IWorldDriver>? Autopilot { get; set; }
+
+    /// <summary>
+    /// One headless session of 30 game minutes, as <c>--headless</c> plays it, in this process: the time per frame
+    /// over the first and over the last minute, and the bytes allocated per frame in the last minute, leaving out the
+    /// frames that start or end a run, load the scene or start its components (those build things by design).
+    /// </summary>
+    static void GameMinutes()
+    {
+        using var quiet = new LogCapture();
+        var session = new PlaySession(new SessionSettings
+        {
+            Seed = 1, RetryDelaySeconds = 0f, Autopilot = Autopilot, Frames = SessionMinutes * FramesPerMinute,
+        }, new MemoryIntStore());
+        var world = session.Start();
+        double firstMinute = 0, lastMinute = 0;
+        long allocated = 0, steadyFrames = 0, loadedAt = -10;
+        for (int minute = 1; minute <= SessionMinutes; minute++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < FramesPerMinute; i++)
+            {
+                long loads = world.SceneLoads;
+                bool running = session.Reporter.RunGoing;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                session.BeforeStep();
+                world.Step(FrameDelta);
+                session.AfterStep();
+                // The frame after a load starts the new scene's components: building, not a steady frame.
+                if (loads != world.SceneLoads) loadedAt = world.Time.FrameCount;
+                bool steady = world.Time.FrameCount > loadedAt + 1 && running == session.Reporter.RunGoing;
+                if (minute == SessionMinutes && steady)
+                {
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    steadyFrames++;
+                }
+            }
+            double us = (Stopwatch.GetTimestamp() - start) * (1e6 / Stopwatch.Frequency) / FramesPerMinute;
+            if (minute == 1) firstMinute = us;
+            if (minute == SessionMinutes) lastMinute = us;
+        }
+        var report = session.Finish(0);
+        Console.WriteLine($"runs in {SessionMinutes} game minutes: {report.Runs.Count}");
+        Console.WriteLine($"game-minutes: {firstMinute:0.0} us/frame at minute 1, {lastMinute:0.0} us/frame at minute " +
+            $"{SessionMinutes}, {(double)allocated / Math.Max(steadyFrames, 1):0.##} B/frame");
     }
 
     /// <summary>Steps the frames, starting a run whenever none is going; true when it started or reloaded.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using LaneRunner.Desktop.Rendering;
 using LaneRunner.Game;
 using Raylib_cs;
@@ -5,12 +6,14 @@ using Raylib_cs;
 namespace LaneRunner.Desktop;
 
 /// <summary>
-/// The desktop game: opens the window, builds the world on the player's progress file and runs the frame loop.
+/// The desktop game: opens the window, starts a play session on the player's progress file and runs the frame loop.
 ///
 /// Each frame: the window size goes to the world, every backend's <see cref="IDesktopBackend.BeforeStep"/> runs
-/// (input feeds deliver their events here), the world steps by the last frame's duration, then the frame is
-/// drawn. The loop ends when the window is closed, the process is asked to stop, or the requested number of
-/// frames has run; then the quit hooks run, the backends stop and the window closes, in that order.
+/// (input feeds deliver their events here), then the session's drivers (a replay, the attract mode), the world steps
+/// by the last frame's duration (by exactly 1/60 s while recording or replaying, so the replay runs the same steps),
+/// the session takes note, then the frame is drawn. The loop ends when the window is closed, the process is asked to
+/// stop, or the session has reached its limit (frames, seconds, runs, the end of a replay); then the session's
+/// report and recording are written, the quit hooks run, the backends stop and the window closes, in that order.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -22,16 +25,22 @@ public sealed class DesktopApp
     readonly DesktopOptions options;
     readonly string dataFolder;
     readonly bool saves;
+    readonly Replay? replay;
     volatile bool quitRequested;
 
     /// <summary>The game on the progress of the data folder; with <paramref name="saves"/> false (a read-only
     /// folder) the progress is read and every change stays in memory.</summary>
-    public DesktopApp(DesktopOptions options, string dataFolder, bool saves = true)
+    public DesktopApp(DesktopOptions options, string dataFolder, bool saves = true, Replay? replay = null)
     {
         this.options = options;
         this.dataFolder = dataFolder;
         this.saves = saves;
+        this.replay = replay;
     }
+
+    /// <summary>Recording and replaying step the game by exactly one 60th of a second a frame: on a machine that
+    /// cannot keep up the game runs slower rather than differently.</summary>
+    public bool FixedFrameDelta => replay != null || options.RecordPath != null;
 
     /// <summary>Extra host services, started in order after the window opens and stopped in reverse.</summary>
     public List<IDesktopBackend> Backends { get; } = new();
@@ -55,6 +64,8 @@ public sealed class DesktopApp
         using var stopSignals = StopSignals.Listen(RequestQuit);
         World? world = null;
         SceneRenderer? renderer = null;
+        PlaySession? session = null;
+        var clock = Stopwatch.StartNew();
         int started = 0;
         try
         {
@@ -63,16 +74,23 @@ public sealed class DesktopApp
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(DefaultFrameRate);
             renderer = new SceneRenderer(FontSet.DefaultFolder);
-            world = World.StartFresh(FileIntStore.InFolder(dataFolder, saves), options.Seed ?? Random.Shared.Next());
-            world.ScreenSize = WindowSize();
-            for (; started < Backends.Count; started++) Backends[started].Start(world);
-            GameScene.Start(world);
-            if (options.Autopilot) Autopilot.Attach(world);
-            return Loop(world, renderer);
+            // A replay brings its own starting progress; the player's file is not even opened.
+            IIntStore store = replay != null ? new MemoryIntStore() : FileIntStore.InFolder(dataFolder, saves);
+            session = new PlaySession(SessionSetup.Settings(options, replay), store);
+            world = session.Start(w =>
+            {
+                w.ScreenSize = WindowSize();
+                for (; started < Backends.Count; started++) Backends[started].Start(w);
+            });
+            int drawn = Loop(world, renderer, session);
+            var report = session.Finish(clock.Elapsed.TotalSeconds);
+            bool written = SessionSetup.WriteFiles(options, session, report);
+            return drawn != 0 || !written ? 1 : 0;
         }
         finally
         {
             // Every step is attempted even when an earlier one fails, so the window never outlives the game.
+            if (session is { IsOver: false }) Attempt(() => session.Finish(clock.Elapsed.TotalSeconds), "closing the session");
             if (world != null) Attempt(world.Quit, "running the quit hooks");
             for (int i = started - 1; i >= 0; i--) Attempt(Backends[i].Stop, "stopping " + Backends[i].GetType().Name);
             if (renderer != null) Attempt(renderer.Dispose, "releasing the renderer");
@@ -80,24 +98,25 @@ public sealed class DesktopApp
         }
     }
 
-    int Loop(World world, SceneRenderer renderer)
+    int Loop(World world, SceneRenderer renderer, PlaySession session)
     {
         int frameRate = DefaultFrameRate;
-        long frame = 0;
         string? screenshot = options.ScreenshotPath;
         bool captured = false, saved = true;
         while (!quitRequested && !Raylib.WindowShouldClose())
         {
-            frame++;
-            bool last = options.Frames is int limit && frame >= limit;
             world.ScreenSize = WindowSize();
             for (int i = 0; i < Backends.Count; i++) Backends[i].BeforeStep(world);
-            world.Step(Raylib.GetFrameTime());
+            session.BeforeStep();
+            world.Step(FixedFrameDelta ? PlaySession.FrameDelta : Raylib.GetFrameTime());
+            session.AfterStep();
+            bool last = session.IsOver;
             frameRate = FollowTargetFrameRate(world, frameRate);
             if (world.QuitRequested) last = true;
 
             Raylib.BeginDrawing();
-            renderer.Draw(world.ScreenSize);
+            // The window's own size: a replay gives the world the screen size it was recorded with.
+            renderer.Draw(WindowSize());
             if (last && screenshot != null)
             {
                 saved = Capture(screenshot);
@@ -110,7 +129,7 @@ public sealed class DesktopApp
         {
             // Closed early: the picture of the world as it was left.
             Raylib.BeginDrawing();
-            renderer.Draw(world.ScreenSize);
+            renderer.Draw(WindowSize());
             saved = Capture(screenshot);
             Raylib.EndDrawing();
         }

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using LaneRunner.Game;
+
 namespace LaneRunner.Desktop;
 
 public static class Program
@@ -34,40 +37,72 @@ public static class Program
             Console.Error.Write(CommandLineParser.Usage);
             return ExitUsage;
         }
-        if (parsed.Options.CheckSegments)
-            return SegmentCheckCommand.Run(parsed.Options.SegmentsFolder, Console.Out, Console.Error);
-        string? folder = parsed.Options.DataDirectory ?? DataDirectory.Default();
-        if (folder == null)
+        var options = parsed.Options;
+        if (options.CheckSegments)
+            return SegmentCheckCommand.Run(options.SegmentsFolder, Console.Out, Console.Error);
+        Replay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = ReplayFile.ReadFile(replayPath);
+            }
+            catch (ReplayFileException e)
+            {
+                Console.Error.WriteLine($"LaneRunner: the replay file {replayPath} cannot be played: {e.Message}");
+                return ExitUsage;
+            }
+        }
+
+        // Headless play keeps nothing unless it is given a folder of its own.
+        string? folder = options.DataDirectory ?? (options.Headless ? null : DataDirectory.Default());
+        if (folder == null && !options.Headless)
         {
             Console.Error.WriteLine(DataDirectory.NotFoundMessage(Environment.GetEnvironmentVariable));
             return ExitFailure;
         }
-        try
+        DataFolderLock? folderLock = null;
+        if (folder != null)
         {
-            Directory.CreateDirectory(folder);
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"LaneRunner: the data folder {folder} cannot be used: {e.Message}");
+                return ExitFailure;
+            }
+            folderLock = DataFolderLock.Take(folder);
+            if (folderLock.Access == DataFolderAccess.InUse)
+            {
+                folderLock.Dispose();
+                // Two games writing one progress file would undo each other's saves.
+                Console.Error.WriteLine($"LaneRunner is already running with the data folder {folder}");
+                return ExitFailure;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        using (folderLock)
         {
-            Console.Error.WriteLine($"LaneRunner: the data folder {folder} cannot be used: {e.Message}");
-            return ExitFailure;
+            if (!options.Headless)
+            {
+                string? noDisplay = DisplayCheck.Problem() ?? GlxProbe.Problem();
+                if (noDisplay != null)
+                {
+                    Console.Error.WriteLine(noDisplay);
+                    return ExitFailure;
+                }
+            }
+            bool writable = folderLock == null || folderLock.Access == DataFolderAccess.Writable;
+            return Play(options, replay, folder, writable);
         }
-        using var folderLock = DataFolderLock.Take(folder);
-        if (folderLock.Access == DataFolderAccess.InUse)
-        {
-            // Two games writing one progress file would undo each other's saves.
-            Console.Error.WriteLine($"LaneRunner is already running with the data folder {folder}");
-            return ExitFailure;
-        }
-        string? noDisplay = DisplayCheck.Problem() ?? GlxProbe.Problem();
-        if (noDisplay != null)
-        {
-            Console.Error.WriteLine(noDisplay);
-            return ExitFailure;
-        }
-        bool writable = folderLock.Access == DataFolderAccess.Writable;
+    }
+
+    static int Play(DesktopOptions options, Replay? replay, string? folder, bool writable)
+    {
         FileLogSink? logFile = null;
         string? logProblem = null;
-        if (writable)
+        if (folder != null && writable)
         {
             try
             {
@@ -79,7 +114,8 @@ public static class Program
             }
         }
 
-        Log.AddSink(ConsoleLogSink.Write);
+        Action<LogLevel, string> console = options.Headless ? ConsoleLogSink.WriteProblems : ConsoleLogSink.Write;
+        Log.AddSink(console);
         if (logFile != null) Log.AddSink(logFile.Write);
         if (!writable)
             Log.Warning($"The data folder {folder} is read-only: progress is read but nothing will be saved this " +
@@ -88,11 +124,9 @@ public static class Program
             Log.Warning($"The log file cannot be written in {folder} ({logProblem}); the log goes to the console only.");
         try
         {
-            var app = new DesktopApp(parsed.Options, folder, writable);
-            // Host services beyond the renderer, one line each.
-            app.Backends.Add(new AudioBackend());
-            app.Backends.Add(new InputBackend());
-            return app.Run();
+            return options.Headless
+                ? HeadlessApp.Run(options, replay, folder, writable)
+                : RunWindow(options, replay, folder!, writable);
         }
         catch (DllNotFoundException e)
         {
@@ -103,18 +137,32 @@ public static class Program
         {
             // A fault of the game itself: the whole story goes to the log file, one line to the player.
             Log.Write(LogLevel.Trace, e.ToString());
-            string details = logFile != null ? $" (details in {logFile.FilePath})" : "";
-            Log.Error($"LaneRunner stopped because of an internal error: {e.Message}{details}");
+            string details = logFile != null
+                ? $"details in {logFile.FilePath}"
+                : "run with --data-dir to keep a log with the details";
+            Log.Error($"LaneRunner stopped because of an internal error: {e.Message} ({details})");
             return ExitFailure;
         }
         finally
         {
-            Log.RemoveSink(ConsoleLogSink.Write);
+            Log.RemoveSink(console);
             if (logFile != null)
             {
                 Log.RemoveSink(logFile.Write);
                 logFile.Dispose();
             }
         }
+    }
+
+    // Kept apart so that headless play never even compiles a call into the window library.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static int RunWindow(DesktopOptions options, Replay? replay, string folder, bool writable)
+    {
+        var app = new DesktopApp(options, folder, writable, replay);
+        // Host services beyond the renderer, one line each.
+        app.Backends.Add(new AudioBackend());
+        // A replay's input is in its file: the window's own would only disturb it.
+        if (replay == null) app.Backends.Add(new InputBackend(useWorldClock: app.FixedFrameDelta));
+        return app.Run();
     }
 }

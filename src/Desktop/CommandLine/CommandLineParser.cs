@@ -1,29 +1,61 @@
 using System.Globalization;
+using System.Text;
 
 namespace LaneRunner.Desktop;
 
-/// <summary>Reads the desktop game's options. Values follow their option (<c>--frames 30</c>) or are joined to
-/// it with an equals sign (<c>--frames=30</c>).</summary>
+/// <summary>
+/// Reads the desktop game's options. Values follow their option (<c>--frames 30</c>) or are joined to it with an
+/// equals sign (<c>--frames=30</c>).
+///
+/// To add an option, add one row to <see cref="Options"/>: a flag is
+/// <c>new("--autopilot", OptionValue.None, null, "help", (o, _) => (o with { Autopilot = true }, null))</c>; a value
+/// is read by a small function that returns the options or an error; <see cref="OptionValue.Optional"/> gets null
+/// when the value is left out. Rules between options go into <see cref="CheckTogether"/>. The usage is made from
+/// the table.
+/// </summary>
 public static class CommandLineParser
 {
-    public const string Usage = """
-        Usage: LaneRunner [options]
+    static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
-        Options:
-          --data-dir DIR      keep progress and the log in DIR instead of the usual data folder
-          --frames N          quit after N frames (N from 1 up)
-          --screenshot PATH   save the last frame as a PNG image at PATH before quitting
-          --seed N            start the game's random numbers from seed N, to replay a run
-          --autopilot         let the game play itself (through the touch screen, as a player would)
-          --check-segments [DIR]
-                              prove every segment template (the shipped ones, or those in DIR) and every
-                              pair of them passable at speeds x1 to x3, without a window; exit 0 when all
-                              are, 1 when some are not, 2 when the files cannot be used
-          --help              show this help and exit
+    public static readonly IReadOnlyList<CommandLineOption> Options =
+    [
+        new("--data-dir", OptionValue.Required, "DIR", "keep progress and the log in DIR instead of the usual data folder",
+            (o, v) => ReadFolder("--data-dir", v!, out string folder) is { } e ? (o, e) : (o with { DataDirectory = folder }, null)),
+        new("--frames", OptionValue.Required, "N", "quit after N frames (N from 1 up)",
+            (o, v) => ReadFrames(v!, out int frames) is { } e ? (o, e) : (o with { Frames = frames }, null)),
+        new("--screenshot", OptionValue.Required, "PATH", "save the last frame as a PNG image at PATH before quitting",
+            (o, v) => ReadFile("--screenshot", v!, ".png", out string path) is { } e ? (o, e) : (o with { ScreenshotPath = path }, null)),
+        new("--seed", OptionValue.Required, "N", "start the game's random numbers from seed N, to replay a run",
+            (o, v) => ReadSeed(v!, out int seed) is { } e ? (o, e) : (o with { Seed = seed }, null)),
+        new("--headless", OptionValue.None, null, "play without a window, sound or graphics, as fast as the machine allows",
+            (o, _) => (o with { Headless = true }, null)),
+        new("--seconds", OptionValue.Required, "N", "stop after N seconds of game time",
+            (o, v) => ReadSeconds(v!, out double seconds) is { } e ? (o, e) : (o with { Seconds = seconds }, null)),
+        new("--runs", OptionValue.Required, "K", "stop once K runs have ended; without a window each crash is retried",
+            (o, v) => ReadRuns(v!, out int runs) is { } e ? (o, e) : (o with { Runs = runs }, null)),
+        new("--report", OptionValue.Required, "FILE", "write a JSON report of every run to FILE at the end",
+            (o, v) => ReadFile("--report", v!, null, out string path) is { } e ? (o, e) : (o with { ReportPath = path }, null)),
+        new("--record", OptionValue.Required, "FILE", "record the seed and every input to FILE, for --replay",
+            (o, v) => ReadFile("--record", v!, null, out string path) is { } e ? (o, e) : (o with { RecordPath = path }, null)),
+        new("--replay", OptionValue.Required, "FILE", "play a recorded session back exactly",
+            (o, v) => ReadFile("--replay", v!, null, out string path) is { } e ? (o, e) : (o with { ReplayPath = path }, null)),
+        new("--autopilot", OptionValue.None, null, "let the game play itself, through the touch screen as a player would",
+            (o, _) => (o with { Autopilot = true }, null)),
+        new("--check-segments", OptionValue.Optional, "[DIR]",
+            "prove every segment (the shipped ones, or those in DIR) and every pair passable at x1 to x3, then exit",
+            (o, v) => v == null
+                ? (o with { CheckSegments = true }, null)
+                : ReadFolder("--check-segments", v, out string dir) is { } e
+                    ? (o, e)
+                    : (o with { CheckSegments = true, SegmentsFolder = dir }, null)),
+    ];
 
-        """;
+    public static string Usage { get; } = MakeUsage();
 
-    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    public static CommandLineResult Parse(IReadOnlyList<string> args) => Parse(args, Options);
+
+    /// <summary>Reads the arguments against a table of options (the game's own, or a test's).</summary>
+    internal static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<CommandLineOption> table)
     {
         // Asking for help is answered whatever else is on the line, mistakes included.
         foreach (var arg in args)
@@ -36,93 +68,94 @@ public static class CommandLineParser
             if (!arg.StartsWith("--", StringComparison.Ordinal))
                 return CommandLineResult.Fail($"unexpected argument '{arg}'");
 
-            if (arg is "--autopilot" or "--check-segments")
-            {
-                if (!seen.Add(arg)) return CommandLineResult.Fail($"{arg} is given more than once");
-                if (arg == "--autopilot")
-                {
-                    options = options with { Autopilot = true };
-                    continue;
-                }
-                string? dir = null;
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    string? dirError = ReadFolder(args[++i], out string full, "--check-segments");
-                    if (dirError != null) return CommandLineResult.Fail(dirError);
-                    dir = full;
-                }
-                options = options with { CheckSegments = true, SegmentsFolder = dir };
-                continue;
-            }
-            if (arg.StartsWith("--check-segments=", StringComparison.Ordinal))
-            {
-                if (!seen.Add("--check-segments")) return CommandLineResult.Fail("--check-segments is given more than once");
-                string? joinedError = ReadFolder(arg["--check-segments=".Length..], out string joined, "--check-segments");
-                if (joinedError != null) return CommandLineResult.Fail(joinedError);
-                options = options with { CheckSegments = true, SegmentsFolder = joined };
-                continue;
-            }
-
-            string name = arg, value;
+            string name = arg;
+            string? value = null;
             int equals = arg.IndexOf('=');
             if (equals > 0)
             {
                 name = arg[..equals];
                 value = arg[(equals + 1)..];
             }
-            else if (IsKnown(name))
+            var option = Find(table, name);
+            if (option == null) return CommandLineResult.Fail($"unknown option '{(equals > 0 ? name : arg)}'");
+            switch (option.Value)
             {
-                if (i + 1 >= args.Count) return CommandLineResult.Fail($"{name} needs a value");
-                value = args[++i];
+                case OptionValue.None when value != null:
+                    return CommandLineResult.Fail($"{name} takes no value");
+                case OptionValue.Required when value == null:
+                    if (i + 1 >= args.Count) return CommandLineResult.Fail($"{name} needs a value");
+                    value = args[++i];
+                    break;
+                case OptionValue.Optional when value == null && i + 1 < args.Count
+                                               && !args[i + 1].StartsWith("--", StringComparison.Ordinal):
+                    value = args[++i];
+                    break;
             }
-            else
-            {
-                return CommandLineResult.Fail($"unknown option '{arg}'");
-            }
-            if (!IsKnown(name)) return CommandLineResult.Fail($"unknown option '{name}'");
             if (!seen.Add(name)) return CommandLineResult.Fail($"{name} is given more than once");
 
-            string? error;
-            switch (name)
-            {
-                case "--data-dir":
-                    error = ReadFolder(value, out string folder);
-                    options = options with { DataDirectory = folder };
-                    break;
-                case "--frames":
-                    error = ReadFrames(value, out int frames);
-                    options = options with { Frames = frames };
-                    break;
-                case "--screenshot":
-                    error = ReadScreenshot(value, out string path);
-                    options = options with { ScreenshotPath = path };
-                    break;
-                default:
-                    error = ReadSeed(value, out int seed);
-                    options = options with { Seed = seed };
-                    break;
-            }
+            var (read, error) = option.Read(options, value);
             if (error != null) return CommandLineResult.Fail(error);
+            options = read;
         }
-        return CommandLineResult.Run(options);
+        return CheckTogether(options) is { } conflict ? CommandLineResult.Fail(conflict) : CommandLineResult.Run(options);
     }
 
-    static bool IsKnown(string name) => name is "--data-dir" or "--frames" or "--screenshot" or "--seed";
+    static CommandLineOption? Find(IReadOnlyList<CommandLineOption> table, string name)
+    {
+        foreach (var option in table)
+            if (option.Name == name) return option;
+        return null;
+    }
+
+    /// <summary>Options that cannot go together, each refused with the reason.</summary>
+    static string? CheckTogether(DesktopOptions o)
+    {
+        if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs the game window; it cannot go with --headless";
+        if (o.ReplayPath == null) return null;
+        if (o.Seed != null) return "--seed cannot go with --replay: the replay file holds the seed of its session";
+        if (o.RecordPath != null) return "--record cannot go with --replay: the replay file is that recording already";
+        if (o.Autopilot) return "--autopilot cannot go with --replay: the replay file holds every input of its session";
+        if (o.Runs != null || o.Seconds != null)
+            return "--runs and --seconds cannot go with --replay: a replay ends where its recording ended";
+        return null;
+    }
+
+    static string MakeUsage()
+    {
+        int width = Math.Max(Options.Max(o => o.Spelling.Length), "--help".Length) + 3;
+        var text = new StringBuilder("Usage: LaneRunner [options]\n\nOptions:\n");
+        foreach (var option in Options) text.Append("  ").Append(option.Spelling.PadRight(width)).Append(option.Help).Append('\n');
+        text.Append("  ").Append("--help".PadRight(width)).Append("show this help and exit\n\n");
+        return text.ToString();
+    }
 
     static string? ReadFrames(string value, out int frames)
     {
-        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames >= 1)
-            return null;
+        if (int.TryParse(value, NumberStyles.None, inv, out frames) && frames >= 1) return null;
         return $"--frames needs a whole number of frames from 1 up, not '{value}'";
+    }
+
+    static string? ReadRuns(string value, out int runs)
+    {
+        if (int.TryParse(value, NumberStyles.None, inv, out runs) && runs >= 1) return null;
+        return $"--runs needs a whole number of runs from 1 up, not '{value}'";
+    }
+
+    static string? ReadSeconds(string value, out double seconds)
+    {
+        const double most = 1e7; // about four months of play: anything longer is a typing mistake
+        if (double.TryParse(value, NumberStyles.AllowDecimalPoint, inv, out seconds) && seconds > 0 && seconds <= most)
+            return null;
+        return $"--seconds needs a number of seconds above 0 and up to {most.ToString(inv)}, not '{value}'";
     }
 
     static string? ReadSeed(string value, out int seed)
     {
-        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed)) return null;
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, inv, out seed)) return null;
         return $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'";
     }
 
-    static string? ReadFolder(string value, out string folder, string option = "--data-dir")
+    static string? ReadFolder(string option, string value, out string folder)
     {
         folder = "";
         if (string.IsNullOrWhiteSpace(value)) return $"{option} needs a folder, not an empty value";
@@ -131,17 +164,18 @@ public static class CommandLineParser
         return null;
     }
 
-    static string? ReadScreenshot(string value, out string path)
+    /// <summary>A file path whose folder exists; <paramref name="extension"/>, when given, is required.</summary>
+    static string? ReadFile(string option, string value, string? extension, out string path)
     {
         path = "";
-        if (string.IsNullOrWhiteSpace(value)) return "--screenshot needs a file path, not an empty value";
-        if (!TryFullPath(value, out path)) return $"--screenshot: '{value}' is not a usable file path";
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            return $"--screenshot: '{value}' must end in .png";
+        if (string.IsNullOrWhiteSpace(value)) return $"{option} needs a file path, not an empty value";
+        if (!TryFullPath(value, out path)) return $"{option}: '{value}' is not a usable file path";
+        if (extension != null && !path.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
+            return $"{option}: '{value}' must end in {extension}";
         string? folder = Path.GetDirectoryName(path);
         if (folder != null && !Directory.Exists(folder))
-            return $"--screenshot: the folder '{folder}' does not exist";
-        if (Directory.Exists(path)) return $"--screenshot: '{value}' is a folder, not a file";
+            return $"{option}: the folder '{folder}' does not exist";
+        if (Directory.Exists(path)) return $"{option}: '{value}' is a folder, not a file";
         return null;
     }
 

@@ -3,7 +3,7 @@ namespace LaneRunner.Desktop;
 /// <summary>What the command line asked for; every value is already checked.</summary>
 public sealed record DesktopOptions
 {
-    /// <summary>Folder for progress and the log; null for the user's usual data folder.</summary>
+    /// <summary>Folder for progress and the log; null for the user's usual data folder (headless: none at all).</summary>
     public string? DataDirectory { get; init; }
     /// <summary>Quit after this many frames; null to run until the window is closed.</summary>
     public int? Frames { get; init; }
@@ -15,4 +15,16 @@ public sealed record DesktopOptions
     public string? SegmentsFolder { get; init; }
     /// <summary>The game plays itself through synthetic touches.</summary>
     public bool Autopilot { get; init; }
+    /// <summary>No window, no sound device, no graphics library: the game steps as fast as it can.</summary>
+    public bool Headless { get; init; }
+    /// <summary>Stop after this many seconds of game time.</summary>
+    public double? Seconds { get; init; }
+    /// <summary>Stop once this many runs have ended.</summary>
+    public int? Runs { get; init; }
+    /// <summary>Where to write the JSON report at the end.</summary>
+    public string? ReportPath { get; init; }
+    /// <summary>Where to write the recording at the end.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>The recording to play back.</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -36,18 +36,22 @@ public sealed class DesktopInput
     readonly World world;
     readonly WindowInputFeed feed;
     readonly WindowTouchPoint[] touches = new WindowTouchPoint[MaxTouchPoints];
+    readonly bool useWorldClock;
 
-    public DesktopInput(World world)
+    /// <param name="useWorldClock">Stamp changes with the world's own clock (game time) instead of the window's, as
+    /// a recorded session does so that its replay measures taps and strokes the same.</param>
+    public DesktopInput(World world, bool useWorldClock = false)
     {
         this.world = world;
+        this.useWorldClock = useWorldClock;
         feed = new WindowInputFeed(world.Input);
         // Touches are stamped with the window's clock, so the input layer measures taps and strokes on it too.
-        world.Input.UseClock(Raylib.GetTime);
+        if (!useWorldClock) world.Input.UseClock(Raylib.GetTime);
     }
 
     public void Poll()
     {
-        double time = Raylib.GetTime();
+        double time = useWorldClock ? world.Input.Now : Raylib.GetTime();
         float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         world.ScreenSize = new Vec2(width, height);
 

@@ -17,4 +17,10 @@ public static class ConsoleLogSink
             // Nobody reads this console any more; the game goes on.
         }
     }
+
+    /// <summary>Warnings and errors only: a headless session runs for hours and its info lines would bury them.</summary>
+    public static void WriteProblems(LogLevel level, string line)
+    {
+        if (level is LogLevel.Warning or LogLevel.Error) Write(level, line);
+    }
 }

@@ -24,6 +24,8 @@ public static class SceneRunner
         var body = player.AddComponent<Rigidbody>();
         body.UseGravity = false; // the runner keeps its own gravity
         player.AddComponent(new Collider { Size = BodySize, Center = new Vec3(0f, BodySize.Y * 0.5f, 0f) });
+        // Ahead of the runner state: the contact that ends a run switches the runner off before later components hear it.
+        player.AddComponent<RunObserver>();
         player.AddComponent<PlayerState>();
 
         var model = world.CreateObject("Model", player);

@@ -7,7 +7,7 @@ public sealed class Gamepad : InputDevice
 {
     public const float StickPressPoint = 0.5f;
     public const float StickReleasePoint = 0.3f;
-    const int StickCode = -1;
+    internal const int StickCode = -1;
 
     readonly ButtonStates buttons = new(Enum.GetValues<GamepadButton>().Length);
 

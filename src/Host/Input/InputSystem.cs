@@ -41,7 +41,19 @@ public sealed class InputSystem
 
     public void UseClock(Func<double> realClock) => clock = realClock ?? throw new ArgumentNullException(nameof(realClock));
 
-    internal void Queue(in InputEvent e) => queue.Add(e);
+    /// <summary>While true, queued changes are marked as made by a program (an autopilot, a menu presser) rather
+    /// than by the player: the attract mode does not take them for a player's touch, and a recording keeps the
+    /// mark.</summary>
+    public bool QueueSynthetic { get; set; }
+
+    /// <summary>How many changes made by the player (not synthetic ones) have been applied so far; whoever wants to
+    /// know whether the player did anything compares it between frames.</summary>
+    public long PlayerChangesApplied { get; private set; }
+
+    /// <summary>Hears every change as it is applied, with the time it was queued with; the input recorder's hook.</summary>
+    internal Action<InputEvent>? Applied { get; set; }
+
+    internal void Queue(in InputEvent e) => queue.Add(QueueSynthetic ? e with { Synthetic = true } : e);
 
     /// <summary>Applies everything queued since the last step; the world calls it at the input step.</summary>
     public void Update()
@@ -61,6 +73,8 @@ public sealed class InputSystem
                 double time = Math.Max(e.Time, lastTime);
                 FireTimeouts(time);
                 lastTime = time;
+                if (!e.Synthetic) PlayerChangesApplied++;
+                Applied?.Invoke(e);
                 e.Device.Apply(e with { Time = time });
             }
             queue.Clear();

@@ -73,6 +73,9 @@ public sealed class World
     /// <summary>Window size in pixels, kept by the backend; cameras read it to map screen points.</summary>
     public Vec2 ScreenSize { get; set; } = new(1280, 720);
     public string ActiveSceneName { get; private set; } = "";
+    /// <summary>How many scene loads have been carried out; watchers outside the scene compare it between frames to
+    /// see that a reload happened.</summary>
+    public long SceneLoads { get; private set; }
     public bool IsQuitting => quitting;
     /// <summary>Set when the game asks to end the application; the desktop ends its loop after this frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -472,6 +475,7 @@ public sealed class World
             if (obj.Parent == null && !obj.SurvivesReload && !obj.destroyed) DestroyNow(obj);
         timedDestroys.RemoveAll(static t => t.target.destroyed);
         ActiveSceneName = name;
+        SceneLoads++;
         BeginBatch();
         try
         {

@@ -17,6 +17,32 @@ public class CommandLineTests
         Assert.Equal(shot, result.Options.ScreenshotPath);
         Assert.Equal(-7, result.Options.Seed);
         Assert.Equal(new DesktopOptions(), CommandLineParser.Parse([]).Options);
+
+        string report = Path.Combine(Path.GetTempPath(), "r.json");
+        var headless = CommandLineParser.Parse(["--headless", "--seconds=90.5", "--runs", "3", "--report", report,
+            "--record=" + report + ".replay"]);
+        Assert.Null(headless.Error);
+        Assert.Equal(new DesktopOptions
+        {
+            Headless = true, Seconds = 90.5, Runs = 3, ReportPath = report, RecordPath = report + ".replay",
+        }, headless.Options);
+        Assert.Equal(report, CommandLineParser.Parse(["--replay", report]).Options.ReplayPath);
+    }
+
+    [Fact]
+    public void An_option_with_an_optional_value_takes_the_next_argument_only_when_it_is_not_an_option()
+    {
+        CommandLineOption[] table =
+        [
+            new("--check", OptionValue.Optional, "DIR", "check", (o, v) => (o with { DataDirectory = v ?? "(none)" }, null)),
+            new("--flag", OptionValue.None, null, "flag", (o, _) => (o with { Headless = true }, null)),
+        ];
+        Assert.Equal("(none)", CommandLineParser.Parse(["--check"], table).Options.DataDirectory);
+        Assert.Equal("(none)", CommandLineParser.Parse(["--check", "--flag"], table).Options.DataDirectory);
+        Assert.True(CommandLineParser.Parse(["--check", "--flag"], table).Options.Headless);
+        Assert.Equal("segs", CommandLineParser.Parse(["--check", "segs"], table).Options.DataDirectory);
+        Assert.Equal("", CommandLineParser.Parse(["--check="], table).Options.DataDirectory);
+        Assert.Equal("--flag takes no value", CommandLineParser.Parse(["--flag=yes"], table).Error);
     }
 
     [Theory]
@@ -33,6 +59,15 @@ public class CommandLineTests
     [InlineData("does not exist", "--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--data-dir needs a folder", "--data-dir", "")]
     [InlineData("--frames is given more than once", "--frames", "3", "--frames=4")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--runs needs a whole number of runs from 1 up, not '0'", "--runs", "0")]
+    [InlineData("--seconds needs a number of seconds above 0", "--seconds", "0")]
+    [InlineData("not 'soon'", "--seconds", "soon")]
+    [InlineData("does not exist", "--report", "/no/such/folder/r.json")]
+    [InlineData("--screenshot needs the game window", "--headless", "--screenshot", "shot.png")]
+    [InlineData("--seed cannot go with --replay", "--replay", "a.replay", "--seed", "3")]
+    [InlineData("--record cannot go with --replay", "--replay", "a.replay", "--record", "b.replay")]
+    [InlineData("a replay ends where its recording ended", "--replay", "a.replay", "--runs", "3")]
     public void A_bad_command_line_is_refused_in_plain_words(string expected, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
@@ -61,6 +96,8 @@ public class CommandLineTests
         string otherStream = onStdout ? run.Stderr : run.Stdout;
         Assert.Contains("Usage: LaneRunner [options]", usageStream);
         Assert.Contains("--screenshot PATH", usageStream);
+        Assert.Contains("--headless ", usageStream);
+        Assert.Contains("--replay FILE", usageStream);
         Assert.Equal("", otherStream);
     }
 

@@ -16,8 +16,8 @@ public static class GameProcess
     /// <summary>The game with these arguments, on the current environment with some variables changed
     /// (a null value removes the variable).</summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
-        TimeSpan? timeout = null)
-        => Start(Dotnet, [GameDll, .. args], environment, timeout);
+        TimeSpan? timeout = null, string? gameDll = null)
+        => Start(Dotnet, [gameDll ?? GameDll, .. args], environment, timeout);
 
     /// <summary>The game under a fresh virtual screen of the window's size.</summary>
     public static Result RunOnVirtualScreen(IEnumerable<string> args, IDictionary<string, string?>? environment = null,

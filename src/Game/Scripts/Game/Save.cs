@@ -5,6 +5,9 @@ public sealed class Save : Singleton<Save>
 {
     static readonly string[] powerUpKeys = ["PowerUp1", "PowerUp2", "PowerUp3", "PowerUp4", "PowerUp5", "PowerUp6"];
 
+    /// <summary>Every key the progress uses; a replay carries their values so it starts from the same progress.</summary>
+    public static readonly IReadOnlyList<string> Keys = ["Coin", "BestScore", "Hoverboards", .. powerUpKeys];
+
     IIntStore Store => World.Store;
 
 #pragma warning disable IDE1006 // the stored-progress operations keep their established names

@@ -1,0 +1,40 @@
+using LaneRunner.Game;
+
+namespace LaneRunner.Desktop;
+
+/// <summary>
+/// The game without a window: no graphics library, no sound device (the world keeps its silent recording backend),
+/// the fixed-step loop as fast as the machine allows with the frame delta of 60 frames a second. It never calls
+/// into raylib, so it runs where the graphics library is missing. Ctrl+C ends the session early, with its report.
+/// </summary>
+public static class HeadlessApp
+{
+    public static int Run(DesktopOptions options, Replay? replay, string? dataFolder, bool writable = true)
+    {
+        var session = new PlaySession(SessionSetup.Settings(options, replay), SessionSetup.Store(dataFolder, writable));
+        bool stop = false;
+        using var signals = StopSignals.Listen(() => Volatile.Write(ref stop, true));
+        SessionReport report;
+        try
+        {
+            session.Start();
+            report = session.RunHeadless(() => Volatile.Read(ref stop));
+        }
+        finally
+        {
+            if (!session.IsOver) session.Finish(0);
+            if (World.HasCurrent) World.Current.Quit();
+        }
+        bool written = SessionSetup.WriteFiles(options, session, report);
+        Console.Out.WriteLine(Summary(report));
+        return written ? Program.ExitOk : Program.ExitFailure;
+    }
+
+    static string Summary(SessionReport report)
+    {
+        int runs = report.Runs.Count;
+        return $"LaneRunner: {runs} run{(runs == 1 ? "" : "s")} ({report.Crashes} ended by a crash) in " +
+               $"{report.GameSeconds:0.#} s of game time and {report.WallSeconds:0.##} s on the clock; " +
+               $"best score {report.BestScore}, seed {report.Seed}.";
+    }
+}

@@ -1,0 +1,92 @@
+using LaneRunner.Game;
+
+namespace LaneRunner.Desktop;
+
+/// <summary>
+/// Turns the command line into a play session, the same way for the window and for headless play, and writes the
+/// session's files at its end. Progress rules: the window keeps progress in its data folder; a headless session keeps
+/// it in <c>--data-dir</c> only, and without one stores nothing; a replay stores nothing either (it starts from the
+/// progress in its file); an attract-mode demo stores nothing (its session's store drops the demo's writes).
+/// </summary>
+public static class SessionSetup
+{
+    /// <summary>How long the window's menu waits, left alone, before a demo.</summary>
+    public const float AttractIdleSeconds = AttractMode.DefaultIdleSeconds;
+
+    public static SessionSettings Settings(DesktopOptions options, Replay? replay)
+    {
+        if (replay != null)
+        {
+            var exact = SessionSettings.ReplayOf(replay);
+            return options.Frames is int frames ? exact with { Frames = Math.Min(frames, replay.Frames) } : exact;
+        }
+        bool headless = options.Headless;
+        return new SessionSettings
+        {
+            Seed = options.Seed ?? Random.Shared.Next(),
+            // Headless with no limit at all plays one run, so it always ends.
+            Runs = options.Runs ?? (headless && options.Seconds == null && options.Frames == null ? 1 : null),
+            Seconds = options.Seconds,
+            Frames = options.Frames,
+            // Nobody sits at a headless game: the menu presser starts and retries every run. In the window the
+            // autopilot gets the same presser, a second after each crash so the player sees how it ended.
+            RetryDelaySeconds = headless ? 0f : options.Autopilot ? 1f : null,
+            AttractIdleSeconds = headless || options.Autopilot ? null : AttractIdleSeconds,
+            Record = options.RecordPath != null,
+            Autopilot = options.Autopilot ? static () => new AutopilotDriver() : null,
+            DemoDriver = static () => new AutopilotDriver(),
+        };
+    }
+
+    /// <summary>The store a session's progress goes to; null folder means none kept.</summary>
+    public static IIntStore Store(string? folder, bool writable = true) =>
+        folder != null ? FileIntStore.InFolder(folder, writable) : new MemoryIntStore();
+
+    /// <summary>Writes the report and the recording the command line asked for; false (with a message) when one of
+    /// them could not be written.</summary>
+    public static bool WriteFiles(DesktopOptions options, PlaySession session, SessionReport report)
+    {
+        bool ok = true;
+        if (options.ReportPath is { } reportPath)
+            ok &= TryWrite("report", reportPath, temporary =>
+            {
+                using var stream = File.Create(temporary);
+                SessionReportJson.Write(report, stream);
+            });
+        if (options.RecordPath is { } recordPath)
+        {
+            var recording = session.Recording();
+            ok &= TryWrite("recording", recordPath, temporary =>
+            {
+                using var writer = new StreamWriter(temporary, false, new System.Text.UTF8Encoding(false));
+                ReplayFile.Write(recording, writer);
+            });
+        }
+        return ok;
+    }
+
+    /// <summary>Writes through a temporary file that then takes the path's place, so a file is whole or absent.</summary>
+    static bool TryWrite(string what, string path, Action<string> write)
+    {
+        string temporary = path + ".tmp";
+        try
+        {
+            write(temporary);
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"LaneRunner: the {what} could not be written to {path}: {e.Message}");
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception left) when (left is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do: the message above says what went wrong.
+            }
+            return false;
+        }
+    }
+}

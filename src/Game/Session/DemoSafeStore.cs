@@ -1,0 +1,34 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// The store a session gives its world. It passes everything to the real store, except while a demo runs: then
+/// writes are dropped and reads still see the real progress. This is the one place that keeps an attract-mode demo
+/// from storing coins, a best score or anything else. The game manager keeps its in-memory values until the scene
+/// loads again, which is how every demo ends, so nothing the demo earned survives it.
+/// </summary>
+public sealed class DemoSafeStore(IIntStore real) : IIntStore
+{
+    public IIntStore Real { get; } = real;
+
+    /// <summary>While true, writes are dropped.</summary>
+    public bool DemoRunning { get; set; }
+
+    /// <summary>Writes dropped since the store was made (a check for tests and the log).</summary>
+    public int DroppedWrites { get; private set; }
+
+    public int GetInt(string key) => Real.GetInt(key);
+
+    public bool HasKey(string key) => Real.HasKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        if (DemoRunning)
+        {
+            DroppedWrites++;
+            return;
+        }
+        Real.SetInt(key, value);
+    }
+
+    public void Commit() => Real.Commit();
+}

@@ -1,0 +1,53 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// Plays run after run without a player: when the game waits in the menu it presses the start button, and when a
+/// run has ended it presses the retry button, each after <see cref="Delay"/> seconds, through the same listeners the
+/// menu's buttons call.
+/// </summary>
+public sealed class MenuPresser(float delaySeconds = 0f) : IWorldDriver
+{
+    float waited;
+    long retriedAtLoad = -1;
+    GameObject? runner;
+    long runnerLoad = -1;
+
+    public float Delay { get; } = delaySeconds;
+
+    public void BeforeStep(World world)
+    {
+        var game = GameManager.Instance;
+        if (game == null || game.CurrentState != GameState.END)
+        {
+            waited = 0f;
+            return;
+        }
+        // A retry only asks for the reload; until it has happened the game-over screen is still up.
+        if (retriedAtLoad == world.SceneLoads) return;
+        if (waited < Delay)
+        {
+            waited += world.Time.UnscaledDeltaTime;
+            return;
+        }
+        waited = 0f;
+        if (RunnerActive(world))
+        {
+            world.FindComponent<StartButtonListener>(includeInactive: true)?.GameStart();
+        }
+        else
+        {
+            retriedAtLoad = world.SceneLoads;
+            world.FindComponent<RetryButtonListener>(includeInactive: true)?.RestartGame();
+        }
+    }
+
+    bool RunnerActive(World world)
+    {
+        if (runnerLoad != world.SceneLoads || runner == null || runner.IsDestroyed)
+        {
+            runner = world.Find(SceneRunner.Name);
+            runnerLoad = world.SceneLoads;
+        }
+        return runner != null && runner.ActiveInHierarchy;
+    }
+}

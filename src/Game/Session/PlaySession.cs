@@ -1,0 +1,143 @@
+using System.Diagnostics;
+
+namespace LaneRunner.Game;
+
+/// <summary>
+/// One sitting of the game, in a window or headless: a fresh world on the given store, seeded, its scene built, the
+/// drivers that play it (a replay, the menu presser, the attract mode, an autopilot), the run reporter, and the limits
+/// that end it. The host calls <see cref="BeforeStep"/>, steps the world, then calls <see cref="AfterStep"/>, frame after
+/// frame until <see cref="IsOver"/>; <see cref="RunHeadless"/> does exactly that at full speed with the 60 fps delta.
+///
+/// Drivers run in this order, after the host's own input backends, with their input marked as synthetic (a replay
+/// restores each change's own mark): the replay, the menu presser, the autopilot, the attract mode, then any added
+/// with <see cref="Add"/>. In a replay neither the autopilot nor a demo's driver is made, as their input is in the
+/// recording.
+/// </summary>
+public sealed class PlaySession
+{
+    public const float FrameDelta = 1f / 60f;
+
+    readonly List<IWorldDriver> drivers = new();
+    readonly List<KeyValuePair<string, int>> startProgress = new();
+    InputRecorder? recorder;
+    World? world;
+
+    public PlaySession(SessionSettings settings, IIntStore store)
+    {
+        Settings = settings;
+        if (settings.Replay != null)
+        {
+            // A replay starts from the progress it was recorded on, and never touches the player's own.
+            var progress = new MemoryIntStore();
+            foreach (var (key, value) in settings.Replay.Progress) progress.SetInt(key, value);
+            store = progress;
+            drivers.Add(new InputScriptPlayer(settings.Replay.Inputs));
+        }
+        Store = new DemoSafeStore(store);
+        Reporter = new RunReporter(() => Store.DemoRunning);
+        if (settings.RetryDelaySeconds is float delay) drivers.Add(new MenuPresser(delay));
+        if (settings.Autopilot != null && settings.Replay == null) drivers.Add(settings.Autopilot());
+        if (settings.AttractIdleSeconds is float idle)
+        {
+            // In a replay the demo's steering is in the recorded input already.
+            Attract = new AttractMode(Store, settings.Replay == null ? settings.DemoDriver : null, idle);
+            drivers.Add(Attract);
+        }
+        if (settings.Record) recorder = new InputRecorder();
+    }
+
+    public SessionSettings Settings { get; }
+    public DemoSafeStore Store { get; }
+    public RunReporter Reporter { get; }
+    public AttractMode? Attract { get; }
+    public World World => world ?? throw new InvalidOperationException("The session has not started.");
+    public bool IsOver { get; private set; }
+
+    /// <summary>Adds a driver (an autopilot, a script); one added after the start is attached at once.</summary>
+    public void Add(IWorldDriver driver)
+    {
+        drivers.Add(driver);
+        if (world != null) driver.Attach(world);
+    }
+
+    /// <summary>Makes the world and builds the scene. <paramref name="beforeScene"/> runs in between: a host installs
+    /// its backends there (a sound device must be in place before sources that play on start begin).</summary>
+    public World Start(Action<World>? beforeScene = null)
+    {
+        foreach (var key in Save.Keys)
+            if (Store.HasKey(key)) startProgress.Add(new(key, Store.GetInt(key)));
+        world = World.StartFresh(Store, Settings.Seed);
+        beforeScene?.Invoke(world);
+        recorder?.Attach(world);
+        GameScene.Start(world);
+        Reporter.Attach(world);
+        foreach (var driver in drivers) driver.Attach(world);
+        return world;
+    }
+
+    public void BeforeStep()
+    {
+        var input = World.Input;
+        input.QueueSynthetic = true;
+        try
+        {
+            foreach (var driver in drivers) driver.BeforeStep(world!);
+        }
+        finally
+        {
+            input.QueueSynthetic = false;
+        }
+    }
+
+    public void AfterStep()
+    {
+        Reporter.AfterStep();
+        var time = World.Time;
+        if (Settings.Frames is long frames && time.FrameCount >= frames) IsOver = true;
+        if (Settings.Seconds is double seconds && time.UnscaledTimeSinceStart >= seconds - FrameDelta / 2) IsOver = true;
+        if (Settings.Runs is int runs && Reporter.Runs.Count >= runs) IsOver = true;
+    }
+
+    /// <summary>Steps the session to its end as fast as the machine allows; <paramref name="stop"/> may end it early.</summary>
+    public SessionReport RunHeadless(Func<bool>? stop = null)
+    {
+        var clock = Stopwatch.StartNew();
+        if (world == null) Start();
+        while (!IsOver && (stop == null || !stop()))
+        {
+            BeforeStep();
+            world!.Step(FrameDelta);
+            AfterStep();
+        }
+        return Finish(clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>Ends the session: a run still going is closed as stopped, the drivers leave, and the report is made.</summary>
+    public SessionReport Finish(double wallSeconds)
+    {
+        IsOver = true;
+        Reporter.Stop();
+        Reporter.Detach();
+        if (world != null)
+        {
+            foreach (var driver in drivers) driver.Detach(world);
+            recorder?.Detach(world);
+        }
+        return new SessionReport
+        {
+            Seed = Settings.Seed,
+            Frames = world?.Time.FrameCount ?? 0,
+            GameSeconds = world?.Time.UnscaledTimeSinceStart ?? 0,
+            WallSeconds = wallSeconds,
+            Runs = Reporter.Runs,
+        };
+    }
+
+    /// <summary>The session as a replay: what it started from and every input change so far. Only when recording.</summary>
+    public Replay Recording()
+    {
+        if (recorder == null) throw new InvalidOperationException("The session was not recording.");
+        return new Replay(Settings.Seed, startProgress, Settings.RetryDelaySeconds, Settings.AttractIdleSeconds,
+            recorder.Changes.ToArray(), world?.Time.FrameCount ?? 0);
+    }
+}

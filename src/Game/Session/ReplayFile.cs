@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Text;
+
+namespace LaneRunner.Game;
+
+/// <summary>
+/// The replay file: plain text, one fact a line, so a person can read it and a cut-off file is noticed.
+/// <code>
+/// LaneRunner replay 1
+/// seed 42
+/// progress Coin 120            (one line per stored key)
+/// retry 0                      (the menu presser was on, with this delay in seconds)
+/// attract 20                   (the attract mode was on, with this idle time in seconds)
+/// input 1 screen 1280 720
+/// input 130 key Enter down 2.15
+/// input 131 key Enter up 2.1666666
+/// input 300 touch -1 began 640 360 4.98 synthetic
+/// input 301 button South down 5.0
+/// input 302 stick 0.5 0 5.01
+/// end 54000 5                  (frames run, input lines above)
+/// </code>
+/// Input lines come in the order they were applied, so their frames never go back. Every one gives the frame whose
+/// input step applied it, the device, its values and the exact time it was queued with; "synthetic" marks a change
+/// a program made. Numbers use a dot and round-trip exactly.
+/// </summary>
+public static class ReplayFile
+{
+    public const string Header = "LaneRunner replay 1";
+    const long MaxBytes = 1L << 30;
+
+    static readonly CultureInfo inv = CultureInfo.InvariantCulture;
+    static readonly string[] phases = ["began", "moved", "ended", "canceled"];
+
+    public static void Write(Replay replay, TextWriter writer)
+    {
+        writer.Write(Header + "\n");
+        writer.Write($"seed {replay.Seed.ToString(inv)}\n");
+        foreach (var (key, value) in replay.Progress) writer.Write($"progress {key} {value.ToString(inv)}\n");
+        if (replay.RetryDelaySeconds is float retry) writer.Write($"retry {F(retry)}\n");
+        if (replay.AttractIdleSeconds is float idle) writer.Write($"attract {F(idle)}\n");
+        var line = new StringBuilder();
+        foreach (var input in replay.Inputs)
+        {
+            line.Clear().Append("input ").Append(input.Frame.ToString(inv)).Append(' ');
+            switch (input.Kind)
+            {
+                case InputChangeKind.Touch:
+                    line.Append("touch ").Append(input.Code.ToString(inv)).Append(' ').Append(phases[input.Phase])
+                        .Append(' ').Append(F(input.Value.X)).Append(' ').Append(F(input.Value.Y));
+                    break;
+                case InputChangeKind.Key:
+                    line.Append("key ").Append(((Key)input.Code).ToString()).Append(input.Phase != 0 ? " down" : " up");
+                    break;
+                case InputChangeKind.PadButton:
+                    line.Append("button ").Append(((GamepadButton)input.Code).ToString())
+                        .Append(input.Phase != 0 ? " down" : " up");
+                    break;
+                case InputChangeKind.LeftStick:
+                    line.Append("stick ").Append(F(input.Value.X)).Append(' ').Append(F(input.Value.Y));
+                    break;
+                case InputChangeKind.Screen:
+                    line.Append("screen ").Append(F(input.Value.X)).Append(' ').Append(F(input.Value.Y));
+                    break;
+            }
+            if (input.Kind != InputChangeKind.Screen) line.Append(' ').Append(input.Time.ToString("R", inv));
+            if (input.Synthetic) line.Append(" synthetic");
+            writer.Write(line.Append('\n'));
+        }
+        writer.Write($"end {replay.Frames.ToString(inv)} {replay.Inputs.Count.ToString(inv)}\n");
+    }
+
+    /// <summary>Reads a replay file; every problem, a missing file included, is a <see cref="ReplayFileException"/>.</summary>
+    public static Replay ReadFile(string path)
+    {
+        try
+        {
+            // Far beyond a day of play; anything bigger is not a recording and is not read into memory.
+            if (new FileInfo(path).Length > MaxBytes) throw new ReplayFileException("it is far too large to be a replay file");
+            using var reader = new StreamReader(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
+            return Read(reader);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new ReplayFileException("it is not a text file, so it is not a replay file");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ReplayFileException(e is FileNotFoundException or DirectoryNotFoundException
+                ? "there is no such file"
+                : e.Message);
+        }
+    }
+
+    public static Replay Read(TextReader reader)
+    {
+        int number = 0;
+        string? NextLine()
+        {
+            number++;
+            return reader.ReadLine();
+        }
+
+        if (NextLine() != Header) throw new ReplayFileException($"it does not begin with \"{Header}\"; it is not a replay file");
+        int? seed = null;
+        float? retry = null, attract = null;
+        var progress = new List<KeyValuePair<string, int>>();
+        var inputs = new List<RecordedInput>();
+        long lastFrame = 0;
+        while (NextLine() is { } text)
+        {
+            string[] w = text.Split(' ');
+            ReplayFileException Bad(string why) => new($"line {number}: {why}");
+            switch (w[0])
+            {
+                case "seed" when w.Length == 2 && seed == null:
+                    seed = Int(w[1]) ?? throw Bad($"'{w[1]}' is not a seed");
+                    break;
+                case "progress" when w.Length == 3:
+                    if (!Save.Keys.Contains(w[1])) throw Bad($"'{w[1]}' is not a progress key");
+                    progress.Add(new(w[1], Int(w[2]) ?? throw Bad($"'{w[2]}' is not a stored value")));
+                    break;
+                case "retry" when w.Length == 2:
+                    retry = Seconds(w[1]) ?? throw Bad($"'{w[1]}' is not a delay in seconds");
+                    break;
+                case "attract" when w.Length == 2:
+                    attract = Seconds(w[1]) ?? throw Bad($"'{w[1]}' is not an idle time in seconds");
+                    break;
+                case "input":
+                    var input = Input(w, Bad);
+                    if (input.Frame < lastFrame) throw Bad("its frame comes before the frame of the line above");
+                    lastFrame = input.Frame;
+                    inputs.Add(input);
+                    break;
+                case "end" when w.Length == 3:
+                    long frames = Long(w[1]) is long f && f >= 1 ? f : throw Bad($"'{w[1]}' is not a number of frames");
+                    if (Int(w[2]) != inputs.Count)
+                        throw Bad($"it counts {w[2]} input lines, but the file holds {inputs.Count}");
+                    if (lastFrame > frames) throw Bad("an input line lies beyond the last frame");
+                    if (seed == null) throw Bad("the file gives no seed");
+                    if (NextLine() is { Length: > 0 }) throw new ReplayFileException($"line {number}: nothing may follow the end line");
+                    return new Replay(seed.Value, progress, retry, attract, inputs, frames);
+                default:
+                    throw Bad($"'{Shorten(text)}' is not a line of a replay file");
+            }
+        }
+        throw new ReplayFileException("it stops before its end line: the file is cut short");
+    }
+
+    static RecordedInput Input(string[] w, Func<string, ReplayFileException> bad)
+    {
+        if (w.Length < 4) throw bad("an input line needs a frame, a device and its values");
+        long frame = Long(w[1]) is long f && f >= 1 ? f : throw bad($"'{w[1]}' is not a frame number");
+        bool synthetic = w[^1] == "synthetic";
+        int count = w.Length - (synthetic ? 1 : 0);
+        double Time(int at) => count == at + 1 && double.TryParse(w[at], NumberStyles.Float, inv, out double t)
+            && double.IsFinite(t) ? t : throw bad("the time at the end of the line is missing or not a number");
+        float Number(int at) => at < count && float.TryParse(w[at], NumberStyles.Float, inv, out float v) && float.IsFinite(v)
+            ? v
+            : throw bad($"'{(at < count ? w[at] : "")}' is not a number");
+        bool Down(int at) => at < count && w[at] is "down" or "up"
+            ? w[at] == "down"
+            : throw bad("a key or button line needs 'down' or 'up'");
+        switch (w[2])
+        {
+            case "touch":
+                int finger = count > 3 && Int(w[3]) is int id ? id : throw bad($"'{w[3]}' is not a finger id");
+                int phase = count > 4 ? Array.IndexOf(phases, w[4]) : -1;
+                if (phase < 0) throw bad("a touch line needs began, moved, ended or canceled");
+                var at = new Vec2(Number(5), Number(6));
+                return new RecordedInput(frame, InputChangeKind.Touch, finger, phase, at, Time(7), synthetic);
+            case "key":
+                var key = Named<Key>(w[3]) ?? throw bad($"'{w[3]}' is not a key");
+                return new RecordedInput(frame, InputChangeKind.Key, (int)key, Down(4) ? 1 : 0, Vec2.Zero, Time(5), synthetic);
+            case "button":
+                var button = Named<GamepadButton>(w[3]) ?? throw bad($"'{w[3]}' is not a gamepad button");
+                return new RecordedInput(frame, InputChangeKind.PadButton, (int)button, Down(4) ? 1 : 0, Vec2.Zero,
+                    Time(5), synthetic);
+            case "stick":
+                var stick = new Vec2(Number(3), Number(4));
+                return new RecordedInput(frame, InputChangeKind.LeftStick, 0, 0, stick, Time(5), synthetic);
+            case "screen":
+                var size = new Vec2(Number(3), Number(4));
+                if (count != 5 || size.X < 1 || size.Y < 1) throw bad("a screen line needs a width and a height of 1 or more");
+                return new RecordedInput(frame, InputChangeKind.Screen, 0, 0, size, 0.0);
+            default:
+                throw bad($"'{w[2]}' is not an input device (touch, key, button, stick or screen)");
+        }
+    }
+
+    static T? Named<T>(string name) where T : struct, Enum
+    {
+        foreach (var value in Enum.GetValues<T>())
+            if (value.ToString() == name) return value;
+        return null;
+    }
+
+    static int? Int(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, inv, out int value) ? value : null;
+
+    static long? Long(string text) => long.TryParse(text, NumberStyles.None, inv, out long value) ? value : null;
+
+    static float? Seconds(string text) =>
+        float.TryParse(text, NumberStyles.Float, inv, out float value) && float.IsFinite(value) && value >= 0 ? value : null;
+
+    static string F(float value) => value.ToString("R", inv);
+
+    static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
+}

@@ -1,0 +1,185 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// Watches a world's runs from outside the scene, after every frame, and writes down each one as a
+/// <see cref="RunReport"/>: when it starts and ends, how far it got, score, coins, stumbles, power-ups, the
+/// segments laid for it, the highest pace and what ended it. It reads the game manager, the runner and the
+/// runner's <see cref="RunObserver"/>; it changes nothing.
+///
+/// Segments are taken from the pool's own log line, <see cref="SegmentTakenLine"/> followed by the segment's name,
+/// which the pool writes every time it hands one out to be laid. The segment's position is read at the end of that
+/// frame, once it has been placed. Segments laid while no run is going (the intro's, at a scene load) belong to the
+/// next run.
+/// </summary>
+public sealed class RunReporter
+{
+    public const string SegmentTakenLine = "Livello Tolto: ";
+
+    readonly List<RunReport> runs = new();
+    readonly List<string> takenThisFrame = new();
+    readonly List<SegmentReport> waitingSegments = new();
+    readonly Action<LogLevel, string> logSink;
+    readonly Func<bool> demoRunning;
+    World? world;
+    long seenLoads = -1;
+    GameObject? runner;
+    RunObserver? observer;
+    RunReport? current;
+    // Null right after a scene load: a fresh game manager reads SAFE until its start-up puts it into END, which is
+    // not the start of a run. A run starts when END is seen to turn into a running state.
+    GameState? previous;
+    int coinsAtStart;
+    float startZ;
+    // Where the runner stood after the last frame without a run: where the next run starts from.
+    float waitingZ;
+
+    public RunReporter(Func<bool>? demoRunning = null)
+    {
+        this.demoRunning = demoRunning ?? (() => false);
+        logSink = OnLog;
+    }
+
+    public IReadOnlyList<RunReport> Runs => runs;
+    /// <summary>Runs that ended in a crash.</summary>
+    public int CrashedRuns { get; private set; }
+    public bool RunGoing => current != null;
+
+    public void Attach(World world)
+    {
+        this.world = world;
+        Log.AddSink(logSink);
+    }
+
+    public void Detach()
+    {
+        Log.RemoveSink(logSink);
+        world = null;
+    }
+
+    void OnLog(LogLevel level, string line)
+    {
+        if (level == LogLevel.Info && line.StartsWith(SegmentTakenLine, StringComparison.Ordinal))
+            takenThisFrame.Add(line[SegmentTakenLine.Length..]);
+    }
+
+    /// <summary>Called after every step of the world.</summary>
+    public void AfterStep()
+    {
+        if (world == null) return;
+        if (world.SceneLoads != seenLoads)
+        {
+            // A reload in the middle of a run (a demo the player broke off) stops it where it was last seen.
+            if (current != null) Close("stopped");
+            seenLoads = world.SceneLoads;
+            previous = null;
+            runner = world.Find(SceneRunner.Name);
+            observer = runner?.GetComponent<RunObserver>();
+        }
+        if (takenThisFrame.Count > 0) PlaceTakenSegments();
+
+        var game = GameManager.Instance;
+        if (game == null || runner == null) return;
+        var state = game.CurrentState;
+        long frame = world.Time.FrameCount;
+        if (current == null && previous == GameState.END && state != GameState.END) Begin(game);
+        if (current != null)
+        {
+            if (state == GameState.END) End(game, frame);
+            else Follow(game, state, frame);
+        }
+        if (current == null) waitingZ = runner.Transform.Position.Z;
+        previous = state;
+    }
+
+    void PlaceTakenSegments()
+    {
+        foreach (var name in takenThisFrame)
+        {
+            var segment = new SegmentReport(name, world!.Find(name)?.Transform.Position.Z ?? double.NaN);
+            if (current != null) current.Segments.Add(segment);
+            else waitingSegments.Add(segment);
+        }
+        takenThisFrame.Clear();
+    }
+
+    void Begin(GameManager game)
+    {
+        current = new RunReport
+        {
+            Number = runs.Count + 1,
+            Demo = demoRunning(),
+            StartSecond = world!.Time.UnscaledTimeSinceStart,
+        };
+        current.Segments.AddRange(waitingSegments);
+        waitingSegments.Clear();
+        coinsAtStart = game.NumCoin;
+        startZ = waitingZ;
+        observer?.Forget();
+        previous = GameState.END;
+    }
+
+    void Follow(GameManager game, GameState state, long frame)
+    {
+        var run = current!;
+        run.HighestSpeedMultiplier = Math.Max(run.HighestSpeedMultiplier, game.speedMultiplier);
+        bool hitThisFrame = observer != null && observer.HazardFrame == frame;
+        if (previous == GameState.SAFE && state == GameState.CHASE) run.Stumbles++;
+        else if (previous == GameState.HOVER && state == GameState.SAFE && hitThisFrame) run.Stumbles++;
+        Measure(game);
+    }
+
+    void End(GameManager game, long frame)
+    {
+        var run = current!;
+        Measure(game);
+        float z = runner!.Transform.Position.Z;
+        bool hit = observer != null && observer.HazardFrame == frame;
+        string? segment = SegmentAt(run, z) ?? (hit ? RootName(observer!.Hazard) : null);
+        run.Crash = new CrashReport(hit ? observer!.HazardLayer : null, hit ? observer!.Hazard?.Name : null,
+            previous == GameState.CHASE, segment, z);
+        Close("crash");
+        CrashedRuns++;
+    }
+
+    void Measure(GameManager game)
+    {
+        var run = current!;
+        run.Seconds = world!.Time.UnscaledTimeSinceStart - run.StartSecond;
+        run.Distance = runner!.Transform.Position.Z - startZ;
+        run.Score = (int)MathF.Round(game.Distance, MidpointRounding.ToEven);
+        run.Coins = game.NumCoin - coinsAtStart;
+    }
+
+    void Close(string ended)
+    {
+        var run = current!;
+        run.Ended = ended;
+        if (observer != null) run.PowerUps.AddRange(observer.Pickups);
+        runs.Add(run);
+        current = null;
+    }
+
+    /// <summary>Closes a run the session ends in the middle of.</summary>
+    public void Stop()
+    {
+        if (current == null) return;
+        var game = GameManager.Instance;
+        if (game != null && runner != null && !runner.IsDestroyed) Measure(game);
+        Close("stopped");
+    }
+
+    static string? SegmentAt(RunReport run, float z)
+    {
+        string? found = null;
+        foreach (var segment in run.Segments)
+            if (segment.Z <= z) found = segment.Name;
+        return found;
+    }
+
+    static string? RootName(GameObject? obj)
+    {
+        if (obj == null) return null;
+        while (obj.Parent != null) obj = obj.Parent;
+        return obj.Name;
+    }
+}

@@ -1,0 +1,124 @@
+using LaneRunner.Game;
+
+namespace LaneRunner.Tests.Session;
+
+public class ReplayTests
+{
+    static (SessionReport report, Replay recording) Recorded(IIntStore store)
+    {
+        var session = new PlaySession(new SessionSettings { Seed = 5, Runs = 2, RetryDelaySeconds = 0f, Record = true }, store);
+        session.Add(new InputScriptPlayer(SessionRig.PlayerScript()));
+        var report = session.RunHeadless();
+        return (report, session.Recording());
+    }
+
+    [Fact]
+    public void A_recorded_session_played_back_from_its_file_gives_the_same_report_and_leaves_the_store_alone()
+    {
+        var store = new MemoryIntStore();
+        store.SetInt("Coin", 7);
+        store.SetInt("PowerUp4", 2);
+        var (report, recording) = Recorded(store);
+
+        // The script steered the first run: into the left lane, where it took pickups.
+        Assert.Equal(2, report.Runs.Count);
+        Assert.Contains("Jetpack", report.Runs[0].PowerUps);
+        Assert.NotEqual(report.Runs[0].PowerUps, report.Runs[1].PowerUps);
+        Assert.Contains(new KeyValuePair<string, int>("PowerUp4", 2), recording.Progress);
+        Assert.Contains(recording.Inputs, i => i.Kind == InputChangeKind.Touch && !i.Synthetic);
+
+        var text = new StringWriter();
+        ReplayFile.Write(recording, text);
+        var replay = ReplayFile.Read(new StringReader(text.ToString()));
+        var untouched = new MemoryIntStore();
+        var replayed = new PlaySession(SessionSettings.ReplayOf(replay), untouched).RunHeadless();
+
+        Assert.Equal(SessionRig.WithoutWallSeconds(report), SessionRig.WithoutWallSeconds(replayed));
+        Assert.Equal(0, untouched.Writes);
+        Assert.Equal(0, untouched.Reads);
+    }
+
+    [Fact]
+    public void Two_headless_sessions_with_the_same_seed_and_input_give_the_same_report()
+    {
+        var first = Recorded(new MemoryIntStore()).report;
+        var second = Recorded(new MemoryIntStore()).report;
+        Assert.Equal(SessionRig.WithoutWallSeconds(first), SessionRig.WithoutWallSeconds(second));
+    }
+
+    sealed class LeftDodger : IWorldDriver
+    {
+        public void BeforeStep(World world)
+        {
+            long next = world.Time.FrameCount + 1;
+            if (next % 200 == 40) world.Input.Keyboard.QueueKey(Key.Left, true, world.Input.Now);
+            if (next % 200 == 41) world.Input.Keyboard.QueueKey(Key.Left, false, world.Input.Now);
+        }
+    }
+
+    [Fact]
+    public void An_autopilot_plays_through_the_devices_and_its_replay_does_without_it()
+    {
+        var session = new PlaySession(new SessionSettings
+        {
+            Seed = 9, Runs = 1, RetryDelaySeconds = 0f, Record = true, Autopilot = () => new LeftDodger(),
+        }, new MemoryIntStore());
+        var report = session.RunHeadless();
+        var recording = session.Recording();
+        Assert.Contains("Jetpack", report.Runs[0].PowerUps);
+        Assert.All(recording.Inputs.Where(i => i.Kind == InputChangeKind.Key), i => Assert.True(i.Synthetic));
+
+        var replayed = new PlaySession(SessionSettings.ReplayOf(recording) with
+        {
+            Autopilot = () => throw new InvalidOperationException("a replay must not make the autopilot"),
+        }, new MemoryIntStore()).RunHeadless();
+        Assert.Equal(SessionRig.WithoutWallSeconds(report), SessionRig.WithoutWallSeconds(replayed));
+    }
+
+    const string Good = "LaneRunner replay 1\nseed 3\n";
+
+    [Theory]
+    [InlineData("", "it is not a replay file")]
+    [InlineData("LaneRunner replay 2\nseed 3\nend 10 0\n", "it is not a replay file")]
+    [InlineData(Good, "cut short")]
+    [InlineData(Good + "input 5 key Enter down 0.1\ninput 6 key Enter", "line 4: a key or button line needs 'down' or 'up'")]
+    [InlineData(Good + "input 5 key Enter down 0.1\n", "cut short")]
+    [InlineData(Good + "input 5 key Enter down 0.1\nend 10 2\n", "it counts 2 input lines, but the file holds 1")]
+    [InlineData(Good + "input 5 key Jump down 0.1\nend 10 1\n", "line 3: 'Jump' is not a key")]
+    [InlineData(Good + "input 5 key Enter down\nend 10 1\n", "line 3: the time at the end of the line is missing")]
+    [InlineData(Good + "input 6 key Enter down 0.1\ninput 5 key Enter up 0.1\nend 10 2\n", "line 4: its frame comes before")]
+    [InlineData(Good + "input 20 key Enter down 0.1\nend 10 1\n", "beyond the last frame")]
+    [InlineData(Good + "input 5 touch 0 pressed 1 2 0.1\nend 10 1\n", "began, moved, ended or canceled")]
+    [InlineData(Good + "progress Gold 5\nend 10 0\n", "'Gold' is not a progress key")]
+    [InlineData(Good + "hello\n", "line 3: 'hello' is not a line of a replay file")]
+    [InlineData("LaneRunner replay 1\nend 10 0\n", "no seed")]
+    [InlineData(Good + "end 10 0\nmore\n", "nothing may follow the end line")]
+    public void A_broken_replay_file_is_refused_with_the_reason(string text, string expected)
+    {
+        var error = Assert.Throws<ReplayFileException>(() => ReplayFile.Read(new StringReader(text)));
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void The_executable_refuses_a_cut_short_replay_in_one_line_with_exit_code_2()
+    {
+        string folder = Directory.CreateTempSubdirectory("lanerunner-replay").FullName;
+        string record = Path.Combine(folder, "run.replay");
+        var made = GameProcess.Run(["--headless", "--seed", "4", "--runs", "1", "--record", record]);
+        Assert.Equal(0, made.ExitCode);
+        string text = File.ReadAllText(record);
+        Assert.EndsWith("\n", text);
+
+        var played = GameProcess.Run(["--headless", "--replay", record, "--report", Path.Combine(folder, "r.json")]);
+        Assert.Equal(0, played.ExitCode);
+        Assert.Contains("1 run (1 ended by a crash)", played.Stdout);
+
+        File.WriteAllText(record, text[..(text.LastIndexOf("end ", StringComparison.Ordinal))]);
+        var cut = GameProcess.Run(["--headless", "--replay", record]);
+        Assert.Equal(2, cut.ExitCode);
+        Assert.Equal("", cut.Stdout);
+        var line = Assert.Single(cut.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"LaneRunner: the replay file {record} cannot be played: it stops before its end line: " +
+                     "the file is cut short", line);
+    }
+}
