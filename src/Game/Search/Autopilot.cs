@@ -69,7 +69,7 @@ public sealed class Autopilot
         var label = mark.AddComponent<TextLabel>();
         label.Text = MarkText;
         label.Anchor = ScreenAnchor.TopRight;
-        label.Position = new Vec2(-24f, -22f);
+        label.Position = new Vec2(-24f, -96f); // below the top bar
         label.FontSize = 26f;
         label.Bold = true;
         label.Color = new Rgba(255, 220, 60);
@@ -226,9 +226,20 @@ public sealed class Autopilot
         var screen = live.Input.Touchscreen;
         double now = live.Input.Now;
         // The whole stroke within one frame: both ends are measured with the camera where it is then.
+        bool synthetic = BeginSynthetic();
         screen.QueueTouch(Finger, TouchPhase.Began, from, now);
         screen.QueueTouch(Finger, TouchPhase.Moved, centre, now);
         screen.QueueTouch(Finger, TouchPhase.Ended, to, now);
+        live.Input.QueueSynthetic = synthetic;
+    }
+
+    /// <summary>Marks what follows as a program's input, so an attract demo does not take it for the player
+    /// waking the menu; returns the mark as it was.</summary>
+    bool BeginSynthetic()
+    {
+        bool was = live.Input.QueueSynthetic;
+        live.Input.QueueSynthetic = true;
+        return was;
     }
 
     void Tap(bool second = false)
@@ -237,8 +248,10 @@ public sealed class Autopilot
         var at = new Vec2(size.X * 0.5f, size.Y * 0.4f);
         var screen = live.Input.Touchscreen;
         double now = live.Input.Now;
+        bool synthetic = BeginSynthetic();
         screen.QueueTouch(Finger, TouchPhase.Began, at, now);
         screen.QueueTouch(Finger, TouchPhase.Ended, at, now);
+        live.Input.QueueSynthetic = synthetic;
         if (second) secondTapIn = 4;
     }
 }

@@ -124,7 +124,7 @@ public sealed class AttractMode : IWorldDriver
         var label = caption.AddComponent<TextLabel>();
         label.Text = Caption;
         label.Anchor = ScreenAnchor.Bottom;
-        label.Position = new Vec2(0f, 40f);
+        label.Position = new Vec2(0f, 18f);
         label.FontSize = 30f;
         label.Bold = true;
         label.ShadowColor = new Rgba(20, 30, 60, 190);
