@@ -16,6 +16,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     // Fog begins a little past the near scenery and swallows the track well before the far plane.
     const float FogStartFraction = 0.09f;
     const float FogEndFraction = 0.42f;
+    // With a readable distance given, objects stay clear for the first part of it and are gone at its end.
+    const float ViewFogStartFraction = 0.35f;
 
     readonly LitShader shader;
     readonly ShapeMeshes meshes;
@@ -44,7 +46,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            var camera3D = Handedness.Camera(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
+            var camera3D = Handedness.Camera(camera.RenderPosition, camera.Transform.Rotation, camera.FieldOfView);
             DrawSky(camera, camera3D, screenSize);
             DrawWorld(camera, camera3D);
         }
@@ -56,7 +58,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var horizonColor = camera.Background;
         Raylib.ClearBackground(RaylibColor.Of(horizonColor));
         // The horizon is where a far point level with the camera lands on the screen.
-        var position = camera.Transform.Position;
+        var position = camera.RenderPosition;
         var forward = camera.Transform.Forward;
         var level = new Vec3(forward.X, 0f, forward.Z);
         if (level.LengthSquared() < 1e-6f) return;
@@ -73,7 +75,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         float far = MathF.Max(near + 1f, camera.FarPlane);
         Rlgl.SetClipPlanes(near, far);
         var sky = RaylibColor.Unit(camera.Background);
-        shader.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, far * FogStartFraction, far * FogEndFraction);
+        // The fog follows the readable distance the game asks for (it grows with the pace), never past the far plane.
+        float fogEnd = camera.ViewDistance > 0f ? MathF.Min(camera.ViewDistance, far) : far * FogEndFraction;
+        float fogStart = camera.ViewDistance > 0f ? fogEnd * ViewFogStartFraction : far * FogStartFraction;
+        shader.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
 
         Raylib.BeginMode3D(camera3D);
         var renderers = MeshRenderer.Visible;
@@ -88,7 +93,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // A plane has no thickness of its own; a zero y would make its normals undefined.
         if (renderer.Shape == MeshShape.Plane) size.Y = 1f;
         var offset = renderer.Offset + ShapeMeshes.CentreShift(renderer.Shape) * size;
-        var model = Handedness.Model(transform.Position, transform.Rotation, offset, size);
+        var model = Handedness.Model(renderer.RenderPosition, transform.Rotation, offset, size);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(renderer.Color);
         shader.SetUnlit(renderer.Unlit);
         Raylib.DrawMesh(meshes[renderer.Shape], material, model);

@@ -5,6 +5,8 @@ public sealed class MeshRenderer : Component
 {
     static readonly List<MeshRenderer> visible = new();
     int visibleIndex = -1;
+    Rigidbody? body;
+    bool bodyFound;
 
     static MeshRenderer() => StaticState.Register(() =>
     {
@@ -24,8 +26,27 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn in its own colour whatever the light, as a lamp is; distance fog still applies.</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>Where to draw it this frame: its object's position shifted as the nearest body it rides on is
+    /// (its own or an ancestor's), so it glides between physics steps with that body.</summary>
+    public Vec3 RenderPosition
+    {
+        get
+        {
+            if (!bodyFound)
+            {
+                body = null;
+                for (var obj = GameObject; obj != null && body == null; obj = obj.Parent) body = obj.GetComponent<Rigidbody>();
+                bodyFound = true;
+            }
+            var position = Transform.Position;
+            return body == null ? position : position + body.RenderOffset;
+        }
+    }
+
     protected override void OnEnable()
     {
+        // Looked up again on the first draw: an object may have moved to another parent while switched off.
+        bodyFound = false;
         visibleIndex = visible.Count;
         visible.Add(this);
     }
