@@ -10,7 +10,6 @@ public sealed class FigureRig : Component
 {
     /// <summary>Strides per second at pace 1.</summary>
     public const float StrideRate = 1.45f;
-    public const float JumpClipSeconds = 0.75f;
     public const float StumbleSeconds = 0.55f;
     const float BlendRate = 14f;
     const float FlashBlinkRate = 14f;
@@ -22,13 +21,15 @@ public sealed class FigureRig : Component
     Rgba[] baseColors = [];
 #pragma warning restore IDE1006
 
-    float runPhase, clock, jumpClip = JumpClipSeconds, stumbleClock = StumbleSeconds, flashLeft;
+    float runPhase, clock, jumpClip = 1f, stumbleClock = StumbleSeconds, flashLeft;
     float runWeight, jumpWeight, slideWeight, rideWeight;
     bool jumpingBefore, flashOn;
 
     /// <summary>Multiplies <see cref="StrideRate"/>; 0 stands still.</summary>
     public float Pace { get; set; }
     public bool Jumping { get; set; }
+    /// <summary>How long the jump clip takes from take-off to landing; the driver sets it to the jump's air time.</summary>
+    public float JumpSeconds { get; set; } = 0.9f;
     public bool Sliding { get; set; }
     public bool Riding { get; set; }
 
@@ -37,9 +38,6 @@ public sealed class FigureRig : Component
     /// <summary>The pose shown at the last frame.</summary>
     public FigurePose Current { get; private set; }
     public bool Flashing => flashLeft > 0f;
-
-    /// <summary>Starts the jump clip again even if the figure was already jumping (a second take-off).</summary>
-    public void RestartJump() => jumpClip = 0f;
 
     public void Stumble() => stumbleClock = 0f;
 
@@ -65,19 +63,18 @@ public sealed class FigureRig : Component
         if (Jumping && !jumpingBefore) jumpClip = 0f;
         jumpingBefore = Jumping;
         if (Pace > 0f) runPhase = Wrap(runPhase + dt * StrideRate * Pace);
-        jumpClip = MathF.Min(jumpClip + dt * MathF.Max(Pace, 1f), JumpClipSeconds);
+        jumpClip = MathF.Min(jumpClip + dt / MathF.Max(JumpSeconds, 0.1f), 1f);
         stumbleClock = MathF.Min(stumbleClock + dt, StumbleSeconds);
 
-        bool inJump = Jumping && jumpClip < JumpClipSeconds;
         float ease = Math.Clamp(dt * BlendRate, 0f, 1f);
         runWeight = Approach(runWeight, Pace > 0f ? 1f : 0f, ease);
-        jumpWeight = Approach(jumpWeight, inJump && !Riding ? 1f : 0f, ease);
+        jumpWeight = Approach(jumpWeight, Jumping && !Riding ? 1f : 0f, ease);
         slideWeight = Approach(slideWeight, Sliding && !Riding ? 1f : 0f, ease * 1.5f);
         rideWeight = Approach(rideWeight, Riding ? 1f : 0f, ease);
 
         var pose = FigurePose.Lerp(FigurePoses.Idle(clock), FigurePoses.Run(runPhase), runWeight);
         pose = FigurePose.Lerp(pose, FigurePoses.Ride(clock), rideWeight);
-        pose = FigurePose.Lerp(pose, FigurePoses.Jump(jumpClip / JumpClipSeconds), jumpWeight);
+        pose = FigurePose.Lerp(pose, FigurePoses.Jump(jumpClip), jumpWeight);
         pose = FigurePose.Lerp(pose, FigurePoses.Slide(clock), slideWeight);
         if (stumbleClock < StumbleSeconds)
         {

@@ -9,6 +9,8 @@ namespace LaneRunner.Game;
 public sealed class RunnerFigure : Component
 {
     public const float FlashSeconds = 1f;
+    // Rising takes half the jump time; the harder fall brings the runner down a little sooner than the rise.
+    const float AirTimeShare = 0.9f;
 
 #pragma warning disable IDE1006
     public FigureRig? rig;
@@ -17,7 +19,6 @@ public sealed class RunnerFigure : Component
 #pragma warning restore IDE1006
 
     int stumblesSeen;
-    bool tookOffBefore;
 
     protected override void OnCreate()
     {
@@ -37,12 +38,11 @@ public sealed class RunnerFigure : Component
         rig.Pace = MathF.Max(0f, modelSpeed * skeletonSpeed);
         rig.Riding = model != null && model.GetBool("HasHoverboard");
         rig.Sliding = (model != null && model.GetBool("Sliding")) || (skeleton != null && skeleton.GetBool("Sliding"));
-        rig.Jumping = skeleton != null && skeleton.GetBool("isJumping");
-        // The jump parameter may still be set from the last jump when the next one starts; a new take-off
-        // plays the clip from its start all the same.
-        bool tookOff = movement.isJumping;
-        if (tookOff && !tookOffBefore && rig.Jumping) rig.RestartJump();
-        tookOffBefore = tookOff;
+        // The jump shows from the take-off that sets "isJumping" until that parameter is cleared or the runner is
+        // back on its feet, whichever comes first: the parameter may still be set from the last jump, and each
+        // landing ends the clip so the next take-off plays it from its start.
+        rig.Jumping = movement.isJumping && skeleton != null && skeleton.GetBool("isJumping");
+        rig.JumpSeconds = movement.jumpTime * AirTimeShare;
 
         int stumbles = state?.Stumbles ?? 0;
         if (stumbles != stumblesSeen)
