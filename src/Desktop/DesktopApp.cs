@@ -18,10 +18,12 @@ public sealed class DesktopApp
     public const int WindowHeight = 720;
     public const string Title = "LaneRunner";
     const int DefaultFrameRate = 60;
+    public const string SettingsFileName = "settings.txt";
 
     readonly DesktopOptions options;
     readonly string dataFolder;
     volatile bool quitRequested;
+    bool fullScreenApplied;
 
     public DesktopApp(DesktopOptions options, string dataFolder)
     {
@@ -55,10 +57,14 @@ public sealed class DesktopApp
         try
         {
             Raylib.SetWindowMinSize(320, 180);
+            // Esc belongs to the game (pause during a run, quit from the menu), not to the window library.
+            Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(DefaultFrameRate);
             renderer = new SceneRenderer(FontSet.DefaultFolder);
             GameRandom.Seed(options.Seed ?? Random.Shared.Next());
             world = World.StartFresh(FileIntStore.InFolder(dataFolder));
+            world.Settings = new FileIntStore(Path.Combine(dataFolder, SettingsFileName), "settings",
+                "the settings start from their defaults");
             world.ScreenSize = WindowSize();
             for (; started < Backends.Count; started++) Backends[started].Start(world);
             GameScene.Start(world);
@@ -79,15 +85,22 @@ public sealed class DesktopApp
         int frameRate = DefaultFrameRate;
         long frame = 0;
         string? screenshot = options.ScreenshotPath;
-        bool captured = false, saved = true;
+        bool captured = false, saved = true, everFocused = false;
         while (!quitRequested && !Raylib.WindowShouldClose())
         {
             frame++;
             bool last = options.Frames is int limit && frame >= limit;
             world.ScreenSize = WindowSize();
+            // A window that has never had the focus (a bare virtual display has no one to give it) is not said
+            // to have lost it.
+            bool focused = Raylib.IsWindowFocused();
+            everFocused |= focused;
+            world.Window.Focused = focused || !everFocused;
             for (int i = 0; i < Backends.Count; i++) Backends[i].BeforeStep(world);
             world.Step(Raylib.GetFrameTime());
             frameRate = FollowTargetFrameRate(world, frameRate);
+            FollowFullScreen(world);
+            if (world.Window.QuitRequested) last = true;
 
             Raylib.BeginDrawing();
             renderer.Draw(world.ScreenSize);
@@ -108,6 +121,14 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
         }
         return saved ? 0 : 1;
+    }
+
+    /// <summary>Toggles only when the wanted state changes, so a display that refuses full screen is asked once.</summary>
+    void FollowFullScreen(World world)
+    {
+        if (world.Window.FullScreen == fullScreenApplied) return;
+        fullScreenApplied = world.Window.FullScreen;
+        if (fullScreenApplied != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
     }
 
     static Vec2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -13,4 +13,7 @@ public enum Key
     S,
     Space,
     Enter,
+    Escape,
+    P,
+    F11,
 }

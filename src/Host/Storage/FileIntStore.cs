@@ -4,7 +4,7 @@ using System.Text;
 namespace LaneRunner.Host;
 
 /// <summary>
-/// The player's progress on disk: a small text file of <c>Key=Value</c> lines, one per stored integer.
+/// The player's progress (or, under another subject, the settings) on disk: a small text file of <c>Key=Value</c> lines, one per stored integer.
 ///
 /// Every write replaces the whole file atomically: the new content goes to a temporary file in the same folder,
 /// is flushed to the disk, and then takes the old file's place in one rename. A crash at any moment therefore
@@ -18,7 +18,9 @@ public sealed class FileIntStore : IIntStore
 
     // Far larger than any progress file we write; a bigger file is garbage and is not read into memory.
     const long MaxFileBytes = 1 << 20;
-    const string Header = "# LaneRunner progress: one Key=Value line per stored 32-bit integer.";
+    readonly string header;
+    readonly string subject;
+    readonly string emptyOutcome;
     static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
@@ -27,8 +29,15 @@ public sealed class FileIntStore : IIntStore
     bool mayWrite = true;
     bool writeFailed;
 
-    public FileIntStore(string path)
+    /// <param name="path">The file.</param>
+    /// <param name="subject">What the file holds, in the messages and its header ("progress", "settings").</param>
+    /// <param name="emptyOutcome">What a file that cannot be read means for the player, as the end of a
+    /// sentence ("progress starts empty").</param>
+    public FileIntStore(string path, string subject = "progress", string emptyOutcome = "progress starts empty")
     {
+        this.subject = subject;
+        this.emptyOutcome = emptyOutcome;
+        header = $"# LaneRunner {subject}: one Key=Value line per stored 32-bit integer.";
         FilePath = Path.GetFullPath(path);
         TempPath = FilePath + ".tmp";
         Load();
@@ -80,7 +89,7 @@ public sealed class FileIntStore : IIntStore
             var info = new FileInfo(FilePath);
             if (info.Length > MaxFileBytes)
             {
-                SetAside($"it is {info.Length} bytes long, far more than any progress file");
+                SetAside($"it is {info.Length} bytes long, far more than any {subject} file");
                 return;
             }
             content = strictUtf8.GetString(File.ReadAllBytes(FilePath));
@@ -139,15 +148,15 @@ public sealed class FileIntStore : IIntStore
         {
             if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
             else File.Move(FilePath, aside);
-            Log.Warning($"The progress file {FilePath} could not be read ({reason}); it was moved to {aside} " +
-                        "and progress starts empty.");
+            Log.Warning($"The {subject} file {FilePath} could not be read ({reason}); it was moved to {aside} " +
+                        $"and {emptyOutcome}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep the damaged file where it is rather than overwrite what might still be rescued from it.
             mayWrite = false;
-            Log.Warning($"The progress file {FilePath} could not be read ({reason}) and could not be moved to " +
-                        $"{aside} ({e.Message}); progress starts empty and will not be saved this session.");
+            Log.Warning($"The {subject} file {FilePath} could not be read ({reason}) and could not be moved to " +
+                        $"{aside} ({e.Message}); {emptyOutcome} and will not be saved this session.");
         }
     }
 
@@ -169,7 +178,7 @@ public sealed class FileIntStore : IIntStore
     {
         if (!mayWrite) return;
         text.Clear();
-        text.Append(Header).Append('\n');
+        text.Append(header).Append('\n');
         foreach (var (key, value) in values)
             text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         byte[] bytes = strictUtf8.GetBytes(text.ToString());
@@ -182,19 +191,21 @@ public sealed class FileIntStore : IIntStore
             }
             BeforeReplace?.Invoke();
             File.Move(TempPath, FilePath, overwrite: true);
-            if (writeFailed) Log.Info($"Progress is saved to {FilePath} again.");
+            if (writeFailed) Log.Info($"{Capital(subject)} {(subject.EndsWith('s') ? "are" : "is")} saved to {FilePath} again.");
             writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The values stay in memory and the next write tries again; one warning per run of failures.
             if (!writeFailed)
-                Log.Warning($"Progress could not be saved to {FilePath} ({e.Message}); it is kept in memory and " +
+                Log.Warning($"{Capital(subject)} could not be saved to {FilePath} ({e.Message}); it is kept in memory and " +
                             "saving is tried again on the next change.");
             writeFailed = true;
             TryDelete(TempPath);
         }
     }
+
+    static string Capital(string word) => word.Length == 0 ? word : char.ToUpperInvariant(word[0]) + word[1..];
 
     static void TryDelete(string path)
     {
