@@ -59,7 +59,7 @@ public sealed class DesktopApp
             Raylib.SetWindowMinSize(320, 180);
             // Esc belongs to the game (pause during a run, quit from the menu), not to the window library.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(DefaultFrameRate);
+            Raylib.SetTargetFPS(options.FrameRate ?? DefaultFrameRate);
             renderer = new SceneRenderer(FontSet.DefaultFolder);
             GameRandom.Seed(options.Seed ?? Random.Shared.Next());
             world = World.StartFresh(FileIntStore.InFolder(dataFolder));
@@ -86,6 +86,7 @@ public sealed class DesktopApp
         long frame = 0;
         string? screenshot = options.ScreenshotPath;
         bool captured = false, saved = true, everFocused = false;
+        var frameTimes = new FrameTimeLog();
         while (!quitRequested && !Raylib.WindowShouldClose())
         {
             frame++;
@@ -98,7 +99,8 @@ public sealed class DesktopApp
             world.Window.Focused = focused || !everFocused;
             for (int i = 0; i < Backends.Count; i++) Backends[i].BeforeStep(world);
             world.Step(Raylib.GetFrameTime());
-            frameRate = FollowTargetFrameRate(world, frameRate);
+            if (options.FrameRate == null) frameRate = FollowTargetFrameRate(world, frameRate);
+            else frameTimes.Add(Raylib.GetFrameTime());
             FollowFullScreen(world);
             if (world.Window.QuitRequested) last = true;
 
@@ -112,6 +114,7 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
             if (last) break;
         }
+        if (options.FrameRate != null) frameTimes.Report();
         if (screenshot != null && !captured)
         {
             // Closed early: the picture of the world as it was left.

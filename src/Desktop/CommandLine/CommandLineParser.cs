@@ -12,6 +12,8 @@ public static class CommandLineParser
         Options:
           --data-dir DIR      keep progress and the log in DIR instead of the usual data folder
           --frames N          quit after N frames (N from 1 up)
+          --frame-rate N      draw N frames a second instead of the game's 60 (0: as fast as possible)
+                              and log the frame times at the end
           --screenshot PATH   save the last frame as a PNG image at PATH before quitting
           --seed N            start the game's random numbers from seed N, to replay a run
           --help              show this help and exit
@@ -61,6 +63,10 @@ public static class CommandLineParser
                     error = ReadFrames(value, out int frames);
                     options = options with { Frames = frames };
                     break;
+                case "--frame-rate":
+                    error = ReadFrameRate(value, out int rate);
+                    options = options with { FrameRate = rate };
+                    break;
                 case "--screenshot":
                     error = ReadScreenshot(value, out string path);
                     options = options with { ScreenshotPath = path };
@@ -75,7 +81,14 @@ public static class CommandLineParser
         return CommandLineResult.Run(options);
     }
 
-    static bool IsKnown(string name) => name is "--data-dir" or "--frames" or "--screenshot" or "--seed";
+    static bool IsKnown(string name) =>
+        name is "--data-dir" or "--frames" or "--frame-rate" or "--screenshot" or "--seed";
+
+    static string? ReadFrameRate(string value, out int rate)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out rate) && rate <= 1000) return null;
+        return $"--frame-rate needs a whole number of frames a second from 0 to 1000, not '{value}'";
+    }
 
     static string? ReadFrames(string value, out int frames)
     {

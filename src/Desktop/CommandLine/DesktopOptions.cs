@@ -10,4 +10,6 @@ public sealed record DesktopOptions
     /// <summary>Where to save the last frame as a PNG before quitting.</summary>
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
+    /// <summary>Frames a second to draw in place of the game's own target (0: unlimited); null for the game's.</summary>
+    public int? FrameRate { get; init; }
 }

@@ -18,6 +18,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     const float FogEndFraction = 0.42f;
     // With a readable distance given, objects stay clear for the first part of it and are gone at its end.
     const float ViewFogStartFraction = 0.35f;
+    const int ShadowRings = 3;
+    // Each disc sits a hair above the one below, and the lowest above the ground, so none of them flickers.
+    const float ShadowLift = 0.012f;
 
     readonly LitShader shader;
     readonly ShapeMeshes meshes;
@@ -83,6 +86,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera3D);
         var renderers = MeshRenderer.Visible;
         for (int i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i]);
+        DrawShadows();
         Raylib.EndMode3D();
     }
 
@@ -97,6 +101,28 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(renderer.Color);
         shader.SetUnlit(renderer.Unlit);
         Raylib.DrawMesh(meshes[renderer.Shape], material, model);
+    }
+
+    /// <summary>Blob shadows after every solid mesh, so they blend over the ground and hide behind the feet.
+    /// Three stacked discs of falling size make the edge soft.</summary>
+    void DrawShadows()
+    {
+        var shadows = BlobShadow.Visible;
+        if (shadows.Count == 0) return;
+        shader.SetUnlit(true);
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            if (!shadows[i].TryPlace(out var point, out float radius, out float strength)) continue;
+            for (int ring = 0; ring < ShadowRings; ring++)
+            {
+                float size = radius * 2f * (1f - ring * 0.22f);
+                byte alpha = (byte)Math.Clamp(strength * 255f / ShadowRings * (ring == 0 ? 0.7f : 1.15f), 0f, 255f);
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color((byte)10, (byte)12, (byte)18, alpha);
+                var lift = new Vec3(0f, ShadowLift * (ring + 1), 0f);
+                var model = Handedness.Model(point + lift, Quat.Identity, Vec3.Zero, new Vec3(size, 0.001f, size));
+                Raylib.DrawMesh(meshes[MeshShape.Cylinder], material, model);
+            }
+        }
     }
 
     public void Dispose()

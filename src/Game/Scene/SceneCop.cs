@@ -36,6 +36,10 @@ public static class SceneCop
         body.IsKinematic = true;
 
         var rig = FigureBuilder.Build(world, cop, Look);
+        cop.AddComponent(new BlobShadow
+        {
+            Radius = 0.45f, GroundMask = world.Layers.Mask("Ground", "Train", "MovingTrain", "RampCollider"),
+        });
         var figure = cop.AddComponent<CopFigure>();
         figure.rig = rig;
         figure.rb = body;

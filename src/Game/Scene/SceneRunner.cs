@@ -67,6 +67,11 @@ public static class SceneRunner
         var slide = player.AddComponent<PlayerSlide>();
         slide.model = model.Transform;
 
+        player.AddComponent(new BlobShadow
+        {
+            Radius = 0.42f, GroundMask = world.Layers.Mask("Ground", "Train", "MovingTrain", "RampCollider"),
+        });
+
         var figure = player.AddComponent<RunnerFigure>();
         figure.rig = rig;
         figure.movement = movement;
