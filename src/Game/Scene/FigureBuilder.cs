@@ -61,7 +61,7 @@ public static class FigureBuilder
             Mesh(parts, head, MeshShape.Box, style.CapPeak, new Vec3(0.22f, 0.03f, 0.14f) * s, new Vec3(0f, 0.33f, -0.2f) * s);
         }
 
-        float shoulderX = 0.27f * w;
+        float shoulderX = 0.26f * w;
         BuildArm(world, parts, torso, style, "Left", -shoulderX, out joints.ShoulderLeft, out joints.ElbowLeft, out _);
         BuildArm(world, parts, torso, style, "Right", shoulderX, out joints.ShoulderRight, out joints.ElbowRight, out joints.Hand);
 
@@ -81,7 +81,7 @@ public static class FigureBuilder
     {
         float s = style.Scale, w = style.Bulk;
         var upper = Pivot(world, torso, "Shoulder" + side, new Vec3(x, TorsoLength - 0.06f, 0f) * s);
-        Mesh(parts, upper, MeshShape.Sphere, style.Sleeve, new Vec3(0.15f * w, 0.15f, 0.15f * w) * s, Vec3.Zero);
+        Mesh(parts, upper, MeshShape.Sphere, style.Sleeve, new Vec3(0.13f * w, 0.13f, 0.13f * w) * s, new Vec3(0f, -0.02f, 0f) * s);
         Mesh(parts, upper, MeshShape.Box, style.Sleeve, new Vec3(0.12f * w, UpperArmLength, 0.12f * w) * s, new Vec3(0f, -UpperArmLength * 0.5f, 0f) * s);
         var lower = Pivot(world, upper, "Elbow" + side, new Vec3(0f, -UpperArmLength, 0f) * s);
         Mesh(parts, lower, MeshShape.Box, style.Forearm, new Vec3(0.1f * w, ForearmLength, 0.1f * w) * s, new Vec3(0f, -ForearmLength * 0.5f, 0f) * s);
