@@ -81,11 +81,11 @@ public static class FigureBuilder
     {
         float s = style.Scale, w = style.Bulk;
         var upper = Pivot(world, torso, "Shoulder" + side, new Vec3(x, TorsoLength - 0.06f, 0f) * s);
-        Mesh(parts, upper, MeshShape.Sphere, style.Sleeve, new Vec3(0.13f * w, 0.13f, 0.13f * w) * s, new Vec3(0f, -0.02f, 0f) * s);
         Mesh(parts, upper, MeshShape.Box, style.Sleeve, new Vec3(0.12f * w, UpperArmLength, 0.12f * w) * s, new Vec3(0f, -UpperArmLength * 0.5f, 0f) * s);
         var lower = Pivot(world, upper, "Elbow" + side, new Vec3(0f, -UpperArmLength, 0f) * s);
         Mesh(parts, lower, MeshShape.Box, style.Forearm, new Vec3(0.1f * w, ForearmLength, 0.1f * w) * s, new Vec3(0f, -ForearmLength * 0.5f, 0f) * s);
-        Mesh(parts, lower, MeshShape.Sphere, style.Skin, new Vec3(0.12f, 0.12f, 0.12f) * s, new Vec3(0f, -ForearmLength - 0.03f, 0f) * s);
+        // Hands are a few pixels on the screen: a box reads as well as a ball and costs a tenth of the vertices.
+        Mesh(parts, lower, MeshShape.Box, style.Skin, new Vec3(0.1f, 0.11f, 0.11f) * s, new Vec3(0f, -ForearmLength - 0.04f, 0f) * s);
         shoulder = upper.Transform;
         elbow = lower.Transform;
         hand = Pivot(world, lower, side == "Right" ? "Hand" : "HandLeft", new Vec3(0f, -ForearmLength - 0.04f, 0f) * s).Transform;
