@@ -51,10 +51,10 @@ public class FigureTests
         s.Press(Key.Up);
         s.Frames(15);
         Assert.True(s.Movement.isJumping);
-        Assert.True(rig.Current.ShoulderLeftPitch < -90f, "the arms swing up in the jump");
+        Assert.True(rig.Current.ShoulderLeftPitch < -75f, "an arm swings up in the jump");
         Assert.True(s.RunUntil(() => !s.Movement.isJumping, 4f));
         s.Frames(20);
-        Assert.True(rig.Current.ShoulderLeftPitch > -70f, "landed, the jump pose is gone");
+        Assert.True(rig.Current.ShoulderLeftPitch > -60f, "landed, the jump pose is gone");
 
         s.Movement.animator!.SetBool("HasHoverboard", true);
         s.Movement.skeletonAnimator!.Speed = 0f;

@@ -24,6 +24,8 @@ public sealed class FigureRig : Component
     float runPhase, clock, jumpClip = 1f, stumbleClock = StumbleSeconds, flashLeft;
     float runWeight, jumpWeight, slideWeight, rideWeight;
     bool jumpingBefore, flashOn;
+    Quat shownParentTurn = Quat.Identity;
+    bool parentTurnKnown;
 
     /// <summary>Multiplies <see cref="StrideRate"/>; 0 stands still.</summary>
     public float Pace { get; set; }
@@ -83,6 +85,7 @@ public sealed class FigureRig : Component
         }
         Current = pose;
         Apply(pose);
+        EaseParentTurn(ease);
 
         if (flashLeft > 0f) flashLeft = MathF.Max(0f, flashLeft - dt);
         ApplyFlash();
@@ -107,6 +110,18 @@ public sealed class FigureRig : Component
         var figure = j.Feet.Parent!;
         var between = (j.FootLeft.Position + j.FootRight.Position) * 0.5f;
         j.Feet.LocalPosition = figure.InverseTransformPoint(between);
+    }
+
+    /// <summary>The slide lays the runner's model back in one go; the figure under it follows that turn over a
+    /// few frames instead, by turning its own root against the part of the turn not yet shown.</summary>
+    void EaseParentTurn(float ease)
+    {
+        var parent = Transform.Parent;
+        if (parent == null) return;
+        var turn = parent.LocalRotation;
+        shownParentTurn = parentTurnKnown ? Quat.Slerp(shownParentTurn, turn, Math.Clamp(ease * 1.3f, 0f, 1f)) : turn;
+        parentTurnKnown = true;
+        Transform.LocalRotation = Quat.Inverse(turn) * shownParentTurn;
     }
 
     void ApplyFlash()
