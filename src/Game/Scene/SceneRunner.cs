@@ -24,7 +24,8 @@ public static class SceneRunner
         Soles = new Rgba(225, 45, 60),
         Cap = new Rgba(220, 40, 50),
         CapPeak = new Rgba(190, 30, 40),
-        Scale = 0.82f,
+        Scale = 0.86f,
+        Bulk = 1.1f,
     };
 
     public static GameObject Build(World world) => Build(world, Vec3.Zero);
