@@ -96,8 +96,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         var size = renderer.Size;
         // A plane has no thickness of its own; a zero y would make its normals undefined.
         if (renderer.Shape == MeshShape.Plane) size.Y = 1f;
-        var offset = renderer.Offset + ShapeMeshes.CentreShift(renderer.Shape) * size;
-        var model = Handedness.Model(renderer.RenderPosition, transform.Rotation, offset, size);
+        var rotation = transform.Rotation;
+        var centre = renderer.RenderPosition + Vec3.Transform(renderer.Offset, rotation);
+        if (renderer.Rotation != Quat.Identity) rotation *= renderer.Rotation;
+        var model = Handedness.Model(centre, rotation, ShapeMeshes.CentreShift(renderer.Shape) * size, size);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(renderer.Color);
         shader.SetUnlit(renderer.Unlit);
         Raylib.DrawMesh(meshes[renderer.Shape], material, model);

@@ -23,6 +23,9 @@ public sealed class MeshRenderer : Component
     public Vec3 Size { get; set; } = Vec3.One;
     /// <summary>Offset from the object's origin, in its own axes.</summary>
     public Vec3 Offset { get; set; }
+    /// <summary>Turns the mesh about its own centre within the object: a cylinder on its side is a wheel or, thin,
+    /// a coin; no extra object is needed for it.</summary>
+    public Quat Rotation { get; set; } = Quat.Identity;
     /// <summary>Drawn in its own colour whatever the light, as a lamp is; distance fog still applies.</summary>
     public bool Unlit { get; set; }
 
