@@ -21,12 +21,14 @@ public sealed class DesktopApp
     public const int WindowHeight = 720;
     public const string Title = "LaneRunner";
     const int DefaultFrameRate = 60;
+    public const string SettingsFileName = "settings.txt";
 
     readonly DesktopOptions options;
     readonly string dataFolder;
     readonly bool saves;
     readonly Replay? replay;
     volatile bool quitRequested;
+    bool fullScreenApplied;
 
     /// <summary>The game on the progress of the data folder; with <paramref name="saves"/> false (a read-only
     /// folder) the progress is read and every change stays in memory.</summary>
@@ -70,15 +72,18 @@ public sealed class DesktopApp
         try
         {
             Raylib.SetWindowMinSize(320, 180);
-            // Escape belongs to the screens (back in the shop); they ask to quit when there is nowhere to go back to.
+            // Esc belongs to the game (pause during a run, back in the shop, quit from the menu), not to the window
+            // library.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(DefaultFrameRate);
+            Raylib.SetTargetFPS(options.FrameRate ?? DefaultFrameRate);
             renderer = new SceneRenderer(FontSet.DefaultFolder);
             // A replay brings its own starting progress; the player's file is not even opened.
             IIntStore store = replay != null ? new MemoryIntStore() : FileIntStore.InFolder(dataFolder, saves);
             session = new PlaySession(SessionSetup.Settings(options, replay), store);
             world = session.Start(w =>
             {
+                w.Settings = new FileIntStore(Path.Combine(dataFolder, SettingsFileName), saves && replay == null,
+                    "settings", "the settings start from their defaults");
                 w.ScreenSize = WindowSize();
                 for (; started < Backends.Count; started++) Backends[started].Start(w);
             });
@@ -102,16 +107,24 @@ public sealed class DesktopApp
     {
         int frameRate = DefaultFrameRate;
         string? screenshot = options.ScreenshotPath;
-        bool captured = false, saved = true;
+        bool captured = false, saved = true, everFocused = false;
+        var frameTimes = new FrameTimeLog();
         while (!quitRequested && !Raylib.WindowShouldClose())
         {
             world.ScreenSize = WindowSize();
+            // A window that has never had the focus (a bare virtual display has no one to give it) is not said
+            // to have lost it.
+            bool focused = Raylib.IsWindowFocused();
+            everFocused |= focused;
+            world.Window.Focused = focused || !everFocused;
             for (int i = 0; i < Backends.Count; i++) Backends[i].BeforeStep(world);
             session.BeforeStep();
             world.Step(FixedFrameDelta ? PlaySession.FrameDelta : Raylib.GetFrameTime());
             session.AfterStep();
             bool last = session.IsOver;
-            frameRate = FollowTargetFrameRate(world, frameRate);
+            if (options.FrameRate == null) frameRate = FollowTargetFrameRate(world, frameRate);
+            else frameTimes.Add(Raylib.GetFrameTime());
+            FollowFullScreen(world);
             if (world.QuitRequested) last = true;
 
             Raylib.BeginDrawing();
@@ -125,6 +138,7 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
             if (last) break;
         }
+        if (options.FrameRate != null) frameTimes.Report();
         if (screenshot != null && !captured)
         {
             // Closed early: the picture of the world as it was left.
@@ -134,6 +148,14 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
         }
         return saved ? 0 : 1;
+    }
+
+    /// <summary>Toggles only when the wanted state changes, so a display that refuses full screen is asked once.</summary>
+    void FollowFullScreen(World world)
+    {
+        if (world.Window.FullScreen == fullScreenApplied) return;
+        fullScreenApplied = world.Window.FullScreen;
+        if (fullScreenApplied != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
     }
 
     static Vec2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

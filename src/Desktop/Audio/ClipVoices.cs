@@ -62,6 +62,17 @@ sealed class ClipVoices : IDisposable
         Raylib.PlaySound(voices[pick]);
     }
 
+    /// <summary>Holds (true) or resumes (false) every copy that is sounding.</summary>
+    public void Hold(bool hold)
+    {
+        if (disposed) return;
+        foreach (var voice in voices)
+        {
+            if (hold && Raylib.IsSoundPlaying(voice)) Raylib.PauseSound(voice);
+            else if (!hold) Raylib.ResumeSound(voice);
+        }
+    }
+
     /// <summary>Aliases go before the sound that owns their samples.</summary>
     public void Dispose()
     {

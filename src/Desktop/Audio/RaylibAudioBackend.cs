@@ -17,6 +17,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly Dictionary<AudioSource, StreamVoice> voices = new();
     readonly List<StreamVoice> streams = new();
     bool disposed;
+    AudioMix mix = AudioMix.Full;
 
     RaylibAudioBackend() { }
 
@@ -39,7 +40,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PlayOneShot(AudioClip clip, float volume)
     {
-        if (!disposed) Voices(clip).Play(volume);
+        if (!disposed && !mix.Paused) Voices(clip).Play(volume * mix.Effects);
     }
 
     public void PlayVoice(AudioSource source, AudioClip clip, float volume, bool loop)
@@ -56,7 +57,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             voices[source] = voice;
             streams.Add(voice);
         }
-        voice.Play(volume, loop);
+        voice.BaseVolume = volume;
+        voice.Play(volume * mix.Music, loop);
+        if (mix.Paused) voice.Pause();
     }
 
     public void StopVoice(AudioSource source)
@@ -69,7 +72,24 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetVoiceVolume(AudioSource source, float volume)
     {
-        if (!disposed && voices.TryGetValue(source, out var voice)) voice.SetVolume(volume);
+        if (disposed || !voices.TryGetValue(source, out var voice)) return;
+        voice.BaseVolume = volume;
+        voice.SetVolume(volume * mix.Music);
+    }
+
+    public void SetMix(AudioMix value)
+    {
+        if (disposed) return;
+        bool pauseChanged = value.Paused != mix.Paused;
+        mix = value;
+        foreach (var voice in streams)
+        {
+            voice.SetVolume(voice.BaseVolume * mix.Music);
+            if (pauseChanged && mix.Paused) voice.Pause();
+            else if (pauseChanged) voice.Resume();
+        }
+        if (pauseChanged)
+            foreach (var clip in clips.Values) clip.Hold(mix.Paused);
     }
 
     /// <summary>How many copies of the clip are sounding now (0 for a clip never played).</summary>

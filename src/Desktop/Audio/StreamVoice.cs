@@ -25,6 +25,9 @@ sealed unsafe class StreamVoice : IDisposable
 
     public AudioClip Clip { get; }
 
+    /// <summary>The volume the game asked for, before the player's music volume scales it.</summary>
+    public float BaseVolume { get; set; } = 1f;
+
     public bool IsPlaying => valid && !disposed && Raylib.IsMusicStreamPlaying(music);
 
     public void Play(float volume, bool loop)
@@ -34,6 +37,16 @@ sealed unsafe class StreamVoice : IDisposable
         Raylib.StopMusicStream(music);
         Raylib.SetMusicVolume(music, volume);
         Raylib.PlayMusicStream(music);
+    }
+
+    public void Pause()
+    {
+        if (valid && !disposed) Raylib.PauseMusicStream(music);
+    }
+
+    public void Resume()
+    {
+        if (valid && !disposed) Raylib.ResumeMusicStream(music);
     }
 
     public void Stop()

@@ -23,6 +23,9 @@ public static class CommandLineParser
             (o, v) => ReadFolder("--data-dir", v!, out string folder) is { } e ? (o, e) : (o with { DataDirectory = folder }, null)),
         new("--frames", OptionValue.Required, "N", "quit after N frames (N from 1 up)",
             (o, v) => ReadFrames(v!, out int frames) is { } e ? (o, e) : (o with { Frames = frames }, null)),
+        new("--frame-rate", OptionValue.Required, "N",
+            "draw N frames a second instead of the game's 60 (0: as fast as possible) and log the frame times at the end",
+            (o, v) => ReadFrameRate(v!, out int rate) is { } e ? (o, e) : (o with { FrameRate = rate }, null)),
         new("--screenshot", OptionValue.Required, "PATH", "save the last frame as a PNG image at PATH before quitting",
             (o, v) => ReadFile("--screenshot", v!, ".png", out string path) is { } e ? (o, e) : (o with { ScreenshotPath = path }, null)),
         new("--seed", OptionValue.Required, "N", "start the game's random numbers from seed N, to replay a run",
@@ -127,6 +130,12 @@ public static class CommandLineParser
         foreach (var option in Options) text.Append("  ").Append(option.Spelling.PadRight(width)).Append(option.Help).Append('\n');
         text.Append("  ").Append("--help".PadRight(width)).Append("show this help and exit\n\n");
         return text.ToString();
+    }
+
+    static string? ReadFrameRate(string value, out int rate)
+    {
+        if (int.TryParse(value, NumberStyles.None, inv, out rate) && rate <= 1000) return null;
+        return $"--frame-rate needs a whole number of frames a second from 0 to 1000, not '{value}'";
     }
 
     static string? ReadFrames(string value, out int frames)

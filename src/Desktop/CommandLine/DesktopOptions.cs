@@ -27,4 +27,6 @@ public sealed record DesktopOptions
     public string? RecordPath { get; init; }
     /// <summary>The recording to play back.</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>Frames a second to draw in place of the game's own target (0: unlimited); null for the game's.</summary>
+    public int? FrameRate { get; init; }
 }

@@ -16,6 +16,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     // Fog begins a little past the near scenery and swallows the track well before the far plane.
     const float FogStartFraction = 0.09f;
     const float FogEndFraction = 0.42f;
+    // With a readable distance given, objects stay clear for the first part of it and are gone at its end.
+    const float ViewFogStartFraction = 0.35f;
+    const int ShadowRings = 3;
+    // Each disc sits a hair above the one below, and the lowest above the ground, so none of them flickers.
+    const float ShadowLift = 0.012f;
 
     readonly LitShader shader;
     readonly ShapeMeshes meshes;
@@ -44,7 +49,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            var camera3D = Handedness.Camera(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
+            var camera3D = Handedness.Camera(camera.RenderPosition, camera.Transform.Rotation, camera.FieldOfView);
             DrawSky(camera, camera3D, screenSize);
             DrawWorld(camera, camera3D);
         }
@@ -56,7 +61,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var horizonColor = camera.Background;
         Raylib.ClearBackground(RaylibColor.Of(horizonColor));
         // The horizon is where a far point level with the camera lands on the screen.
-        var position = camera.Transform.Position;
+        var position = camera.RenderPosition;
         var forward = camera.Transform.Forward;
         var level = new Vec3(forward.X, 0f, forward.Z);
         if (level.LengthSquared() < 1e-6f) return;
@@ -73,11 +78,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         float far = MathF.Max(near + 1f, camera.FarPlane);
         Rlgl.SetClipPlanes(near, far);
         var sky = RaylibColor.Unit(camera.Background);
-        shader.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, far * FogStartFraction, far * FogEndFraction);
+        // The fog follows the readable distance the game asks for (it grows with the pace), never past the far plane.
+        float fogEnd = camera.ViewDistance > 0f ? MathF.Min(camera.ViewDistance, far) : far * FogEndFraction;
+        float fogStart = camera.ViewDistance > 0f ? fogEnd * ViewFogStartFraction : far * FogStartFraction;
+        shader.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
 
         Raylib.BeginMode3D(camera3D);
         var renderers = MeshRenderer.Visible;
         for (int i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i]);
+        DrawShadows();
         Raylib.EndMode3D();
     }
 
@@ -87,11 +96,35 @@ public sealed unsafe class SceneRenderer : IDisposable
         var size = renderer.Size;
         // A plane has no thickness of its own; a zero y would make its normals undefined.
         if (renderer.Shape == MeshShape.Plane) size.Y = 1f;
-        var offset = renderer.Offset + ShapeMeshes.CentreShift(renderer.Shape) * size;
-        var model = Handedness.Model(transform.Position, transform.Rotation, offset, size);
+        var rotation = transform.Rotation;
+        var centre = renderer.RenderPosition + Vec3.Transform(renderer.Offset, rotation);
+        if (renderer.Rotation != Quat.Identity) rotation *= renderer.Rotation;
+        var model = Handedness.Model(centre, rotation, ShapeMeshes.CentreShift(renderer.Shape) * size, size);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(renderer.Color);
         shader.SetUnlit(renderer.Unlit);
         Raylib.DrawMesh(meshes[renderer.Shape], material, model);
+    }
+
+    /// <summary>Blob shadows after every solid mesh, so they blend over the ground and hide behind the feet.
+    /// Three stacked discs of falling size make the edge soft.</summary>
+    void DrawShadows()
+    {
+        var shadows = BlobShadow.Visible;
+        if (shadows.Count == 0) return;
+        shader.SetUnlit(true);
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            if (!shadows[i].TryPlace(out var point, out float radius, out float strength)) continue;
+            for (int ring = 0; ring < ShadowRings; ring++)
+            {
+                float size = radius * 2f * (1f - ring * 0.22f);
+                byte alpha = (byte)Math.Clamp(strength * 255f / ShadowRings * (ring == 0 ? 0.7f : 1.15f), 0f, 255f);
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color((byte)10, (byte)12, (byte)18, alpha);
+                var lift = new Vec3(0f, ShadowLift * (ring + 1), 0f);
+                var model = Handedness.Model(point + lift, Quat.Identity, Vec3.Zero, new Vec3(size, 0.001f, size));
+                Raylib.DrawMesh(meshes[MeshShape.Cylinder], material, model);
+            }
+        }
     }
 
     public void Dispose()

@@ -33,5 +33,6 @@ public static class GameScene
         SceneCamera.Build(world);
         SceneInput.Build(world);
         SceneInterface.Build(world);
+        SceneComforts.Build(world);
     }
 }

@@ -37,5 +37,9 @@ public static class SceneCamera
         follow.normalHeight = NormalHeight;
         follow.trainHeight = NormalHeight + SceneTestTrack.RoofHeight;
         follow.transitionSpeed = 3f;
+
+        var feel = obj.AddComponent<CameraFeel>();
+        feel.gameCamera = camera;
+        feel.follow = follow;
     }
 }

@@ -6,10 +6,27 @@ public static class SceneCop
 {
     public const string Name = "Cop";
 
-    static readonly Rgba Uniform = new(25, 35, 90);
-    static readonly Rgba Cap = new(15, 20, 50);
-    static readonly Rgba Skin = new(225, 180, 140);
-    static readonly Rgba Badge = new(250, 210, 60);
+    /// <summary>A stocky figure a head shorter than the runner, so the camera sees the runner over the cop's cap:
+    /// navy uniform with a light-blue shirt stripe, belt, peaked cap and a gold badge on the chest and the cap.</summary>
+    public static readonly FigureStyle Look = new()
+    {
+        Skin = new Rgba(222, 176, 136),
+        Hair = new Rgba(40, 30, 25),
+        Shirt = new Rgba(28, 42, 100),
+        Sleeve = new Rgba(28, 42, 100),
+        Forearm = new Rgba(28, 42, 100),
+        Stripe = new Rgba(120, 160, 215),
+        Trousers = new Rgba(22, 30, 70),
+        Belt = new Rgba(20, 20, 22),
+        Shoes = new Rgba(25, 25, 28),
+        Soles = new Rgba(15, 15, 15),
+        Cap = new Rgba(22, 32, 80),
+        CapPeak = new Rgba(12, 14, 20),
+        Badge = new Rgba(255, 212, 70),
+        PeakedCap = true,
+        Scale = 0.72f,
+        Bulk = 1.22f,
+    };
 
     public static CopMovement Build(World world)
     {
@@ -18,26 +35,19 @@ public static class SceneCop
         body.UseGravity = false;
         body.IsKinematic = true;
 
-        cop.AddComponent(new MeshRenderer
+        var rig = FigureBuilder.Build(world, cop, Look);
+        cop.AddComponent(new BlobShadow
         {
-            Shape = MeshShape.Box, Color = Uniform, Size = new Vec3(0.8f, 1.0f, 0.5f), Offset = new Vec3(0f, 0.5f, 0f),
+            Radius = 0.45f, GroundMask = world.Layers.Mask("Ground", "Train", "MovingTrain", "RampCollider"),
         });
-        // A stocky figure a head shorter than the runner, so the camera sees the runner over the cop's cap.
-        Part(world, cop, "Head", new Vec3(0f, 1.18f, 0f), new Vec3(0.36f, 0.36f, 0.36f), Skin);
-        Part(world, cop, "Cap", new Vec3(0f, 1.4f, 0.04f), new Vec3(0.42f, 0.12f, 0.46f), Cap);
-        Part(world, cop, "Badge", new Vec3(0.18f, 0.8f, 0.26f), new Vec3(0.12f, 0.12f, 0.02f), Badge);
+        var figure = cop.AddComponent<CopFigure>();
+        figure.rig = rig;
+        figure.rb = body;
 
         var movement = cop.AddComponent<CopMovement>();
         movement.rb = body;
         movement.regularDistance = 1.5f;
         cop.SetActive(false);
         return movement;
-    }
-
-    static void Part(World world, GameObject parent, string name, Vec3 at, Vec3 size, Rgba color)
-    {
-        var part = world.CreateObject(name, parent);
-        part.Transform.LocalPosition = at;
-        part.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = color, Size = size });
     }
 }

@@ -1,7 +1,9 @@
 namespace LaneRunner.Game;
 
-/// <summary>The runner: a body on the "Player" layer with its motion, state and slide, a box model, the carried
-/// meshes (hidden until a power-up shows them) and the ground-check point at its feet. Its origin is at its feet.</summary>
+/// <summary>The runner: a body on the "Player" layer with its motion, state and slide, a jointed figure posed from
+/// its animation controllers, the carried meshes (hidden until a power-up shows them) and the ground-check point at
+/// its feet. Its origin is at its feet. The figure offers "Back", "Feet" and "Hand" points that follow its pose, for
+/// gear that should move with the body.</summary>
 public static class SceneRunner
 {
     public const string Name = "Player";
@@ -10,8 +12,23 @@ public static class SceneRunner
     /// <summary>Seconds from take-off to the end of the jump clip.</summary>
     public const float JumpClipLength = 2.1f;
 
-    static readonly Rgba Shirt = new(40, 120, 220);
-    static readonly Rgba Skin = new(240, 200, 160);
+    /// <summary>A teenager in a bright hoodie, jeans, white trainers and a red cap worn backwards.</summary>
+    public static readonly FigureStyle Look = new()
+    {
+        Skin = new Rgba(236, 190, 150),
+        Hair = new Rgba(70, 45, 30),
+        Shirt = new Rgba(255, 150, 30),
+        Sleeve = new Rgba(255, 150, 30),
+        Forearm = new Rgba(236, 190, 150),
+        Stripe = new Rgba(250, 250, 245),
+        Trousers = new Rgba(45, 75, 140),
+        Shoes = new Rgba(248, 248, 248),
+        Soles = new Rgba(225, 45, 60),
+        Cap = new Rgba(220, 40, 50),
+        CapPeak = new Rgba(190, 30, 40),
+        Scale = 0.86f,
+        Bulk = 1.1f,
+    };
 
     public static GameObject Build(World world) => Build(world, Vec3.Zero);
 
@@ -30,13 +47,7 @@ public static class SceneRunner
 
         var model = world.CreateObject("Model", player);
         var animator = model.AddComponent<Animator>();
-        model.AddComponent(new MeshRenderer
-        {
-            Shape = MeshShape.Box, Color = Shirt, Size = new Vec3(0.7f, 1.15f, 0.45f), Offset = new Vec3(0f, 0.58f, 0f),
-        });
-        var head = world.CreateObject("Head", model);
-        head.Transform.LocalPosition = new Vec3(0f, 1.38f, 0f);
-        head.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = Skin, Size = new Vec3(0.4f, 0.4f, 0.4f) });
+        var rig = FigureBuilder.Build(world, model, Look);
         var skeleton = world.CreateObject("Skeleton", model);
         var skeletonAnimator = skeleton.AddComponent<Animator>();
         // The jump clip ends the jump pose near the landing of a jump at the starting pace; its event clears the
@@ -59,6 +70,15 @@ public static class SceneRunner
 
         var slide = player.AddComponent<PlayerSlide>();
         slide.model = model.Transform;
+
+        player.AddComponent(new BlobShadow
+        {
+            Radius = 0.42f, GroundMask = world.Layers.Mask("Ground", "Train", "MovingTrain", "RampCollider"),
+        });
+
+        var figure = player.AddComponent<RunnerFigure>();
+        figure.rig = rig;
+        figure.movement = movement;
         return player;
     }
 }

@@ -16,4 +16,8 @@ public interface IAudioBackend
     void StopVoice(AudioSource source);
 
     void SetVoiceVolume(AudioSource source, float volume);
+
+    /// <summary>Applies the player's volumes and the pause to what sounds now and to what starts later; the
+    /// volumes the game asks for stay its own and are scaled by the mix. A backend that cannot mix ignores it.</summary>
+    void SetMix(AudioMix mix) { }
 }

@@ -35,6 +35,11 @@ public sealed class RecordingAudioBackend(GameTime? time = null) : IAudioBackend
         return found;
     }
 
+    /// <summary>The mix last applied.</summary>
+    public AudioMix Mix { get; private set; } = AudioMix.Full;
+
+    public void SetMix(AudioMix mix) => Mix = mix;
+
     public void Clear() => requests.Clear();
 
     public void Load(AudioClip clip) => Record(AudioRequestKind.Load, clip, null, 0f, false);

@@ -15,4 +15,6 @@ public enum Key
     Enter,
     Tab,
     Escape,
+    P,
+    F11,
 }

@@ -428,6 +428,8 @@ public sealed class PhysicsWorld
         }
         for (int i = 0; i < bodies.Count; i++)
             if (!bodies[i].IsKinematic) ResolvePenetrations(bodies[i]);
+        // Measured before the notifications, so a contact handler that teleports a body does not count as motion.
+        for (int i = 0; i < bodies.Count; i++) bodies[i].stepMotion = bodies[i].Transform.Position - bodies[i].startPosition;
         FindTouchingPairs(fastest);
         Deliver();
     }

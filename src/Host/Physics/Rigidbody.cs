@@ -16,6 +16,7 @@ public sealed class Rigidbody : Component
     internal Vec3 startPosition;
     internal Vec3 displacement;
     internal int order;
+    internal Vec3 stepMotion;
 
     public Vec3 Velocity { get; set; }
 
@@ -31,7 +32,19 @@ public sealed class Rigidbody : Component
     /// bodies ignore it.</summary>
     public bool UseGravity { get; set; } = true;
 
-    protected override void OnEnable() => World.Physics.Add(this);
+    /// <summary>How far the last physics step moved the body (its own motion, not a teleport made after it).</summary>
+    public Vec3 LastStepMotion => stepMotion;
+
+    /// <summary>The shift from the body's position to where a frame should show it: back along the last step's
+    /// motion by the part of the step that has not yet elapsed (see <see cref="GameTime.InterpolationAlpha"/>).
+    /// Zero for a body that is switched off.</summary>
+    public Vec3 RenderOffset => IsActiveAndEnabled ? stepMotion * -(1f - Time.InterpolationAlpha) : Vec3.Zero;
+
+    protected override void OnEnable()
+    {
+        stepMotion = Vec3.Zero;
+        World.Physics.Add(this);
+    }
 
     protected override void OnDisable() => World.Physics.Remove(this);
 }

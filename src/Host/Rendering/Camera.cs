@@ -18,6 +18,16 @@ public sealed class Camera : Component
     public float FarPlane { get; set; } = 400f;
     public Rgba Background { get; set; } = new(135, 190, 235);
 
+    /// <summary>A shift of the view that only the picture sees (smoothing between physics steps, a shake):
+    /// the camera's own position, which screen points are mapped from, stays where the game put it.</summary>
+    public Vec3 RenderOffset { get; set; }
+
+    public Vec3 RenderPosition => Transform.Position + RenderOffset;
+
+    /// <summary>How far ahead the view should stay readable, in units; the renderer sets its fog by it. Zero
+    /// leaves the fog to the far plane.</summary>
+    public float ViewDistance { get; set; }
+
     public static Camera? Main
     {
         get

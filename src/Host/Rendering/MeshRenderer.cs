@@ -5,6 +5,8 @@ public sealed class MeshRenderer : Component
 {
     static List<MeshRenderer> visible = new();
     int visibleIndex = -1;
+    Rigidbody? body;
+    bool bodyFound;
 
     static MeshRenderer()
     {
@@ -30,11 +32,33 @@ public sealed class MeshRenderer : Component
     public Vec3 Size { get; set; } = Vec3.One;
     /// <summary>Offset from the object's origin, in its own axes.</summary>
     public Vec3 Offset { get; set; }
+    /// <summary>Turns the mesh about its own centre within the object: a cylinder on its side is a wheel or, thin,
+    /// a coin; no extra object is needed for it.</summary>
+    public Quat Rotation { get; set; } = Quat.Identity;
     /// <summary>Drawn in its own colour whatever the light, as a lamp is; distance fog still applies.</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>Where to draw it this frame: its object's position shifted as the nearest body it rides on is
+    /// (its own or an ancestor's), so it glides between physics steps with that body.</summary>
+    public Vec3 RenderPosition
+    {
+        get
+        {
+            if (!bodyFound)
+            {
+                body = null;
+                for (var obj = GameObject; obj != null && body == null; obj = obj.Parent) body = obj.GetComponent<Rigidbody>();
+                bodyFound = true;
+            }
+            var position = Transform.Position;
+            return body == null ? position : position + body.RenderOffset;
+        }
+    }
+
     protected override void OnEnable()
     {
+        // Looked up again on the first draw: an object may have moved to another parent while switched off.
+        bodyFound = false;
         visibleIndex = visible.Count;
         visible.Add(this);
     }

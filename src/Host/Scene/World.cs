@@ -57,6 +57,9 @@ public sealed class World
     /// <summary>Devices and action notifications; it applies the backends' queued input at the input step.</summary>
     public InputSystem Input { get; }
     public IIntStore Store { get; }
+    /// <summary>The player's settings, kept apart from the progress; in memory until the desktop gives a file.</summary>
+    public IIntStore Settings { get; set; } = new MemoryIntStore();
+    public WindowState Window { get; } = new();
     public LayerTable Layers { get; } = new();
     public SceneRegistry Scenes { get; } = new();
     public DebugDraw Debug { get; }
@@ -209,6 +212,7 @@ public sealed class World
         }
         // Last: whatever this frame changed reaches the store together, scene load included.
         Store.Commit();
+        Settings.Commit();
     }
 
     // ----- scene objects -----
@@ -499,5 +503,6 @@ public sealed class World
             foreach (var component in obj.components.ToArray())
                 if (component.created && !component.destroyed) component.InvokeQuit();
         Store.Commit();
+        Settings.Commit();
     }
 }

@@ -5,7 +5,7 @@ using System.Text;
 namespace LaneRunner.Host;
 
 /// <summary>
-/// The player's progress on disk: a small text file of <c>Key=Value</c> lines, one per stored integer.
+/// The player's progress (or, under another subject, the settings) on disk: a small text file of <c>Key=Value</c> lines, one per stored integer.
 ///
 /// Changes are kept in memory until <see cref="Commit"/>, which the world calls once at the end of every frame:
 /// all the keys a frame changed reach the disk in one write, so a crash leaves the state before or after a whole
@@ -24,7 +24,9 @@ public sealed class FileIntStore : IIntStore
 
     // Far larger than any progress file we write; a bigger file is garbage and is not read into memory.
     const long MaxFileBytes = 1 << 20;
-    const string Header = "# LaneRunner progress: one Key=Value line per stored 32-bit integer.";
+    readonly string header;
+    readonly string subject;
+    readonly string emptyOutcome;
     static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     static readonly UnicodeEncoding strictUtf16Le = new(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
     static readonly UnicodeEncoding strictUtf16Be = new(bigEndian: true, byteOrderMark: false, throwOnInvalidBytes: true);
@@ -38,10 +40,19 @@ public sealed class FileIntStore : IIntStore
     bool writeFailed;
     static long tempCounter;
 
-    /// <summary>Opens the store on the file; with <paramref name="writable"/> false the progress is only read
+    /// <summary>Opens the store on the file; with <paramref name="writable"/> false the file is only read
     /// (a read-only data folder) and every change stays in memory.</summary>
-    public FileIntStore(string path, bool writable = true)
+    /// <param name="path">The file.</param>
+    /// <param name="writable">Whether changes may reach the disk this session.</param>
+    /// <param name="subject">What the file holds, in the messages and its header ("progress", "settings").</param>
+    /// <param name="emptyOutcome">What a file that cannot be read means for the player, as the end of a
+    /// sentence ("progress starts empty").</param>
+    public FileIntStore(string path, bool writable = true, string subject = "progress",
+        string emptyOutcome = "progress starts empty")
     {
+        this.subject = subject;
+        this.emptyOutcome = emptyOutcome;
+        header = $"# LaneRunner {subject}: one Key=Value line per stored 32-bit integer.";
         FilePath = Path.GetFullPath(path);
         mayWrite = writable;
         Load(writable);
@@ -121,7 +132,7 @@ public sealed class FileIntStore : IIntStore
             var info = new FileInfo(FilePath);
             if (info.Length > MaxFileBytes)
             {
-                SetAside($"it is {info.Length} bytes long, far more than any progress file", writable);
+                SetAside($"it is {info.Length} bytes long, far more than any {subject} file", writable);
                 return;
             }
             bytes = File.ReadAllBytes(FilePath);
@@ -130,8 +141,8 @@ public sealed class FileIntStore : IIntStore
         {
             // Not corruption: the file may be perfectly good, so it is neither moved nor overwritten.
             mayWrite = false;
-            Log.Warning($"The progress file {FilePath} cannot be read ({e.Message}); it is left as it is, the game " +
-                        "plays from empty progress in memory and nothing will be saved this session.");
+            Log.Warning($"The {subject} file {FilePath} cannot be read ({e.Message}); it is left as it is, " +
+                        $"{emptyOutcome} in memory and nothing will be saved this session.");
             return;
         }
         string content;
@@ -158,7 +169,7 @@ public sealed class FileIntStore : IIntStore
             Log.Warning($"The stored value of \"{key}\" in {FilePath} is \"{value}\", not a 32-bit integer; " +
                         $"\"{key}\" reads 0 and every other key is kept.");
         if (repeated.Count > 0)
-            Log.Warning($"The progress file {FilePath} gives {string.Join(", ", repeated.Select(k => $"\"{k}\""))} " +
+            Log.Warning($"The {subject} file {FilePath} gives {string.Join(", ", repeated.Select(k => $"\"{k}\""))} " +
                         "more than once; the last value of each is kept.");
     }
 
@@ -204,8 +215,8 @@ public sealed class FileIntStore : IIntStore
     {
         if (!writable)
         {
-            Log.Warning($"The progress file {FilePath} could not be read ({reason}); it is left as it is and " +
-                        "progress starts empty.");
+            Log.Warning($"The {subject} file {FilePath} could not be read ({reason}); it is left as it is and " +
+                        $"{emptyOutcome}.");
             return;
         }
         string aside = AsidePath();
@@ -213,15 +224,15 @@ public sealed class FileIntStore : IIntStore
         {
             if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
             else File.Move(FilePath, aside);
-            Log.Warning($"The progress file {FilePath} could not be read ({reason}); it was moved to {aside} " +
-                        "and progress starts empty.");
+            Log.Warning($"The {subject} file {FilePath} could not be read ({reason}); it was moved to {aside} " +
+                        $"and {emptyOutcome}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep the damaged file where it is rather than overwrite what might still be rescued from it.
             mayWrite = false;
-            Log.Warning($"The progress file {FilePath} could not be read ({reason}) and could not be moved to " +
-                        $"{aside} ({e.Message}); progress starts empty and will not be saved this session.");
+            Log.Warning($"The {subject} file {FilePath} could not be read ({reason}) and could not be moved to " +
+                        $"{aside} ({e.Message}); {emptyOutcome} and will not be saved this session.");
         }
     }
 
@@ -260,7 +271,7 @@ public sealed class FileIntStore : IIntStore
     {
         if (!mayWrite) return;
         text.Clear();
-        text.Append(Header).Append('\n');
+        text.Append(header).Append('\n');
         foreach (var (key, value) in values)
             text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         byte[] bytes = strictUtf8.GetBytes(text.ToString());
@@ -278,19 +289,21 @@ public sealed class FileIntStore : IIntStore
             File.Move(temp, target, overwrite: true);
             FileWrites++;
             FolderSync.Flush(Path.GetDirectoryName(target)!);
-            if (writeFailed) Log.Info($"Progress is saved to {FilePath} again.");
+            if (writeFailed) Log.Info($"{Capital(subject)} {(subject.EndsWith('s') ? "are" : "is")} saved to {FilePath} again.");
             writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The values stay in memory and the next change tries again; one warning per run of failures.
             if (!writeFailed)
-                Log.Warning($"Progress could not be saved to {FilePath} ({e.Message}); it is kept in memory and " +
+                Log.Warning($"{Capital(subject)} could not be saved to {FilePath} ({e.Message}); it is kept in memory and " +
                             "saving is tried again on the next change.");
             writeFailed = true;
             TryDelete(temp);
         }
     }
+
+    static string Capital(string word) => word.Length == 0 ? word : char.ToUpperInvariant(word[0]) + word[1..];
 
     static void TryDelete(string path)
     {

@@ -35,6 +35,11 @@ public sealed class GameTime
     public int TargetFrameRate { get; set; } = -1;
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>Where the frame lies between the last physics step and the next one, 0 to 1: a renderer shows a
+    /// body this far along its last step's motion. Each frame the picture then shows the world a constant time
+    /// behind the clock, however the frames fall between the steps, so motion glides at any frame rate.</summary>
+    public float InterpolationAlpha { get; private set; } = 1f;
+
     public float TimeScale
     {
         get => timeScale;
@@ -65,6 +70,11 @@ public sealed class GameTime
         }
         if (steps == MaxStepsPerFrame && accumulator > FixedDeltaTime) accumulator = 0f;
         accumulator = MathF.Max(accumulator, -FixedDeltaTime * stepTolerance);
+        // The accumulator's range after the steps runs from the tolerance below zero to a step less it, so
+        // shifting by the tolerance maps it onto 0..1.
+        InterpolationAlpha = FixedDeltaTime > 0f
+            ? Math.Clamp((accumulator + FixedDeltaTime * stepTolerance) / FixedDeltaTime, 0f, 1f)
+            : 1f;
         return steps;
     }
 }

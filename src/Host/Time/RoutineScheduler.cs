@@ -60,8 +60,13 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>While set, no routine moves on: a paused game holds every lane change, countdown and wait where it
+    /// is, including those that wait a frame at a time, which a time scale of 0 alone would not stop.</summary>
+    public bool Frozen { get; set; }
+
     internal void Resume()
     {
+        if (Frozen) return;
         long frame = world.Time.FrameCount;
         double now = world.Time.TimeSinceStart;
         int count = running.Count;

@@ -8,7 +8,8 @@ public class CommandLineTests
     public void Every_option_is_read_in_both_spellings()
     {
         string shot = Path.Combine(Path.GetTempPath(), "shot.png");
-        var result = CommandLineParser.Parse(["--data-dir", "save", "--frames=30", "--screenshot", shot, "--seed", "-7"]);
+        var result = CommandLineParser.Parse(["--data-dir", "save", "--frames=30", "--screenshot", shot, "--seed", "-7",
+            "--frame-rate", "144"]);
 
         Assert.Null(result.Error);
         Assert.False(result.HelpRequested);
@@ -16,6 +17,8 @@ public class CommandLineTests
         Assert.Equal(30, result.Options.Frames);
         Assert.Equal(shot, result.Options.ScreenshotPath);
         Assert.Equal(-7, result.Options.Seed);
+        Assert.Equal(144, result.Options.FrameRate);
+        Assert.Equal(0, CommandLineParser.Parse(["--frame-rate=0"]).Options.FrameRate);
         Assert.Equal(new DesktopOptions(), CommandLineParser.Parse([]).Options);
 
         string report = Path.Combine(Path.GetTempPath(), "r.json");
@@ -58,6 +61,8 @@ public class CommandLineTests
     [InlineData("must end in .png", "--screenshot", "shot.jpg")]
     [InlineData("does not exist", "--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--data-dir needs a folder", "--data-dir", "")]
+    [InlineData("--frame-rate needs a whole number of frames a second from 0 to 1000, not '-1'", "--frame-rate", "-1")]
+    [InlineData("not '5000'", "--frame-rate", "5000")]
     [InlineData("--frames is given more than once", "--frames", "3", "--frames=4")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--runs needs a whole number of runs from 1 up, not '0'", "--runs", "0")]

@@ -56,7 +56,8 @@ public sealed class ScreenWindowTests : IDisposable
             {{Click("back")}}
             key Return
             sleep 1
-            key Escape
+            # Esc only pauses a run; the game is ended from outside, as a player closing it mid-run would.
+            kill -TERM $game
             wait $game
             """, TimeSpan.FromSeconds(90));
 

@@ -34,6 +34,10 @@ public sealed class PlayerState : Component
     /// <summary>The runner's own placement, taken before its first frame.</summary>
     public Transform? StartingPos => startingPos;
 
+    /// <summary>Knocks that the runner survived (a stumble into a chase, a board lost), counted for the feedback
+    /// that shows them: the figure's stagger, the camera's shake.</summary>
+    public int Stumbles { get; private set; }
+
     /// <summary>The runner's motion component, as found when this component was enabled.</summary>
     public PlayerMovement? Movement => playerMovement;
 
@@ -105,11 +109,13 @@ public sealed class PlayerState : Component
         switch (game.CurrentState)
         {
             case GameState.SAFE:
+                Stumbles++;
                 game.CurrentState = GameState.CHASE;
                 World.FindComponent<CopMovement>(includeInactive: true)?.GameObject.SetActive(true);
                 RestartInvulnerability();
                 break;
             case GameState.HOVER:
+                Stumbles++;
                 game.CurrentState = GameState.SAFE;
                 if (playerMovement != null)
                 {

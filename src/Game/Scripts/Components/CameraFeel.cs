@@ -1,0 +1,75 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// What the picture adds to the follow camera without moving it: the shift that makes the view glide with the
+/// runner between physics steps (the runner's own smoothing, taken through the camera's rule: a share of the
+/// sideways motion, the height only in the high mode), a short shake when the runner stumbles, and a readable
+/// distance that grows with the pace. The camera's position itself stays exactly where the follow step put it.
+/// </summary>
+public sealed class CameraFeel : Component
+{
+#pragma warning disable IDE1006
+    public Camera? gameCamera;
+    public CameraBehaviour? follow;
+    /// <summary>Readable distance ahead at the starting pace, in units.</summary>
+    public float baseViewDistance = 120f;
+    public float shakeSeconds = 0.45f;
+    /// <summary>Largest shift of the shake, in units.</summary>
+    public float shakeAmplitude = 0.28f;
+#pragma warning restore IDE1006
+
+    PlayerMovement? playerMovement;
+    PlayerState? playerState;
+    int stumblesSeen;
+    float shakeClock = float.MaxValue;
+
+    public Vec3 ShakeOffset { get; private set; }
+
+    protected override void OnCreate()
+    {
+        gameCamera ??= GetComponent<Camera>();
+        follow ??= GetComponent<CameraBehaviour>();
+        var player = World.Find("Player");
+        playerMovement = player?.GetComponent<PlayerMovement>();
+        playerState = player?.GetComponent<PlayerState>();
+        stumblesSeen = playerState?.Stumbles ?? 0;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (gameCamera == null) return;
+        int stumbles = playerState?.Stumbles ?? 0;
+        if (stumbles != stumblesSeen)
+        {
+            stumblesSeen = stumbles;
+            shakeClock = 0f;
+        }
+        ShakeOffset = Shake(Time.DeltaTime);
+        gameCamera.RenderOffset = Smoothing() + ShakeOffset;
+        float pace = GameManager.Instance?.speedMultiplier ?? 1f;
+        gameCamera.ViewDistance = MathF.Min(baseViewDistance * MathF.Max(1f, pace), gameCamera.FarPlane * 0.95f);
+    }
+
+    Vec3 Smoothing()
+    {
+        if (playerMovement == null || !playerMovement.IsActiveAndEnabled) return Vec3.Zero;
+        var runner = playerMovement.rb.RenderOffset;
+        float divider = follow != null && follow.divider != 0f ? follow.divider : 1f;
+        bool high = playerMovement.isReallyHigh || playerMovement.usingPogo;
+        return new Vec3(runner.X / divider, high ? runner.Y : 0f, runner.Z);
+    }
+
+    Vec3 Shake(float dt)
+    {
+        if (shakeClock >= shakeSeconds) return Vec3.Zero;
+        shakeClock += dt;
+        float left = MathF.Max(0f, 1f - shakeClock / shakeSeconds);
+        float strength = shakeAmplitude * left * left;
+        // Two unrelated frequencies per axis read as a jolt rather than a wobble, and repeat exactly.
+        float t = shakeClock;
+        return new Vec3(
+            strength * (MathF.Sin(t * 83f) * 0.7f + MathF.Sin(t * 131f) * 0.3f),
+            strength * (MathF.Sin(t * 97f + 1.3f) * 0.7f + MathF.Sin(t * 151f) * 0.3f),
+            0f);
+    }
+}

@@ -1,0 +1,50 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// The player's settings as they are kept: volumes in percent, switches as 0 or 1, one key each in the settings
+/// store. A key that is missing reads its default; a volume outside 0 to 100 is brought into that range.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string EffectsVolumeKey = "EffectsVolume";
+    public const string MuteKey = "Mute";
+    public const string FullScreenKey = "FullScreen";
+    public const string ShowFpsKey = "ShowFps";
+    public const int DefaultMusicVolume = 70;
+    public const int DefaultEffectsVolume = 100;
+
+    int musicVolume = DefaultMusicVolume, effectsVolume = DefaultEffectsVolume;
+
+    public int MusicVolume { get => musicVolume; set => musicVolume = Math.Clamp(value, 0, 100); }
+    public int EffectsVolume { get => effectsVolume; set => effectsVolume = Math.Clamp(value, 0, 100); }
+    public bool Mute { get; set; }
+    public bool FullScreen { get; set; }
+    public bool ShowFps { get; set; }
+
+    public static GameSettings Load(IIntStore store)
+    {
+        var settings = new GameSettings();
+        if (store.HasKey(MusicVolumeKey)) settings.MusicVolume = store.GetInt(MusicVolumeKey);
+        if (store.HasKey(EffectsVolumeKey)) settings.EffectsVolume = store.GetInt(EffectsVolumeKey);
+        settings.Mute = store.GetInt(MuteKey) != 0;
+        settings.FullScreen = store.GetInt(FullScreenKey) != 0;
+        settings.ShowFps = store.GetInt(ShowFpsKey) != 0;
+        return settings;
+    }
+
+    public void Save(IIntStore store)
+    {
+        store.SetInt(MusicVolumeKey, MusicVolume);
+        store.SetInt(EffectsVolumeKey, EffectsVolume);
+        store.SetInt(MuteKey, Mute ? 1 : 0);
+        store.SetInt(FullScreenKey, FullScreen ? 1 : 0);
+        store.SetInt(ShowFpsKey, ShowFps ? 1 : 0);
+        // The settings stand apart from the progress: a change reaches the disk at once, in one write.
+        store.Commit();
+    }
+
+    /// <summary>What the sound device should do with these settings; muted is silence, whatever the volumes.</summary>
+    public AudioMix Mix(bool paused) =>
+        Mute ? new AudioMix(0f, 0f, paused) : new AudioMix(MusicVolume / 100f, EffectsVolume / 100f, paused);
+}

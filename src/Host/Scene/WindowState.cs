@@ -1,0 +1,13 @@
+namespace LaneRunner.Host;
+
+/// <summary>What the game and the window tell each other: the window reports its focus; the game asks for full
+/// screen. Headless nothing reads the request, and the window stays focused. The end of the session is asked of the
+/// world itself (<see cref="World.RequestQuit"/>).</summary>
+public sealed class WindowState
+{
+    /// <summary>Set by the window backend every frame.</summary>
+    public bool Focused { get; set; } = true;
+
+    /// <summary>Wanted by the game; the window follows it.</summary>
+    public bool FullScreen { get; set; }
+}
