@@ -64,6 +64,21 @@ public class ShopTests
         Assert.Equal(100_000 - 850, coins);
     }
 
+    // The price is shown as the scene gives it while a level is left; only the top level says MAXIMUM.
+    [Theory]
+    [InlineData(0, "UPGRADE\n(0)")]
+    [InlineData(-1, "UPGRADE\n(-1)")]
+    public void Below_the_top_level_the_caption_shows_the_next_price_whatever_its_value(int price, string caption)
+    {
+        using var s = OpenShop(0);
+        s.Game.powerUps[Boots].costs = [price, 250, 500];
+        var upgrade = Upgrade(s, Boots);
+        upgrade.GameObject.SetActive(false);
+        upgrade.GameObject.SetActive(true);
+        Assert.Equal(caption, upgrade.upgradeButtonText.Text);
+        Assert.True(upgrade.upgradeButton.Interactable);
+    }
+
     [Fact]
     public void Two_hoverboards_for_1200_coins_at_500_leave_200_and_the_button_unusable_with_the_count_stored_each_time()
     {

@@ -18,7 +18,8 @@ public sealed class UpgradeButtonListener : Component
     public UpgradeBarBehaviour powerUpBar = null!;
 #pragma warning restore IDE1006
 
-    int captionLevel = -1, captionPrice = -1;
+    int captionLevel = -1, captionPrice;
+    bool captionLevelLeft;
 
     static GameManager Game => GameManager.Instance!;
     PowerUp Record => Game.powerUps[listIndex];
@@ -75,11 +76,14 @@ public sealed class UpgradeButtonListener : Component
     void SetButtonText()
     {
         var p = Record;
-        int price = p.currentLevel < p.maximumLevel ? p.costs![p.currentLevel] : -1;
+        bool levelLeft = p.currentLevel < p.maximumLevel;
+        int price = levelLeft ? p.costs![p.currentLevel] : 0;
         // Rebuilt only when the level or the price changes; the caption is refreshed far more often than that.
-        if (p.currentLevel == captionLevel && price == captionPrice && upgradeButtonText.Text.Length > 0) return;
+        if (p.currentLevel == captionLevel && levelLeft == captionLevelLeft && price == captionPrice
+            && upgradeButtonText.Text.Length > 0) return;
         captionLevel = p.currentLevel;
+        captionLevelLeft = levelLeft;
         captionPrice = price;
-        upgradeButtonText.Text = price >= 0 ? "UPGRADE\n(" + price + ")" : "MAXIMUM";
+        upgradeButtonText.Text = levelLeft ? "UPGRADE\n(" + price + ")" : "MAXIMUM";
     }
 }
