@@ -57,6 +57,33 @@ public class PlayerLaneTests
         Assert.Equal(13f / 6f, last, 5);
     }
 
+    /// <summary>A lane change is a routine of its object: switching the moving component off leaves it running to
+    /// the lane, switching the whole object off ends it where it is.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_lane_change_outlives_its_component_being_disabled_but_not_its_object(bool cop, bool wholeObject)
+    {
+        using var rig = new RunnerRig(RigTrack.Flat, cop: true);
+        rig.Cop!.GameObject.SetActive(true);
+        Component mover = cop ? rig.Cop : rig.Movement;
+        Func<float> x = cop ? () => rig.Cop.rb!.Position.X : () => rig.Body.Position.X;
+        float lane = rig.Movement.dodgeAmount, step = lane / rig.Movement.dodgeSpeedDivider;
+        EventsManager.RaiseDodgeRight();
+        rig.T.Frames(3, Frame);
+        float halfWay = x();
+        Assert.Equal(4f * step, halfWay, 5);
+
+        if (wholeObject) mover.GameObject.SetActive(false);
+        else mover.Enabled = false;
+        rig.T.Frames(20, Frame);
+
+        if (wholeObject) Assert.Equal(halfWay, x());
+        else Assert.InRange(x(), lane, lane + step);
+    }
+
     /// <summary>Where one uninterrupted change from <paramref name="x"/> ends, one lane to the left (−1) or right.</summary>
     static float SingleChangeEnd(float x, int direction)
     {

@@ -73,6 +73,18 @@ public class TouchToSwipeTests
         Assert.Equal(expected, chain.Hub.Events.Count(e => e == "doubleTap"));
     }
 
+    [Theory]
+    [InlineData(true, 0.3f, -0.6f)]
+    [InlineData(false, 0f, 0f)]
+    public void The_primary_position_is_the_finger_on_the_near_plane_as_the_touches_carry_it(bool withCamera,
+        float x, float y)
+    {
+        using var chain = new SwipeChain(withCamera: withCamera, withSwipes: false);
+        chain.Touch.Down(Px(0.3f, -0.6f));
+        chain.T.Frames(1);
+        Assert.Equal(new Vec2(x, y), chain.Manager.PrimaryPosition());
+    }
+
     [Fact]
     public void A_sliding_finger_ends_where_it_lifted_and_its_swipe_shows_for_two_seconds()
     {

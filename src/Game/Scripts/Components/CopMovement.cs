@@ -42,7 +42,6 @@ public sealed class CopMovement : Component
     {
         EventsManager.dodgeLeft -= OnDodgeLeft;
         EventsManager.dodgeRight -= OnDodgeRight;
-        laneChange.Stop(); // the object's routines stop with it
     }
 
     protected override void OnUpdate()

@@ -140,7 +140,6 @@ public sealed class PlayerMovement : Component
     protected override void OnDisable()
     {
         velocity = Vec3.Zero;
-        laneChange.Stop(); // the object's routines stop with it
         EventsManager.dodgeLeft -= OnDodgeLeft;
         EventsManager.dodgeRight -= OnDodgeRight;
         EventsManager.jump -= OnJump;

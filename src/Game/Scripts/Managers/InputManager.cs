@@ -38,6 +38,10 @@ public sealed class InputManager : Component
 
     void DoubleTapPerformed(InputCallbackContext context) => EventsManager.RaiseDoubleTap();
 
+    /// <summary>The primary touch's position as <c>startTouch</c> and <c>endTouch</c> carry it; the origin when
+    /// there is no camera to map it through.</summary>
+    public Vec2 PrimaryPosition() => TryPrimaryPosition(out var position) ? position : Vec2.Zero;
+
     /// <summary>The primary touch's position on the main camera's near plane, measured in the camera's own frame;
     /// false when there is no camera to map it through. World points would carry the camera's motion into the
     /// stroke: the camera slides about 0.12 units a frame after a lane change, against a shortest swipe of about
