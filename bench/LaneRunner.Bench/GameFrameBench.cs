@@ -19,6 +19,7 @@ public static class GameFrameBench
     public static int Run()
     {
         var world = World.StartFresh(new MemoryIntStore());
+        world.Audio = new SilentAudioBackend();
         using var quiet = new LogCapture();
         GameRandom.Seed(1);
         GameScene.Start(world);

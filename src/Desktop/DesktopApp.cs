@@ -21,10 +21,12 @@ public sealed class DesktopApp
 
     readonly DesktopOptions options;
     readonly string dataFolder;
+    readonly SegmentLibrary segments;
     volatile bool quitRequested;
 
-    public DesktopApp(DesktopOptions options, string dataFolder)
+    public DesktopApp(DesktopOptions options, string dataFolder, SegmentLibrary? segments = null)
     {
+        this.segments = segments ?? GameScene.ShippedSegments;
         this.options = options;
         this.dataFolder = dataFolder;
     }
@@ -61,7 +63,7 @@ public sealed class DesktopApp
             world = World.StartFresh(FileIntStore.InFolder(dataFolder));
             world.ScreenSize = WindowSize();
             for (; started < Backends.Count; started++) Backends[started].Start(world);
-            GameScene.Start(world);
+            GameScene.Start(world, segments);
             return Loop(world, renderer);
         }
         finally

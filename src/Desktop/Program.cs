@@ -1,3 +1,5 @@
+using LaneRunner.Game;
+
 namespace LaneRunner.Desktop;
 
 public static class Program
@@ -21,6 +23,8 @@ public static class Program
             Console.Error.Write(CommandLineParser.Usage);
             return ExitUsage;
         }
+        var segments = LoadSegments(parsed.Options.SegmentsFolder);
+        if (segments == null) return ExitFailure;
         string? noDisplay = DisplayCheck.Problem() ?? GlxProbe.Problem();
         if (noDisplay != null)
         {
@@ -45,7 +49,7 @@ public static class Program
         Log.AddSink(logFile.Write);
         try
         {
-            var app = new DesktopApp(parsed.Options, folder);
+            var app = new DesktopApp(parsed.Options, folder, segments);
             // Host services beyond the renderer, one line each.
             app.Backends.Add(new AudioBackend());
             app.Backends.Add(new InputBackend());
@@ -70,5 +74,22 @@ public static class Program
             Log.RemoveSink(logFile.Write);
             logFile.Dispose();
         }
+    }
+
+    /// <summary>The segment templates to play with. Every mistake in a file is told on standard error, and each
+    /// file left out once; null (after saying why) when no segment is left to play with.</summary>
+    static SegmentLibrary? LoadSegments(string? folder)
+    {
+        var library = folder == null ? GameScene.ShippedSegments : SegmentLibrary.LoadFolder(folder, GameScene.CourseSettings);
+        foreach (var error in library.Errors) Console.Error.WriteLine($"LaneRunner: {error}");
+        if (library.Unusable is { } problem)
+        {
+            Console.Error.WriteLine($"LaneRunner: {problem}");
+            return null;
+        }
+        foreach (var file in library.LeftOut)
+            Console.Error.WriteLine($"LaneRunner: {file} is left out; the game plays with the other {library.Templates.Count} "
+                + $"segment{(library.Templates.Count == 1 ? "" : "s")}.");
+        return library;
     }
 }

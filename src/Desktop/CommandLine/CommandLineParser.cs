@@ -14,6 +14,7 @@ public static class CommandLineParser
           --frames N          quit after N frames (N from 1 up)
           --screenshot PATH   save the last frame as a PNG image at PATH before quitting
           --seed N            start the game's random numbers from seed N, to replay a run
+          --segments DIR      play with the segment files in DIR instead of the shipped ones
           --help              show this help and exit
 
         """;
@@ -61,6 +62,10 @@ public static class CommandLineParser
                     error = ReadFrames(value, out int frames);
                     options = options with { Frames = frames };
                     break;
+                case "--segments":
+                    error = ReadSegments(value, out string segments);
+                    options = options with { SegmentsFolder = segments };
+                    break;
                 case "--screenshot":
                     error = ReadScreenshot(value, out string path);
                     options = options with { ScreenshotPath = path };
@@ -75,7 +80,7 @@ public static class CommandLineParser
         return CommandLineResult.Run(options);
     }
 
-    static bool IsKnown(string name) => name is "--data-dir" or "--frames" or "--screenshot" or "--seed";
+    static bool IsKnown(string name) => name is "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--segments";
 
     static string? ReadFrames(string value, out int frames)
     {
@@ -96,6 +101,15 @@ public static class CommandLineParser
         if (string.IsNullOrWhiteSpace(value)) return "--data-dir needs a folder, not an empty value";
         if (!TryFullPath(value, out folder)) return $"--data-dir: '{value}' is not a usable folder path";
         if (File.Exists(folder)) return $"--data-dir: '{value}' is a file, not a folder";
+        return null;
+    }
+
+    static string? ReadSegments(string value, out string folder)
+    {
+        folder = "";
+        if (string.IsNullOrWhiteSpace(value)) return "--segments needs a folder, not an empty value";
+        if (!TryFullPath(value, out folder)) return $"--segments: '{value}' is not a usable folder path";
+        if (!Directory.Exists(folder)) return $"--segments: there is no folder '{value}'";
         return null;
     }
 

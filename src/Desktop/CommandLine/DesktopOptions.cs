@@ -10,4 +10,6 @@ public sealed record DesktopOptions
     /// <summary>Where to save the last frame as a PNG before quitting.</summary>
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
+    /// <summary>Folder of segment files to play with; null for the shipped ones.</summary>
+    public string? SegmentsFolder { get; init; }
 }

@@ -7,6 +7,15 @@ public static class SceneRunner
     public const string Name = "Player";
     public static readonly Vec3 BodySize = new(0.8f, 1.6f, 0.6f);
     public const float GroundCheckRadius = 0.03f;
+    /// <summary>Units a second at pace 1: a lane width every fifth of a second, so at the start a barrier seen
+    /// at the edge of the fog is eight seconds away, and a segment of a hundred units passes in ten.</summary>
+    public const float RunSpeed = 10f;
+    /// <summary>Twice the low barrier's height, and well short of a train's roof, so a train is climbed by its
+    /// ramp only.</summary>
+    public const float JumpHeight = 1.4f;
+    /// <summary>A snappy jump of about 0.9 s in the air at pace 1 (9 units), clear of a low barrier for about
+    /// 6 units of it; it stretches as the pace rises, as the jump law has it.</summary>
+    public const float JumpTime = 1f;
 
     static readonly Rgba Shirt = new(40, 120, 220);
     static readonly Rgba Skin = new(240, 200, 160);
@@ -42,7 +51,10 @@ public static class SceneRunner
         movement.rb = body;
         movement.animator = animator;
         movement.skeletonAnimator = skeletonAnimator;
+        movement.speed = RunSpeed;
         movement.dodgeAmount = SceneTrack.LaneWidth;
+        movement.jumpHeight = JumpHeight;
+        movement.defaultJumpTime = JumpTime;
         movement.jumpSpeedUpDivider = 2f;
         movement.groundMask = world.Layers.Mask("Ground", "Train", "MovingTrain", "RampCollider");
         movement.groundCheck = groundCheck.Transform;
