@@ -5,7 +5,6 @@ public static class CoinPiece
 {
     public const float TriggerSize = 0.8f;
     static readonly Rgba Gold = new(250, 196, 36);
-    static readonly Rgba Rim = new(200, 140, 20);
 
     public static CoinMagnetBehaviour Build(GameObject parent, Vec3 at)
     {
@@ -15,8 +14,6 @@ public static class CoinPiece
         coin.AddComponent(new Collider { Size = new Vec3(TriggerSize, TriggerSize, TriggerSize), IsTrigger = true });
         var face = PieceMesh.Part(coin, "Face", Vec3.Zero, MeshShape.Cylinder, new Vec3(0.6f, 0.08f, 0.6f), Gold);
         face.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vec3(90f, 0f, 0f));
-        var rim = PieceMesh.Part(coin, "Rim", Vec3.Zero, MeshShape.Cylinder, new Vec3(0.42f, 0.1f, 0.42f), Rim);
-        rim.Transform.LocalRotation = face.Transform.LocalRotation;
         return coin.AddComponent<CoinMagnetBehaviour>();
     }
 }
