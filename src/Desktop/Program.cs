@@ -88,8 +88,8 @@ public static class Program
             return null;
         }
         foreach (var file in library.LeftOut)
-            Console.Error.WriteLine($"LaneRunner: {file} is left out; the game plays with the other {library.Templates.Count} "
-                + $"segment{(library.Templates.Count == 1 ? "" : "s")}.");
+            Console.Error.WriteLine($"LaneRunner: {file} is left out; the game plays with the {library.Templates.Count} "
+                + $"other segment{(library.Templates.Count == 1 ? "" : "s")}.");
         return library;
     }
 }
