@@ -1,14 +1,16 @@
 namespace LaneRunner.Game;
 
 /// <summary>
-/// The endless track: the pool holding one copy of every segment template (two of the short calm ones are not
-/// needed: every template once gives enough variety), parked far behind the start; the intro laying the first
-/// segment where the start area ends; and the start gantry the intro puts up over the track.
+/// The endless track: the pool holding one copy of every segment template, parked far behind the start (one copy
+/// each is enough: at most two segments are on the course at once, the one being run and the one laid ahead of it);
+/// the intro laying the first segment where the start area ends; and the start gantry the intro puts up.
 /// </summary>
 public static class SceneLevel
 {
-    /// <summary>Where the start area ends and the intro lays the first segment.</summary>
-    public const float IntroZ = 40f;
+    /// <summary>Where the start area ends and the intro lays the first segment: six seconds of calm track at the
+    /// start pace, so the first obstacle (at least 12 units into a segment) comes after the opening chase, when a
+    /// stumble only brings the cop back instead of ending the run.</summary>
+    public const float IntroZ = 60f;
     /// <summary>Moving trains' speed at pace 1: with the runner's 10 they close at 18 units a second, so one seen
     /// at the edge of the fog, 80 units off, is 4 seconds away.</summary>
     public const float TrainSpeed = 8f;

@@ -1,7 +1,8 @@
 namespace LaneRunner.Game;
 
 /// <summary>The start area: a short, calm stretch of the three-lane railway where the runner stands before a run,
-/// with a signal at each side and some roadside scenery, up to the point where the intro lays the first segment.</summary>
+/// with a signal at each side, a line of coins and some roadside scenery, up to the point where the intro lays the
+/// first segment.</summary>
 public static class SceneTrack
 {
     public const float LaneWidth = 2.2f;
@@ -20,6 +21,8 @@ public static class SceneTrack
         TrackPiece.Build(track, StartZ, SceneLevel.IntroZ);
         BuildSignal(world, track, "RightSignal", 1.5f * LaneWidth + 1.1f, RightSignalLamp);
         BuildSignal(world, track, "LeftSignal", -(1.5f * LaneWidth + 1.1f), LeftSignalLamp);
+        // A first line of coins to run through while the opening chase lasts.
+        for (float z = 24f; z < SceneLevel.IntroZ - 6f; z += 2f) CoinPiece.Build(track, new Vec3(0f, SegmentParser.CoinHeight, z));
         // The scenery the segments put up ahead of the runner starts beyond the fog; this fills the view meanwhile.
         int kind = 0;
         for (float z = StartZ + 8f; z < SceneLevel.IntroZ + SegmentBuilder.SceneryAhead + 25f; z += 12f, kind++)
