@@ -6,8 +6,9 @@ namespace LaneRunner.Bench;
 /// <summary>
 /// The whole game headless: the real scene, a run started as the start button starts it, stepped at 60 frames a
 /// second with every component, routine and physics step of a frame. Each batch restarts the run on a freshly
-/// loaded scene once it has ended, so the figures cover running, chases and crashes alike. Rendering is not part of
-/// it (that is the desktop's, and depends on the graphics driver).
+/// loaded scene once it has ended, so the figures cover running, chases and crashes alike, on the full course (the
+/// shipped segments in the pool, coins, trains and roadside scenery). Rendering is not part of it (that is the
+/// desktop's, and depends on the graphics driver).
 /// </summary>
 public static class GameFrameBench
 {
@@ -19,6 +20,7 @@ public static class GameFrameBench
     public static int Run()
     {
         var world = World.StartFresh(new MemoryIntStore(), seed: 1);
+        world.Audio = new SilentAudioBackend();
         using var quiet = new LogCapture();
         GameScene.Start(world);
         world.Step(FrameDelta);
@@ -27,22 +29,46 @@ public static class GameFrameBench
         while (warmUp.Elapsed.TotalSeconds < WarmUpSeconds) Frames(world, FramesPerBatch);
 
         var nsPerFrame = new double[Batches];
-        long allocated = 0;
         for (int b = 0; b < Batches; b++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            bool restarted = Frames(world, FramesPerBatch);
+            Frames(world, FramesPerBatch);
             long elapsed = Stopwatch.GetTimestamp() - start;
-            // A batch that reloaded the scene or started a run pays for building it: not a steady frame.
-            if (!restarted) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             nsPerFrame[b] = elapsed * (1e9 / Stopwatch.Frequency) / FramesPerBatch;
         }
+
+        // Allocation frame by frame, apart from the timing: a frame that reloads the scene, starts a run, lays or
+        // returns a segment, puts scenery up or takes it down, logs a line or takes a coin (the progress line gets
+        // a new text) has something to build; every other frame is steady and must allocate nothing.
+        long steadyBytes = 0, steadyFrames = 0, frames = 0;
+        var log = quiet.Lines;
+        while (frames < Batches * FramesPerBatch)
+        {
+            int objects = world.Objects.Count, lines = log.Count, coins = GameManager.Instance!.NumCoin;
+            int pooled = PoolLevel.instance?.Pools.Count ?? -1;
+            var state = GameManager.Instance!.CurrentState;
+            bool copOn = world.Find("Cop")?.ActiveSelf ?? false;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool restarted = Frames(world, 1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
+            if (log.Count > 1000) log.Clear();
+            bool busy = restarted || world.Objects.Count != objects || log.Count != lines
+                || GameManager.Instance!.NumCoin != coins || GameManager.Instance!.CurrentState != state
+                || (world.Find("Cop")?.ActiveSelf ?? false) != copOn || (PoolLevel.instance?.Pools.Count ?? -1) != pooled;
+            if (busy) continue;
+            steadyBytes += bytes;
+            steadyFrames++;
+            if (bytes > 0 && Environment.GetEnvironmentVariable("GAME_DEBUG") != null)
+                Console.WriteLine($"frame {frames}: {bytes} B, state {GameManager.Instance!.CurrentState}, "
+                    + $"z {world.Find("Player")?.Transform.Position.Z:0}, y {world.Find("Player")?.Transform.Position.Y:0.0}");
+        }
         Array.Sort(nsPerFrame);
-        Console.WriteLine($"objects: {world.Objects.Count}, routines: {world.Routines.Count}");
+        Console.WriteLine($"objects: {world.Objects.Count}, routines: {world.Routines.Count}, "
+            + $"{steadyFrames} steady frames of {frames}");
         Console.WriteLine($"game-frame: {nsPerFrame[Batches / 2]:0} ns/frame median, " +
             $"{nsPerFrame[Batches * 9 / 10]:0} ns/frame 90th percentile, " +
-            $"{(double)allocated / (Batches * FramesPerBatch):0.##} B/frame in steady batches");
+            $"{(steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames):0.##} B/frame in steady frames");
         GameMinutes();
         return 0;
     }
@@ -50,9 +76,9 @@ public static class GameFrameBench
     const int SessionMinutes = 30;
     const int FramesPerMinute = 3600;
 
-    /// <summary>Who plays the 30-minute session; unsteered (null) each run ends within half a minute and is retried,
-    /// an autopilot plays it as one long run. Either way the cost of a frame must not grow with the session.</summary>
-    public static Func<IWorldDriver>? Autopilot { get; set; }
+    /// <summary>Who plays the 30-minute session: the autopilot, as one long run where it can; unsteered (null) each
+    /// run ends within half a minute and is retried. Either way the cost of a frame must not grow with the session.</summary>
+    public static Func<IWorldDriver>? Autopilot { get; set; } = static () => new AutopilotDriver();
 
     /// <summary>
     /// One headless session of 30 game minutes, as <c>--headless</c> plays it, in this process: the time per frame
@@ -66,7 +92,7 @@ public static class GameFrameBench
         {
             Seed = 1, RetryDelaySeconds = 0f, Autopilot = Autopilot, Frames = SessionMinutes * FramesPerMinute,
         }, new MemoryIntStore());
-        var world = session.Start();
+        var world = session.Start(static w => w.Audio = new SilentAudioBackend());
         double firstMinute = 0, lastMinute = 0;
         long allocated = 0, steadyFrames = 0, loadedAt = -10;
         for (int minute = 1; minute <= SessionMinutes; minute++)

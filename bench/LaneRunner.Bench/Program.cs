@@ -6,6 +6,7 @@ public static class Program
     [
         ("physics", "one physics step: the runner and 300 static boxes along 600 units of track", PhysicsStepBench.Run),
         ("game", "whole headless frames of the real scene: runs, chases, crashes and retries", GameFrameBench.Run),
+        ("stream", "30 minutes of game time on the real course with a runner that cannot crash", StreamSoakBench.Run),
         ("sounds", "synthesizing the game's sound effects and music loop", SoundSynthesisBench.Run),
     ];
 

@@ -27,13 +27,17 @@ public sealed class DesktopApp
     readonly string dataFolder;
     readonly bool saves;
     readonly Replay? replay;
+    readonly SegmentLibrary segments;
     volatile bool quitRequested;
     bool fullScreenApplied;
 
     /// <summary>The game on the progress of the data folder; with <paramref name="saves"/> false (a read-only
-    /// folder) the progress is read and every change stays in memory.</summary>
-    public DesktopApp(DesktopOptions options, string dataFolder, bool saves = true, Replay? replay = null)
+    /// folder) the progress is read and every change stays in memory. The course is laid from
+    /// <paramref name="segments"/> (the shipped segments when not given).</summary>
+    public DesktopApp(DesktopOptions options, string dataFolder, bool saves = true, Replay? replay = null,
+        SegmentLibrary? segments = null)
     {
+        this.segments = segments ?? GameScene.ShippedSegments;
         this.options = options;
         this.dataFolder = dataFolder;
         this.saves = saves;
@@ -79,7 +83,7 @@ public sealed class DesktopApp
             renderer = new SceneRenderer(FontSet.DefaultFolder);
             // A replay brings its own starting progress; the player's file is not even opened.
             IIntStore store = replay != null ? new MemoryIntStore() : FileIntStore.InFolder(dataFolder, saves);
-            session = new PlaySession(SessionSetup.Settings(options, replay), store);
+            session = new PlaySession(SessionSetup.Settings(options, replay) with { Segments = segments }, store);
             world = session.Start(w =>
             {
                 w.Settings = new FileIntStore(Path.Combine(dataFolder, SettingsFileName), saves && replay == null,

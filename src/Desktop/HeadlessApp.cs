@@ -9,9 +9,11 @@ namespace LaneRunner.Desktop;
 /// </summary>
 public static class HeadlessApp
 {
-    public static int Run(DesktopOptions options, Replay? replay, string? dataFolder, bool writable = true)
+    public static int Run(DesktopOptions options, Replay? replay, SegmentLibrary? segments, string? dataFolder,
+        bool writable = true)
     {
-        var session = new PlaySession(SessionSetup.Settings(options, replay), SessionSetup.Store(dataFolder, writable));
+        var session = new PlaySession(SessionSetup.Settings(options, replay) with { Segments = segments },
+            SessionSetup.Store(dataFolder, writable));
         bool stop = false;
         using var signals = StopSignals.Listen(() => Volatile.Write(ref stop, true));
         SessionReport report;

@@ -40,6 +40,8 @@ public static class Program
         var options = parsed.Options;
         if (options.CheckSegments)
             return SegmentCheckCommand.Run(options.SegmentsFolder, Console.Out, Console.Error);
+        var segments = LoadSegments(options.SegmentsFolder);
+        if (segments == null) return ExitFailure;
         Replay? replay = null;
         if (options.ReplayPath is { } replayPath)
         {
@@ -94,11 +96,11 @@ public static class Program
                 }
             }
             bool writable = folderLock == null || folderLock.Access == DataFolderAccess.Writable;
-            return Play(options, replay, folder, writable);
+            return Play(options, replay, segments, folder, writable);
         }
     }
 
-    static int Play(DesktopOptions options, Replay? replay, string? folder, bool writable)
+    static int Play(DesktopOptions options, Replay? replay, SegmentLibrary segments, string? folder, bool writable)
     {
         FileLogSink? logFile = null;
         string? logProblem = null;
@@ -125,8 +127,8 @@ public static class Program
         try
         {
             return options.Headless
-                ? HeadlessApp.Run(options, replay, folder, writable)
-                : RunWindow(options, replay, folder!, writable);
+                ? HeadlessApp.Run(options, replay, segments, folder, writable)
+                : RunWindow(options, replay, segments, folder!, writable);
         }
         catch (DllNotFoundException e)
         {
@@ -156,13 +158,30 @@ public static class Program
 
     // Kept apart so that headless play never even compiles a call into the window library.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    static int RunWindow(DesktopOptions options, Replay? replay, string folder, bool writable)
+    static int RunWindow(DesktopOptions options, Replay? replay, SegmentLibrary segments, string folder, bool writable)
     {
-        var app = new DesktopApp(options, folder, writable, replay);
+        var app = new DesktopApp(options, folder, writable, replay, segments);
         // Host services beyond the renderer, one line each.
         app.Backends.Add(new AudioBackend());
         // A replay's input is in its file: the window's own would only disturb it.
         if (replay == null) app.Backends.Add(new InputBackend(useWorldClock: app.FixedFrameDelta));
         return app.Run();
+    }
+
+    /// <summary>The segment templates to play with. Every mistake in a file is told on standard error, and each
+    /// file left out once; null (after saying why) when no segment is left to play with.</summary>
+    static SegmentLibrary? LoadSegments(string? folder)
+    {
+        var library = folder == null ? GameScene.ShippedSegments : SegmentLibrary.LoadFolder(folder, GameScene.CourseSettings);
+        foreach (var error in library.Errors) Console.Error.WriteLine($"LaneRunner: {error}");
+        if (library.Unusable is { } problem)
+        {
+            Console.Error.WriteLine($"LaneRunner: {problem}");
+            return null;
+        }
+        foreach (var file in library.LeftOut)
+            Console.Error.WriteLine($"LaneRunner: {file} is left out; the game plays with the {library.Templates.Count} "
+                + $"other segment{(library.Templates.Count == 1 ? "" : "s")}.");
+        return library;
     }
 }

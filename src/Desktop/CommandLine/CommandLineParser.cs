@@ -26,6 +26,10 @@ public static class CommandLineParser
         new("--frame-rate", OptionValue.Required, "N",
             "draw N frames a second instead of the game's 60 (0: as fast as possible) and log the frame times at the end",
             (o, v) => ReadFrameRate(v!, out int rate) is { } e ? (o, e) : (o with { FrameRate = rate }, null)),
+        new("--segments", OptionValue.Required, "DIR", "play with the segment files in DIR instead of the shipped ones",
+            (o, v) => o.SegmentsFolder != null
+                ? (o, "--segments and --check-segments DIR both name a segment folder; give it once")
+                : ReadSegments(v!, out string segments) is { } e ? (o, e) : (o with { SegmentsFolder = segments }, null)),
         new("--screenshot", OptionValue.Required, "PATH", "save the last frame as a PNG image at PATH before quitting",
             (o, v) => ReadFile("--screenshot", v!, ".png", out string path) is { } e ? (o, e) : (o with { ScreenshotPath = path }, null)),
         new("--seed", OptionValue.Required, "N", "start the game's random numbers from seed N, to replay a run",
@@ -48,7 +52,9 @@ public static class CommandLineParser
             "prove every segment (the shipped ones, or those in DIR) and every pair passable at x1 to x3, then exit",
             (o, v) => v == null
                 ? (o with { CheckSegments = true }, null)
-                : ReadFolder("--check-segments", v, out string dir) is { } e
+                : o.SegmentsFolder != null
+                    ? (o, "--segments and --check-segments DIR both name a segment folder; give it once")
+                    : ReadFolder("--check-segments", v, out string dir) is { } e
                     ? (o, e)
                     : (o with { CheckSegments = true, SegmentsFolder = dir }, null)),
     ];
@@ -132,6 +138,15 @@ public static class CommandLineParser
         return text.ToString();
     }
 
+    static string? ReadSegments(string value, out string folder)
+    {
+        folder = "";
+        if (string.IsNullOrWhiteSpace(value)) return "--segments needs a folder, not an empty value";
+        if (!TryFullPath(value, out folder)) return $"--segments: '{value}' is not a usable folder path";
+        if (!Directory.Exists(folder)) return $"--segments: there is no folder '{value}'";
+        return null;
+    }
+
     static string? ReadFrameRate(string value, out int rate)
     {
         if (int.TryParse(value, NumberStyles.None, inv, out rate) && rate <= 1000) return null;
@@ -173,7 +188,6 @@ public static class CommandLineParser
         return null;
     }
 
-    /// <summary>A file path whose folder exists; <paramref name="extension"/>, when given, is required.</summary>
     static string? ReadFile(string option, string value, string? extension, out string path)
     {
         path = "";

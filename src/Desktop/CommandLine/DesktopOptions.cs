@@ -10,8 +10,9 @@ public sealed record DesktopOptions
     /// <summary>Where to save the last frame as a PNG before quitting.</summary>
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
-    /// <summary>Check the segments instead of playing: the folder to check, or null for the shipped ones.</summary>
+    /// <summary>Check the segments instead of playing.</summary>
     public bool CheckSegments { get; init; }
+    /// <summary>Folder of segment files to play with (or to check); null for the shipped ones.</summary>
     public string? SegmentsFolder { get; init; }
     /// <summary>The game plays itself through synthetic touches.</summary>
     public bool Autopilot { get; init; }

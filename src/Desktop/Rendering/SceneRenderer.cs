@@ -85,9 +85,28 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(camera3D);
         var renderers = MeshRenderer.Visible;
-        for (int i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i]);
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (Hidden(renderer, eye, forward, fogEnd)) continue;
+            DrawRenderer(renderer);
+        }
         DrawShadows();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Whether the renderer lies wholly behind the camera or wholly past the end of the fog, where it
+    /// would be drawn in the sky's colour anyway: the parked segments of the pool, the course already run and
+    /// everything far ahead cost nothing to leave out.</summary>
+    static bool Hidden(MeshRenderer renderer, Vec3 eye, Vec3 forward, float fogEnd)
+    {
+        var size = renderer.Size;
+        float radius = 0.5f * MathF.Sqrt(size.X * size.X + size.Y * size.Y + size.Z * size.Z)
+            + renderer.Offset.Length();
+        float depth = Vec3.Dot(renderer.Transform.Position - eye, forward);
+        return depth + radius < 0f || depth - radius > fogEnd;
     }
 
     void DrawRenderer(MeshRenderer renderer)

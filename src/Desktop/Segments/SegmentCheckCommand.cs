@@ -9,9 +9,8 @@ namespace LaneRunner.Desktop;
 /// </summary>
 public static class SegmentCheckCommand
 {
-    /// <summary>Reads the templates of a folder (null: the shipped folder). The track's loader is plugged in
-    /// here; until then there are no segment files to read.</summary>
-    public static Func<string?, SegmentLoad> Loader { get; set; } = NoLoader;
+    /// <summary>Reads the templates of a folder (null: the shipped folder); a test may put its own in.</summary>
+    public static Func<string?, SegmentLoad> Loader { get; set; } = LoadFiles;
 
     public static int Run(string? folder, TextWriter output, TextWriter errors)
     {
@@ -41,6 +40,13 @@ public static class SegmentCheckCommand
         return check.Unpassable == 0 ? Program.ExitOk : Program.ExitFailure;
     }
 
-    static SegmentLoad NoLoader(string? folder) =>
-        new([], [$"{folder ?? "the shipped segments"}: no segment loader is installed in this build"]);
+    /// <summary>The segment files as the game reads them, without roadside scenery: it stands off the track and
+    /// only slows the search down.</summary>
+    static SegmentLoad LoadFiles(string? folder)
+    {
+        var library = folder == null ? SegmentLibrary.LoadShipped() : SegmentLibrary.LoadFolder(folder);
+        var segments = new List<CourseSegment>(library.Templates.Count);
+        foreach (var template in library.Templates) segments.Add(CourseSegment.From(template));
+        return new SegmentLoad(segments, library.Errors);
+    }
 }

@@ -20,6 +20,10 @@ public static class SceneCamera
     /// <summary>Downward tilt in degrees.</summary>
     public const float Tilt = 26f;
 
+    /// <summary>The fog the renderer lays over the last stretch of this distance swallows the course about 85 units
+    /// ahead, a little short of where the laid segments end at the least, so the track's end never shows.</summary>
+    public const float FarPlane = 200f;
+
     public static float NearPlaneHeight => 2f * MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad) * NearPlane;
 
     public static void Build(World world)
@@ -30,12 +34,13 @@ public static class SceneCamera
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.NearPlane = NearPlane;
+        camera.FarPlane = FarPlane;
 
         var follow = obj.AddComponent<CameraBehaviour>();
         follow.offset = new Vec3(0f, 3.5f, Behind);
         follow.divider = 1.5f;
         follow.normalHeight = NormalHeight;
-        follow.trainHeight = NormalHeight + SceneTestTrack.RoofHeight;
+        follow.trainHeight = NormalHeight + TrainPiece.RoofHeight;
         follow.transitionSpeed = 3f;
 
         var feel = obj.AddComponent<CameraFeel>();

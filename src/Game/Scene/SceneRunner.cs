@@ -9,8 +9,18 @@ public static class SceneRunner
     public const string Name = "Player";
     public static readonly Vec3 BodySize = new(0.8f, 1.6f, 0.6f);
     public const float GroundCheckRadius = 0.03f;
-    /// <summary>Seconds from take-off to the end of the jump clip.</summary>
-    public const float JumpClipLength = 2.1f;
+    /// <summary>Units a second at pace 1: a lane width every fifth of a second, so at the start a barrier seen
+    /// at the edge of the fog is eight seconds away, and a segment of a hundred units passes in ten.</summary>
+    public const float RunSpeed = 10f;
+    /// <summary>Twice the low barrier's height, and well short of a train's roof, so a train is climbed by its
+    /// ramp only.</summary>
+    public const float JumpHeight = 1.4f;
+    /// <summary>A snappy jump of about 0.9 s in the air at pace 1 (9 units), clear of a low barrier for about
+    /// 6 units of it; it stretches as the pace rises, as the jump law has it.</summary>
+    public const float JumpTime = 1f;
+    /// <summary>Seconds from take-off to the end of the jump clip: a little past the landing at the starting pace, so
+    /// the pose is never cut short there (the figure also lands its pose on touching the ground).</summary>
+    public const float JumpClipLength = JumpTime + 0.05f;
 
     /// <summary>A teenager in a bright hoodie, jeans, white trainers and a red cap worn backwards.</summary>
     public static readonly FigureStyle Look = new()
@@ -61,7 +71,10 @@ public static class SceneRunner
         movement.rb = body;
         movement.animator = animator;
         movement.skeletonAnimator = skeletonAnimator;
+        movement.speed = RunSpeed;
         movement.dodgeAmount = SceneTrack.LaneWidth;
+        movement.jumpHeight = JumpHeight;
+        movement.defaultJumpTime = JumpTime;
         movement.jumpSpeedUpDivider = 2f;
         movement.groundMask = world.Layers.Mask("Ground", "Train", "MovingTrain", "RampCollider");
         movement.groundCheck = groundCheck.Transform;

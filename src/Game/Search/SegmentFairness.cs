@@ -26,7 +26,7 @@ public sealed class SegmentFairness
 
     public string Summary => $"segments: {Templates} templates, {Pairs} pairs, {Unpassable} unpassable at x1-x3";
 
-    public static SegmentFairness Check(IReadOnlyList<SegmentTemplate> templates, Action<string>? failure = null)
+    public static SegmentFairness Check(IReadOnlyList<CourseSegment> templates, Action<string>? failure = null)
     {
         var check = new SegmentFairness { Templates = templates.Count, Pairs = templates.Count * templates.Count };
         foreach (var t in templates) check.CheckCourse([t], allLanes, failure);
@@ -36,7 +36,7 @@ public sealed class SegmentFairness
         return check;
     }
 
-    void CheckCourse(SegmentTemplate[] course, int[] lanes, Action<string>? failure)
+    void CheckCourse(CourseSegment[] course, int[] lanes, Action<string>? failure)
     {
         float length = 0f;
         foreach (var t in course) length += t.Length;
@@ -64,7 +64,7 @@ public sealed class SegmentFairness
         if (failed) Unpassable++;
     }
 
-    static void Lay(World world, SegmentTemplate[] course, float length)
+    static void Lay(World world, CourseSegment[] course, float length)
     {
         var ground = world.CreateObject("CourseGround");
         ground.Layer = world.Layers.NameToLayer("Ground");
@@ -79,7 +79,7 @@ public sealed class SegmentFairness
         }
     }
 
-    static string Describe(SegmentTemplate[] course, int? lane, float speed, SearchResult found, float length)
+    static string Describe(CourseSegment[] course, int? lane, float speed, SearchResult found, float length)
     {
         var c = CultureInfo.InvariantCulture;
         string what = course.Length == 1 ? $"template {course[0].Name}" : $"pair {course[0].Name} + {course[1].Name}";

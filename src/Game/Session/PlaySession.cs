@@ -69,7 +69,7 @@ public sealed class PlaySession
         world = World.StartFresh(Store, Settings.Seed);
         beforeScene?.Invoke(world);
         recorder?.Attach(world);
-        GameScene.Start(world);
+        GameScene.Start(world, Settings.Segments);
         Reporter.Attach(world);
         foreach (var driver in drivers) driver.Attach(world);
         return world;

@@ -22,6 +22,8 @@ public sealed record SessionSettings
     public Func<IWorldDriver?>? DemoDriver { get; init; }
     /// <summary>Write down every input change, for a replay file.</summary>
     public bool Record { get; init; }
+    /// <summary>The segments the course is laid from; null for the shipped ones.</summary>
+    public SegmentLibrary? Segments { get; init; }
     /// <summary>Play this recording back: its seed, progress and players replace the ones above.</summary>
     public Replay? Replay { get; init; }
 

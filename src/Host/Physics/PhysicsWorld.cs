@@ -54,13 +54,16 @@ public sealed class PhysicsWorld
     readonly List<Collider> longStatics = new();
     readonly List<Collider> bodyColliders = new();
 
-    readonly List<Collider> candidates = new();
-    readonly List<Collider> queryCandidates = new();
-    readonly List<TouchingPair> stepHits = new();
-    List<TouchingPair> touching = new();
-    List<TouchingPair> nextTouching = new();
-    HashSet<long> touchingKeys = new();
-    HashSet<long> nextKeys = new();
+    // Sized for a busy stretch of course (a runner among coins, triggers and trains), so that reaching a new high
+    // of touching pairs late in a long run does not grow them in the middle of play.
+    const int ExpectedPairs = 128;
+    readonly List<Collider> candidates = new(ExpectedPairs);
+    readonly List<Collider> queryCandidates = new(ExpectedPairs);
+    readonly List<TouchingPair> stepHits = new(ExpectedPairs);
+    List<TouchingPair> touching = new(ExpectedPairs);
+    List<TouchingPair> nextTouching = new(ExpectedPairs);
+    HashSet<long> touchingKeys = new(ExpectedPairs);
+    HashSet<long> nextKeys = new(ExpectedPairs);
     readonly List<OwedEnd> owedEnds = new();
 
     /// <summary>A contact end that one side could not hear: its object was switched off when the pair ended.</summary>

@@ -29,6 +29,8 @@ public sealed class World
     readonly List<Component> deferredComponentDestroys = new();
     readonly List<Component> scratch = new();
     readonly List<GameObject> subtree = new();
+    readonly List<List<GameObject>> activeLists = new();
+    int activeDepth;
     int batchDepth;
     long sequence;
     bool listedDirty;
@@ -290,10 +292,25 @@ public sealed class World
 
     internal void ActiveChanged(GameObject root, bool nowActive)
     {
-        subtree.Clear();
-        CollectSubtree(root, subtree);
-        var affected = subtree.ToArray();
-        subtree.Clear();
+        // A list of its own for each nesting level (a hook may switch other objects on or off), kept for reuse: the
+        // pool and the coins switch objects all the time, and a copy per switch would allocate in steady frames.
+        if (activeDepth == activeLists.Count) activeLists.Add(new List<GameObject>());
+        var affected = activeLists[activeDepth++];
+        affected.Clear();
+        CollectSubtree(root, affected);
+        try
+        {
+            SwitchSubtree(affected, nowActive);
+        }
+        finally
+        {
+            affected.Clear();
+            activeDepth--;
+        }
+    }
+
+    void SwitchSubtree(List<GameObject> affected, bool nowActive)
+    {
         foreach (var obj in affected)
         {
             if (obj.ActiveInHierarchy != nowActive) continue;
@@ -316,7 +333,9 @@ public sealed class World
     static void CollectSubtree(GameObject root, List<GameObject> into)
     {
         into.Add(root);
-        foreach (var child in root.Children) CollectSubtree(child, into);
+        // By index: a foreach over the read-only list would box its enumerator on every switch.
+        var children = root.Children;
+        for (int i = 0; i < children.Count; i++) CollectSubtree(children[i], into);
     }
 
     /// <summary>Destroys the object and its children at the end of the frame, or after a delay of scaled time.</summary>

@@ -73,6 +73,9 @@ public class CommandLineTests
     [InlineData("--seed cannot go with --replay", "--replay", "a.replay", "--seed", "3")]
     [InlineData("--record cannot go with --replay", "--replay", "a.replay", "--record", "b.replay")]
     [InlineData("a replay ends where its recording ended", "--replay", "a.replay", "--runs", "3")]
+    [InlineData("--segments: there is no folder '/no/such/folder'", "--segments", "/no/such/folder")]
+    [InlineData("--autopilot cannot go with --replay", "--replay", "a.replay", "--autopilot")]
+    [InlineData("give it once", "--segments", "/tmp", "--check-segments", "/tmp")]
     public void A_bad_command_line_is_refused_in_plain_words(string expected, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
@@ -120,5 +123,37 @@ public class CommandLineTests
         Assert.Equal("", run.Stdout);
         var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(expected, line);
+    }
+
+    [Fact]
+    public void A_segment_folder_with_mistakes_names_each_and_without_a_usable_segment_the_game_exits_1()
+    {
+        var folder = Directory.CreateTempSubdirectory("lanerunner-cli-segments-");
+        try
+        {
+            string good = File.ReadAllText(Path.Combine(LaneRunner.Game.SegmentLibrary.ShippedFolder, "01-warm-up.txt"));
+            File.WriteAllText(Path.Combine(folder.FullName, "Bad.txt"), good.Replace("  .     .       .       return", "  .     .       ."));
+            var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+            var none = GameProcess.Run(["--segments", folder.FullName, "--data-dir", Path.GetTempPath()], noDisplay);
+            Assert.Equal(1, none.ExitCode);
+            var lines = none.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(2, lines.Length);
+            Assert.Matches(@"^LaneRunner: Bad\.txt:\d+:1: no row is marked 'return'", lines[0]);
+            Assert.StartsWith("LaneRunner: no usable segment: 1 mistake in the segment files, first Bad.txt:", lines[1]);
+
+            // With a good file beside it the bad one is left out, said once, and the game goes on (here to the
+            // missing display).
+            File.WriteAllText(Path.Combine(folder.FullName, "Good.txt"), good);
+            var some = GameProcess.Run(["--segments", folder.FullName, "--data-dir", Path.GetTempPath()], noDisplay);
+            lines = some.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(3, lines.Length);
+            Assert.Equal("LaneRunner: Bad.txt is left out; the game plays with the 1 other segment.", lines[1]);
+            Assert.Contains("no display", lines[2]);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }

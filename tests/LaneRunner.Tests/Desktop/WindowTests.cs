@@ -45,12 +45,15 @@ public sealed class WindowTests : IDisposable
         var (leftRed, rightRed) = CountBySide(image, SceneTrack.LeftSignalLamp);
         Assert.True(leftRed >= 40 && rightRed == 0, $"left-hand lamp: {leftRed} left, {rightRed} right");
 
-        // The progress line was loaded (nothing stored: the bare count 0) and logged to the console and the file.
-        Assert.Equal("0", run.Stdout.Trim());
+        // The progress line was loaded (nothing stored: the bare count 0) and logged to the console and the file,
+        // beside the lines of the pool laying the first segment.
+        Assert.Equal(["0"], WithoutStreaming(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Contains(run.Stdout.Split('\n'), line => line.StartsWith("Livello Tolto: "));
         // The file holds every level: here also the warning that there is no sound device on this machine, with
         // the sound library's reason for it.
         var logged = File.ReadAllLines(Path.Combine(folder.FullName, "LaneRunner.log"));
-        Assert.Equal(["0"], logged.Where(line => !line.StartsWith("No sound device") && !line.StartsWith("raylib: AUDIO:")));
+        Assert.Equal(["0"], WithoutStreaming(logged)
+            .Where(line => !line.StartsWith("No sound device") && !line.StartsWith("raylib: AUDIO:")));
     }
 
     [Fact]
@@ -81,7 +84,7 @@ public sealed class WindowTests : IDisposable
         var store = FileIntStore.InFolder(folder.FullName);
         Assert.Equal(42, store.GetInt("Coin"));
         Assert.Equal(3, store.GetInt("Hoverboards"));
-        Assert.Equal("3", run.Stdout.Trim());
+        Assert.Equal(["3"], WithoutStreaming(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Fact]
@@ -98,6 +101,11 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("needs OpenGL 3.3", line);
         Assert.Equal("", run.Stdout);
     }
+
+    /// <summary>The lines left when those of the segment pool and the scenery spawns are taken out.</summary>
+    static IEnumerable<string> WithoutStreaming(IEnumerable<string> lines) => lines.Where(line =>
+        !line.StartsWith("Livello Tolto: ") && !line.StartsWith("Livelli rimasti: ") && !line.StartsWith("Livello Inserito: ")
+        && line != "***********************" && line != "ciao" && !line.StartsWith("RANDOM NUMBER: "));
 
     static int DistinctColours(PngImage image)
     {

@@ -20,7 +20,7 @@ public class GameSceneRunnerTests
 
         GameManager.Instance.CurrentState = GameState.CHASE;
         t.Seconds(2f);
-        Assert.Equal(10f, player.Transform.Position.Z, 0.3f);
+        Assert.Equal(2f * SceneRunner.RunSpeed, player.Transform.Position.Z, 0.3f);
         Assert.True(movement.isGrounded);
         Assert.InRange(player.Transform.Position.Y, 0f, PhysicsWorld.ContactOffset);
         Assert.Empty(t.Log.Texts(LogLevel.Warning));

@@ -23,7 +23,13 @@ public sealed class RunnerRig : IDisposable
             if (track == RigTrack.Flat)
                 PhysicsRig.Box(w, "Ground", "Ground", new Vec3(0f, -0.5f, 400f), new Vec3(20f, 1f, 1000f));
             player = SceneRunner.Build(w, start);
-            tune?.Invoke(player.GetComponent<PlayerMovement>()!);
+            var movement = player.GetComponent<PlayerMovement>()!;
+            // The motion's own defaults, not the scene's tuning: these rigs test the laws by their stated numbers.
+            var defaults = new PlayerMovement();
+            movement.speed = defaults.speed;
+            movement.jumpHeight = defaults.jumpHeight;
+            movement.defaultJumpTime = defaults.defaultJumpTime;
+            tune?.Invoke(movement);
             if (cop) Cop = SceneCop.Build(w);
             if (camera) SceneCamera.Build(w);
         });

@@ -9,7 +9,7 @@ public static class SegmentFixtures
 
     /// <summary>A barrier to jump across all lanes, a bar to slide under across all lanes, then a parked train in
     /// the centre lane with a ramp onto its roof: every move is needed, and each has an answer at any pace.</summary>
-    public static SegmentTemplate Mixed() => new("Mixed", 150f, new Template("Mixed", root =>
+    public static CourseSegment Mixed() => new("Mixed", 150f, new Template("Mixed", root =>
     {
         for (int lane = -1; lane <= 1; lane++)
         {
@@ -20,7 +20,7 @@ public static class SegmentFixtures
     }));
 
     /// <summary>A wall across all three lanes that no jump clears.</summary>
-    public static SegmentTemplate Wall() => new("Wall", 60f, new Template("Wall", root =>
+    public static CourseSegment Wall() => new("Wall", 60f, new Template("Wall", root =>
     {
         for (int lane = -1; lane <= 1; lane++) Block(root, "Wall", "Obstacle", lane, 40f, 1f, 0f, 12f);
     }));
@@ -28,7 +28,7 @@ public static class SegmentFixtures
     /// <summary>The left lane walled off, the right one walled until a narrow gap just before a wall in the centre
     /// lane: the only way through is a lane change to the right timed into that gap, which the runner's fixed
     /// lane-change time leaves room for at the opening pace only.</summary>
-    public static SegmentTemplate NarrowGap(float wallEnd = 30f, float gap = 1.05f) => new("NarrowGap", 60f,
+    public static CourseSegment NarrowGap(float wallEnd = 30f, float gap = 1.05f) => new("NarrowGap", 60f,
         new Template("NarrowGap", root =>
         {
             Block(root, "LeftWall", "Obstacle", -1, 5f, 50f, 0f, 12f);

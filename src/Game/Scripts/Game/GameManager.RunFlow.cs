@@ -37,11 +37,15 @@ public sealed partial class GameManager
         speedCoroutine = StartRoutine(ChangeSpeed());
     }
 
+    WaitSeconds? speedUpWait;
+
     IEnumerator ChangeSpeed()
     {
         while (currentState != GameState.END)
         {
-            yield return new WaitSeconds(timeBeforeSpeedUp);
+            // One wait object for as long as the interval stays the same: a new one every interval would allocate.
+            if (speedUpWait == null || speedUpWait.Seconds != timeBeforeSpeedUp) speedUpWait = new WaitSeconds(timeBeforeSpeedUp);
+            yield return speedUpWait;
             speedMultiplier += additionalSpeedMultiplier;
         }
     }

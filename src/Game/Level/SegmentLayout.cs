@@ -1,0 +1,23 @@
+namespace LaneRunner.Game;
+
+/// <summary>A parsed segment file: its length, what stands on it, and where its triggers are, all measured in
+/// units from the segment's start along +z. Lane centres are <see cref="Lane"/> × <see cref="SceneTrack.LaneWidth"/>.</summary>
+public sealed class SegmentLayout
+{
+    /// <summary>Track length of one row of the file.</summary>
+    public const float RowLength = 2f;
+
+    public required string Name { get; init; }
+    public required string FileName { get; init; }
+    public required int Rows { get; init; }
+    public float Length => Rows * RowLength;
+    public required IReadOnlyList<SegmentPiece> Pieces { get; init; }
+    /// <summary>Where the runner lays the next segment (the next one's root stands at <see cref="Length"/>).</summary>
+    public required float CallZ { get; init; }
+    /// <summary>Where the runner hands this segment back to the pool.</summary>
+    public required float ReturnZ { get; init; }
+    /// <summary>Release rows and, for each, the indices into <see cref="Pieces"/> of the moving trains it starts.</summary>
+    public required IReadOnlyList<(float Z, int[] Trains)> Releases { get; init; }
+
+    public static float RowStart(int row) => row * RowLength;
+}

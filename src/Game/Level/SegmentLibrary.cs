@@ -1,0 +1,109 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// The segment templates of a folder of segment files, and a plain message for every mistake found in them.
+///
+/// How to use it (the game, a fairness checker, a test):
+/// <code>
+/// var library = SegmentLibrary.LoadFolder(dir);          // or LoadShipped(), or FromTexts(...)
+/// foreach (var error in library.Errors) ...              // "File.txt:line:column: what is wrong", one per mistake
+/// foreach (var segment in library.Templates)             // the files without mistakes, in file-name order
+///     world.Instantiate(segment.Template, start, Quat.Identity);
+/// </code>
+/// A copy needs only a world whose layers are defined (<see cref="GameLayers.Define"/>): its ground, obstacles,
+/// trains, coins and triggers work on their own. Without a <see cref="PoolLevel"/> its call and return triggers do
+/// nothing; without a <see cref="GameManager"/> its trains never move (they move outside the END state only).
+/// <see cref="SegmentTemplate.Layout"/> tells where everything stands (lanes, z from the segment's start, the
+/// segment's <see cref="SegmentLayout.Length"/>), so a checker can lay copies end to end at
+/// <c>start + Length</c>. With <see cref="SegmentSettings.Bare"/> (the default) copies carry no roadside scenery.
+/// </summary>
+public sealed class SegmentLibrary
+{
+    public const string FilePattern = "*.txt";
+
+    readonly List<SegmentTemplate> templates = new();
+    readonly List<string> errors = new();
+    readonly List<string> leftOut = new();
+
+    SegmentLibrary() { }
+
+    /// <summary>The shipped segment files, copied beside the game's assemblies.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Segments");
+
+    public IReadOnlyList<SegmentTemplate> Templates => templates;
+    /// <summary>Every mistake, one message each.</summary>
+    public IReadOnlyList<string> Errors => errors;
+    /// <summary>The files left out because of their mistakes (or because they could not be read).</summary>
+    public IReadOnlyList<string> LeftOut => leftOut;
+
+    public static SegmentLibrary LoadShipped(SegmentSettings? settings = null) => LoadFolder(ShippedFolder, settings);
+
+    public static SegmentLibrary LoadFolder(string folder, SegmentSettings? settings = null)
+    {
+        var files = new List<(string, string)>();
+        var library = new SegmentLibrary();
+        string[] paths;
+        try
+        {
+            paths = Directory.GetFiles(folder, FilePattern);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            library.errors.Add($"{folder}: the segment folder cannot be read: {Plain(e)}");
+            return library;
+        }
+        Array.Sort(paths, StringComparer.Ordinal);
+        foreach (var path in paths)
+        {
+            string name = Path.GetFileName(path);
+            try
+            {
+                files.Add((name, File.ReadAllText(path)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                library.errors.Add($"{name}: the file cannot be read: {Plain(e)}");
+                library.leftOut.Add(name);
+            }
+        }
+        library.Add(files, settings ?? SegmentSettings.Bare);
+        if (paths.Length == 0) library.errors.Add($"{folder}: the folder holds no segment files ({FilePattern})");
+        return library;
+    }
+
+    /// <summary>Segment files given as (file name, text), in the order given.</summary>
+    public static SegmentLibrary FromTexts(IEnumerable<(string FileName, string Text)> files, SegmentSettings? settings = null)
+    {
+        var library = new SegmentLibrary();
+        library.Add(files, settings ?? SegmentSettings.Bare);
+        return library;
+    }
+
+    /// <summary>Null when there is something to play with; otherwise why not, in one line.</summary>
+    public string? Unusable => templates.Count > 0 ? null
+        : errors.Count == 0 ? "no usable segment: there are no segment files"
+        : $"no usable segment: {errors.Count} mistake{(errors.Count == 1 ? "" : "s")} in the segment files, first {errors[0]}";
+
+    void Add(IEnumerable<(string FileName, string Text)> files, SegmentSettings settings)
+    {
+        var byName = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (fileName, text) in files)
+        {
+            var layout = SegmentParser.Parse(fileName, text, errors);
+            if (layout != null && byName.TryGetValue(layout.Name, out var first))
+            {
+                errors.Add($"{fileName}:1:1: the name '{layout.Name}' is already taken by {first}");
+                layout = null;
+            }
+            if (layout == null)
+            {
+                leftOut.Add(fileName);
+                continue;
+            }
+            byName[layout.Name] = fileName;
+            templates.Add(new SegmentTemplate(layout.Name, fileName, layout, SegmentBuilder.Build(layout, settings)));
+        }
+    }
+
+    static string Plain(Exception e) => e.Message.TrimEnd('.');
+}

@@ -1,0 +1,405 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// Reads one segment file (the format is described in docs/segments.md). Every mistake found gives one message
+/// <c>File.txt:line:column: what is wrong</c>; a file with any mistake gives no layout.
+/// </summary>
+public static class SegmentParser
+{
+    /// <summary>Shorter segments would let the end of the laid course show through the fog at speed.</summary>
+    public const int MinimumRows = 30;
+    public const int HighestCoin = 12;
+    /// <summary>Height of a coin's centre over the surface when the file gives none.</summary>
+    public const float CoinHeight = 1f;
+    public const float PickupHeight = 0.9f;
+    const float ClearOfSlideBar = 3f;
+
+    static readonly string[] laneNames = ["left lane", "centre lane", "right lane"];
+
+    readonly record struct Item(char Symbol, float Height, int Column);
+
+    sealed class Row(int line)
+    {
+        public readonly int Line = line;
+        public readonly List<Item>[] Cells = [new(), new(), new()];
+        public readonly int[] CellColumns = new int[3];
+        public int CallColumn, ReturnColumn, ReleaseColumn;
+
+        public bool Has(int lane, char symbol)
+        {
+            foreach (var item in Cells[lane])
+                if (item.Symbol == symbol) return true;
+            return false;
+        }
+    }
+
+    sealed class Report(string fileName)
+    {
+        readonly List<(int line, int column, string text)> found = new();
+        public int Count => found.Count;
+        public void Add(int line, int column, string text) => found.Add((line, column, text));
+
+        public void CopyTo(List<string> errors)
+        {
+            foreach (var (line, column, text) in found.OrderBy(f => f.line).ThenBy(f => f.column))
+                errors.Add($"{fileName}:{line}:{column}: {text}");
+        }
+    }
+
+    /// <summary>The layout of the file, or null when it has mistakes (their messages are appended to
+    /// <paramref name="errors"/>).</summary>
+    public static SegmentLayout? Parse(string fileName, string text, List<string> errors)
+    {
+        var report = new Report(fileName);
+        string? name = null;
+        var rows = new List<Row>();
+        var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int lineNumber = i + 1;
+            string line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            if (string.IsNullOrWhiteSpace(line)) continue;
+            int colon = line.IndexOf(':');
+            if (colon >= 0)
+            {
+                int keyColumn = FirstNonSpace(line) + 1;
+                string key = line[..colon].Trim();
+                string value = line[(colon + 1)..].Trim();
+                if (rows.Count > 0)
+                    report.Add(lineNumber, keyColumn, $"the setting '{key}' must come before the first row");
+                else if (key != "name")
+                    report.Add(lineNumber, keyColumn, $"unknown setting '{key}' (the only setting is 'name')");
+                else if (value.Length == 0)
+                    report.Add(lineNumber, colon + 2, "the name is empty");
+                else
+                    name = value;
+                continue;
+            }
+            rows.Add(ReadRow(line, lineNumber, report));
+        }
+
+        int lastLine = Math.Max(1, lines.Length - (lines.Length > 1 && lines[^1].Length == 0 ? 1 : 0));
+        if (rows.Count == 0)
+        {
+            report.Add(1, 1, "the file holds no rows");
+            report.CopyTo(errors);
+            return null;
+        }
+        if (rows.Count < MinimumRows)
+            report.Add(rows[^1].Line, 1, $"the segment has {rows.Count} rows; it needs at least {MinimumRows} "
+                + $"({MinimumRows * SegmentLayout.RowLength:0} units) so the course ahead stays laid beyond the fog");
+
+        var pieces = new List<SegmentPiece>();
+        var trainRuns = ReadRuns(rows, report, pieces);
+        var (callZ, returnZ) = ReadTriggers(rows, report, lastLine);
+        var releases = ReadReleases(rows, report, pieces);
+
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var row = rows[r];
+            for (int lane = 0; lane < 3; lane++)
+            {
+                float surface = SurfaceAt(trainRuns, lane, r);
+                foreach (var item in row.Cells[lane])
+                {
+                    var kind = item.Symbol switch
+                    {
+                        'c' => SegmentPieceKind.Coin,
+                        'J' => SegmentPieceKind.JumpBarrier,
+                        'S' => SegmentPieceKind.SlideBar,
+                        'P' => SegmentPieceKind.PickupSlot,
+                        _ => (SegmentPieceKind?)null,
+                    };
+                    if (kind == null) continue;
+                    float height = kind == SegmentPieceKind.Coin ? surface + item.Height
+                        : kind == SegmentPieceKind.PickupSlot ? surface + PickupHeight : 0f;
+                    float start = SegmentLayout.RowStart(r);
+                    pieces.Add(new SegmentPiece(kind.Value, lane - 1, start, start + SegmentLayout.RowLength, height, row.Line));
+                }
+            }
+        }
+
+        if (report.Count > 0)
+        {
+            report.CopyTo(errors);
+            return null;
+        }
+        // Trains first keeps the release lists' indices valid: they were taken while only runs had been added.
+        return new SegmentLayout
+        {
+            Name = name ?? Path.GetFileNameWithoutExtension(fileName),
+            FileName = fileName,
+            Rows = rows.Count,
+            Pieces = pieces,
+            CallZ = callZ,
+            ReturnZ = returnZ,
+            Releases = releases,
+        };
+    }
+
+    static int FirstNonSpace(string line)
+    {
+        for (int i = 0; i < line.Length; i++)
+            if (!char.IsWhiteSpace(line[i])) return i;
+        return 0;
+    }
+
+    static Row ReadRow(string line, int lineNumber, Report report)
+    {
+        var row = new Row(lineNumber);
+        var tokens = new List<(string text, int column)>();
+        for (int i = 0; i < line.Length;)
+        {
+            if (char.IsWhiteSpace(line[i]))
+            {
+                i++;
+                continue;
+            }
+            int start = i;
+            while (i < line.Length && !char.IsWhiteSpace(line[i])) i++;
+            tokens.Add((line[start..i], start + 1));
+        }
+        if (tokens.Count < 3)
+        {
+            report.Add(lineNumber, tokens[0].column,
+                $"a row needs three lane cells (left, centre, right); this one has {tokens.Count}");
+            return row;
+        }
+        for (int lane = 0; lane < 3; lane++)
+        {
+            row.CellColumns[lane] = tokens[lane].column;
+            ReadCell(tokens[lane].text, tokens[lane].column, lineNumber, row.Cells[lane], report);
+        }
+        for (int t = 3; t < tokens.Count; t++)
+        {
+            var (word, column) = tokens[t];
+            switch (word)
+            {
+                case "call":
+                    if (row.CallColumn != 0) report.Add(lineNumber, column, "'call' is given twice on this row");
+                    row.CallColumn = column;
+                    break;
+                case "return":
+                    if (row.ReturnColumn != 0) report.Add(lineNumber, column, "'return' is given twice on this row");
+                    row.ReturnColumn = column;
+                    break;
+                case "release":
+                    if (row.ReleaseColumn != 0) report.Add(lineNumber, column, "'release' is given twice on this row");
+                    row.ReleaseColumn = column;
+                    break;
+                default:
+                    report.Add(lineNumber, column, t == 3 && IsCellLike(word)
+                        ? $"a row has three lane cells; '{word}' is a fourth"
+                        : $"unknown row mark '{word}' (the marks are call, return and release)");
+                    break;
+            }
+        }
+        return row;
+    }
+
+    static bool IsCellLike(string word) => word == "." || word.All(ch => "cJSTRMP".Contains(ch) || char.IsAsciiDigit(ch));
+
+    static void ReadCell(string text, int column, int line, List<Item> items, Report report)
+    {
+        if (text == ".") return;
+        for (int i = 0; i < text.Length;)
+        {
+            char symbol = text[i];
+            int at = column + i;
+            i++;
+            int digitsStart = i;
+            while (i < text.Length && char.IsAsciiDigit(text[i])) i++;
+            string digits = text[digitsStart..i];
+            if (!"cJSTRMP".Contains(symbol))
+            {
+                report.Add(line, at, char.IsAsciiDigit(symbol)
+                    ? $"a number must follow a coin 'c', not stand on its own"
+                    : $"unknown symbol '{symbol}'");
+                continue;
+            }
+            float height = CoinHeight;
+            if (digits.Length > 0)
+            {
+                if (symbol != 'c')
+                {
+                    report.Add(line, column + digitsStart, $"only a coin takes a height; '{symbol}' does not");
+                    continue;
+                }
+                if (!int.TryParse(digits, out int value) || value < 1 || value > HighestCoin)
+                {
+                    report.Add(line, column + digitsStart, $"a coin's height must be 1 to {HighestCoin}, not {digits}");
+                    continue;
+                }
+                height = value;
+            }
+            var item = new Item(symbol, height, at);
+            string? clash = Clash(items, item);
+            if (clash != null) report.Add(line, at, clash);
+            else items.Add(item);
+        }
+    }
+
+    static bool IsSolid(char symbol) => symbol is 'J' or 'S' or 'T' or 'R' or 'M';
+
+    static string Describe(char symbol) => symbol switch
+    {
+        'c' => "a coin",
+        'J' => "a barrier to jump",
+        'S' => "a bar to slide under",
+        'T' => "a parked train",
+        'R' => "a ramp",
+        'M' => "a moving train",
+        _ => "a pickup slot",
+    };
+
+    /// <summary>Why the item cannot share its place with what the cell already holds, or null.</summary>
+    static string? Clash(List<Item> items, Item item)
+    {
+        foreach (var other in items)
+        {
+            var (a, b) = (other, item);
+            if (a.Symbol == b.Symbol && (a.Symbol != 'c' || a.Height == b.Height))
+                return $"{Describe(b.Symbol)} is given twice in one place";
+            if (IsSolid(a.Symbol) && IsSolid(b.Symbol))
+                return $"{Describe(b.Symbol)} overlaps {Describe(a.Symbol)}";
+            if (Pair(a, b, 'P', out var slot, out var partner) && partner.Symbol != 'T')
+            {
+                if (IsSolid(partner.Symbol)) return $"{Describe(b.Symbol)} overlaps {Describe(a.Symbol)}";
+                if (partner.Symbol == 'c' && partner.Height < ClearOfSlideBar)
+                    return "a coin overlaps a pickup slot (raise the coin to 3 or more)";
+                _ = slot;
+            }
+            if (Pair(a, b, 'c', out var coin, out var with))
+            {
+                if (with.Symbol == 'M') return "a coin cannot stand on a moving train";
+                if (with.Symbol == 'S' && coin.Height < ClearOfSlideBar)
+                    return "a coin overlaps a bar to slide under (raise the coin to 3 or more)";
+                if (with.Symbol == 'P' && coin.Height < ClearOfSlideBar)
+                    return "a coin overlaps a pickup slot (raise the coin to 3 or more)";
+            }
+        }
+        return null;
+    }
+
+    static bool Pair(Item a, Item b, char symbol, out Item one, out Item other)
+    {
+        if (a.Symbol == symbol && b.Symbol != symbol) (one, other) = (a, b);
+        else if (b.Symbol == symbol && a.Symbol != symbol) (one, other) = (b, a);
+        else
+        {
+            (one, other) = (default, default);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Train and ramp runs per lane; adds their pieces and returns, per lane and row, the run a row
+    /// belongs to (for the surface a coin stands on).</summary>
+    static (SegmentPieceKind kind, int first, int last)?[,] ReadRuns(List<Row> rows, Report report, List<SegmentPiece> pieces)
+    {
+        var runs = new (SegmentPieceKind, int, int)?[3, rows.Count];
+        foreach (char symbol in "TMR")
+        {
+            for (int lane = 0; lane < 3; lane++)
+            {
+                for (int r = 0; r < rows.Count; r++)
+                {
+                    if (!rows[r].Has(lane, symbol)) continue;
+                    int first = r;
+                    while (r + 1 < rows.Count && rows[r + 1].Has(lane, symbol)) r++;
+                    int last = r;
+                    var start = rows[first];
+                    int column = start.CellColumns[lane];
+                    var kind = symbol == 'T' ? SegmentPieceKind.ParkedTrain
+                        : symbol == 'M' ? SegmentPieceKind.MovingTrain : SegmentPieceKind.Ramp;
+                    if (symbol != 'R' && last == rows.Count - 1)
+                        report.Add(start.Line, column, $"the {(symbol == 'T' ? "parked" : "moving")} train in the "
+                            + $"{laneNames[lane]} runs past the segment's end; end it at least one row before the last");
+                    if (symbol == 'R' && (last + 1 >= rows.Count || !rows[last + 1].Has(lane, 'T')))
+                        report.Add(start.Line, column, $"the ramp in the {laneNames[lane]} must lead straight onto a "
+                            + "parked train in the row after it");
+                    pieces.Add(new SegmentPiece(kind, lane - 1, SegmentLayout.RowStart(first),
+                        SegmentLayout.RowStart(last + 1), 0f, start.Line));
+                    for (int k = first; k <= last; k++) runs[lane, k] = (kind, first, last);
+                }
+            }
+        }
+        return runs;
+    }
+
+    static float SurfaceAt((SegmentPieceKind kind, int first, int last)?[,] runs, int lane, int row)
+    {
+        if (runs[lane, row] is not { } run) return 0f;
+        if (run.kind == SegmentPieceKind.ParkedTrain) return TrainPiece.RoofHeight;
+        if (run.kind != SegmentPieceKind.Ramp) return 0f;
+        float rows = run.last + 1 - run.first;
+        return TrainPiece.RoofHeight * (row - run.first + 0.5f) / rows;
+    }
+
+    static (float call, float back) ReadTriggers(List<Row> rows, Report report, int lastLine)
+    {
+        Row? call = null, back = null;
+        int callRow = -1, backRow = -1;
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var row = rows[r];
+            if (row.CallColumn != 0)
+            {
+                if (call != null) report.Add(row.Line, row.CallColumn, "a second 'call' row; a segment has exactly one");
+                else (call, callRow) = (row, r);
+            }
+            if (row.ReturnColumn != 0)
+            {
+                if (back != null) report.Add(row.Line, row.ReturnColumn, "a second 'return' row; a segment has exactly one");
+                else (back, backRow) = (row, r);
+            }
+        }
+        if (call == null)
+            report.Add(lastLine, 1, "no row is marked 'call': the segment would never lay the next one");
+        if (back == null)
+            report.Add(lastLine, 1, "no row is marked 'return': the segment would never go back to the pool");
+        if (call != null && back != null && backRow <= callRow)
+            report.Add(back.Line, back.ReturnColumn, "the 'return' row must come after the 'call' row, or the segment "
+                + "could be laid again from under the runner");
+        return (Middle(callRow), Middle(backRow));
+    }
+
+    static float Middle(int row) => row < 0 ? 0f : SegmentLayout.RowStart(row) + SegmentLayout.RowLength * 0.5f;
+
+    /// <summary>Each moving train is started by the nearest release row before its front.</summary>
+    static List<(float, int[])> ReadReleases(List<Row> rows, Report report, List<SegmentPiece> pieces)
+    {
+        var releaseRows = new List<int>();
+        for (int r = 0; r < rows.Count; r++)
+            if (rows[r].ReleaseColumn != 0) releaseRows.Add(r);
+        var started = new List<int>[releaseRows.Count];
+        for (int i = 0; i < started.Length; i++) started[i] = new List<int>();
+        for (int p = 0; p < pieces.Count; p++)
+        {
+            var piece = pieces[p];
+            if (piece.Kind != SegmentPieceKind.MovingTrain) continue;
+            int front = (int)(piece.StartZ / SegmentLayout.RowLength);
+            int chosen = -1;
+            for (int i = 0; i < releaseRows.Count; i++)
+                if (releaseRows[i] < front) chosen = i;
+            if (chosen < 0)
+            {
+                var row = rows[front];
+                report.Add(row.Line, row.CellColumns[piece.Lane + 1],
+                    $"the moving train in the {laneNames[piece.Lane + 1]} has no 'release' row before it");
+            }
+            else started[chosen].Add(p);
+        }
+        var releases = new List<(float, int[])>();
+        for (int i = 0; i < releaseRows.Count; i++)
+        {
+            var row = rows[releaseRows[i]];
+            if (started[i].Count == 0)
+                report.Add(row.Line, row.ReleaseColumn, "this 'release' row starts no moving train (none stands after it)");
+            releases.Add((Middle(releaseRows[i]), started[i].ToArray()));
+        }
+        return releases;
+    }
+}

@@ -1,0 +1,51 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// The endless track: the pool holding one copy of every segment template, parked far behind the start (one copy
+/// each is enough: at most two segments are on the course at once, the one being run and the one laid ahead of it);
+/// the intro laying the first segment where the start area ends; and the start gantry the intro puts up.
+/// </summary>
+public static class SceneLevel
+{
+    /// <summary>Where the start area ends and the intro lays the first segment: six seconds of calm track at the
+    /// start pace, so the first obstacle (at least 12 units into a segment) comes after the opening chase, when a
+    /// stumble only brings the cop back instead of ending the run.</summary>
+    public const float IntroZ = 60f;
+    /// <summary>Moving trains' speed at pace 1: with the runner's 10 they close at 18 units a second, so one seen
+    /// at the edge of the fog, 80 units off, is 4 seconds away.</summary>
+    public const float TrainSpeed = 8f;
+    /// <summary>Parked copies wait here, far behind the start and out of sight.</summary>
+    public static readonly Vec3 PoolPosition = new(0f, 0f, -3000f);
+
+    static readonly Rgba GantryColor = new(60, 64, 72);
+    static readonly Rgba BannerColor = new(240, 240, 235);
+    static readonly Rgba BannerStripe = new(40, 120, 220);
+
+    public static void Build(World world, SegmentLibrary library)
+    {
+        var poolObject = world.CreateObject("PoolLevel");
+        poolObject.Transform.Position = PoolPosition;
+        var pool = poolObject.AddComponent<PoolLevel>();
+        var templates = new Template[library.Templates.Count];
+        for (int i = 0; i < templates.Length; i++) templates[i] = library.Templates[i].Template;
+        pool.levels = templates;
+
+        var intro = world.CreateObject("SpawnIntro");
+        intro.Transform.Position = new Vec3(0f, 0f, IntroZ);
+        var spawnPlayer = world.CreateObject("SpawnPlayer", intro);
+        spawnPlayer.Transform.LocalPosition = new Vec3(0f, 0f, -IntroZ + 6f);
+        var spawn = intro.AddComponent<SpawnIntro>();
+        spawn.player = StartGantry;
+        spawn.spawnPlayer = spawnPlayer.Transform;
+    }
+
+    /// <summary>What the intro places at the start: a gantry over the track with a banner.</summary>
+    public static Template StartGantry { get; } = new("StartGantry", root =>
+    {
+        float x = 1.5f * SceneTrack.LaneWidth + 0.6f;
+        for (int side = -1; side <= 1; side += 2)
+            PieceMesh.Part(root, "Post", new Vec3(side * x, 3f, 0f), MeshShape.Box, new Vec3(0.3f, 6f, 0.3f), GantryColor);
+        PieceMesh.Part(root, "Banner", new Vec3(0f, 5.4f, 0f), MeshShape.Box, new Vec3(2f * x, 1.1f, 0.2f), BannerColor);
+        PieceMesh.Part(root, "Stripe", new Vec3(0f, 5.4f, -0.02f), MeshShape.Box, new Vec3(2f * x - 0.6f, 0.35f, 0.2f), BannerStripe);
+    });
+}

@@ -1,0 +1,103 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// The level segments of the endless track, made once and reused: before the first frame one copy of every
+/// template is parked in a row along +x; the segment triggers then take segments out to lay them ahead of the
+/// runner and hand passed ones back. Nothing is destroyed or created after the fill.
+/// </summary>
+[ExecutionOrder(-20)]
+public sealed class PoolLevel : Component
+{
+#pragma warning disable IDE1006 // scene fields keep their established camelCase names
+    static PoolLevel? _instance;
+    public Template[] levels = [];
+    readonly List<GameObject> pools = new();
+    public float offsetX = 100f;
+    public Vec3 rotationOffset;
+    float changeX;
+#pragma warning restore IDE1006
+
+
+    static PoolLevel() => StaticState.Register(() => _instance = null);
+
+#pragma warning disable IDE1006
+    /// <summary>The one pool the triggers use.</summary>
+    public static PoolLevel? instance => _instance;
+#pragma warning restore IDE1006
+
+    /// <summary>The available segments, in list order.</summary>
+    public IReadOnlyList<GameObject> Pools => pools;
+
+    protected override void OnCreate()
+    {
+        var earlier = _instance;
+        if (earlier != null && earlier != this && !earlier.IsDestroyed)
+        {
+            World.Destroy(earlier);
+            // A retry would otherwise leave one empty object behind per reload: the earlier pool's object goes too
+            // once the component was all it carried.
+            if (earlier.GameObject.Components.Count == 1 && earlier.GameObject.Children.Count == 0)
+                World.Destroy(earlier.GameObject);
+        }
+        _instance = this;
+        World.MarkSurvivesReload(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    protected override void OnStart()
+    {
+        var p = Transform.Position;
+        foreach (var template in levels)
+        {
+            var copy = World.Instantiate(template, new Vec3(p.X + changeX, p.Y, p.Z), Quat.Identity);
+            changeX += offsetX;
+            pools.Add(copy);
+        }
+    }
+
+    /// <summary>Takes a random available segment, places it at <paramref name="position"/> with the pool's
+    /// rotation and returns it; none when the pool is empty.</summary>
+    public GameObject? MoveLevel(Vec3 position)
+    {
+        var level = CallLevel();
+        if (level == null)
+        {
+            Log.Info("ops no level");
+            return null;
+        }
+        level.Transform.Position = position;
+        level.Transform.Rotation = MathUtil.FromEulerDegrees(rotationOffset);
+        // Coins taken and trains set moving on an earlier pass would otherwise be gone from this segment for good.
+        level.GetComponent<SegmentRestore>()?.Restore();
+        return level;
+    }
+
+    /// <summary>Puts a segment back at the end of the pool, where it stands.</summary>
+    public void DespawnLevel(GameObject level)
+    {
+        pools.Add(level);
+        Log.Info("Livello Inserito: " + level.Name);
+        LogRemaining();
+    }
+
+    GameObject? CallLevel()
+    {
+        if (pools.Count == 0) return null;
+        int index = GameRandom.Range(0, pools.Count);
+        var level = pools[index];
+        pools.Remove(level);
+        Log.Info("Livello Tolto: " + level.Name);
+        LogRemaining();
+        return level;
+    }
+
+    void LogRemaining()
+    {
+        for (int i = 0; i < pools.Count; i++) Log.Info("Livelli rimasti: " + pools[i].Name);
+        Log.Info("***********************");
+    }
+}

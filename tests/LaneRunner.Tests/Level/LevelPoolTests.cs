@@ -1,0 +1,106 @@
+using LaneRunner.Game;
+
+namespace LaneRunner.Tests.Level;
+
+/// <summary>The pool alone: templates that are a bare named object, a pool at a known place.</summary>
+public class LevelPoolTests
+{
+    static readonly Vec3 P = new(5f, 1f, -30f);
+
+    static (TestWorld t, PoolLevel pool) Pool(int templates, Vec3 rotation = default)
+    {
+        var t = new TestWorld();
+        PoolLevel? pool = null;
+        t.Build(w =>
+        {
+            var obj = w.CreateObject("Pool");
+            obj.Transform.Position = P;
+            pool = obj.AddComponent<PoolLevel>();
+            pool.levels = Enumerable.Range(0, templates).Select(i => new Template("Seg" + i, _ => { })).ToArray();
+            pool.rotationOffset = rotation;
+        });
+        t.Frames(1);
+        return (t, pool!);
+    }
+
+    [Fact]
+    public void Filling_parks_one_copy_of_each_template_a_hundred_apart_in_template_order()
+    {
+        var (t, pool) = Pool(3);
+        using var _ = t;
+        Assert.Same(pool, PoolLevel.instance);
+        Assert.Equal(["Seg0", "Seg1", "Seg2"], pool.Pools.Select(s => s.Name));
+        Assert.Equal([P, P + new Vec3(100f, 0f, 0f), P + new Vec3(200f, 0f, 0f)], pool.Pools.Select(s => s.Transform.Position));
+        Assert.All(pool.Pools, s => Assert.Equal(Quat.Identity, s.Transform.Rotation));
+        Assert.All(pool.Pools, s => Assert.True(s.ActiveInHierarchy));
+        Assert.Empty(t.Log.Texts());
+    }
+
+    [Fact]
+    public void A_request_takes_one_logs_what_is_left_and_a_return_goes_to_the_end_of_the_list()
+    {
+        var (t, pool) = Pool(2);
+        using var _ = t;
+        var first = pool.MoveLevel(new Vec3(0f, 0f, 50f))!;
+        Assert.Equal(new Vec3(0f, 0f, 50f), first.Transform.Position);
+        var other = pool.Pools.Single();
+        Assert.Equal(["Livello Tolto: " + first.Name, "Livelli rimasti: " + other.Name, "***********************"], t.Log.Texts());
+
+        t.Log.Clear();
+        var second = pool.MoveLevel(Vec3.Zero)!;
+        Assert.Same(other, second);
+        Assert.Empty(pool.Pools);
+        Assert.Equal(["Livello Tolto: " + second.Name, "***********************"], t.Log.Texts());
+
+        t.Log.Clear();
+        Assert.Null(pool.MoveLevel(new Vec3(0f, 0f, 999f)));
+        Assert.Equal(["ops no level"], t.Log.Texts());
+
+        t.Log.Clear();
+        pool.DespawnLevel(second);
+        pool.DespawnLevel(first);
+        Assert.Equal([second, first], pool.Pools);
+        Assert.Equal(Vec3.Zero, second.Transform.Position);
+        Assert.Equal(["Livello Inserito: " + second.Name, "Livelli rimasti: " + second.Name, "***********************",
+            "Livello Inserito: " + first.Name, "Livelli rimasti: " + second.Name, "Livelli rimasti: " + first.Name,
+            "***********************"], t.Log.Texts());
+    }
+
+    [Fact]
+    public void Every_placement_gives_the_pools_rotation_whatever_the_segment_had()
+    {
+        var (t, pool) = Pool(1, new Vec3(0f, 90f, 0f));
+        using var _ = t;
+        var turned = MathUtil.FromEulerDegrees(new Vec3(0f, 90f, 0f));
+        for (int i = 0; i < 2; i++)
+        {
+            var level = pool.MoveLevel(new Vec3(0f, 0f, 10f * i))!;
+            Assert.True(Quat.Dot(turned, level.Transform.Rotation) > 0.9999f);
+            level.Transform.Rotation = MathUtil.FromEulerDegrees(new Vec3(30f, 0f, 0f));
+            pool.DespawnLevel(level);
+        }
+    }
+
+    [Fact]
+    public void An_empty_template_list_leaves_every_request_empty()
+    {
+        var (t, pool) = Pool(0);
+        using var _ = t;
+        Assert.Null(pool.MoveLevel(Vec3.Zero));
+        Assert.Equal(["ops no level"], t.Log.Texts());
+    }
+
+    [Fact]
+    public void A_retry_brings_a_new_pool_that_replaces_the_earlier_one_and_its_empty_object()
+    {
+        using var s = new Whole.GameSession();
+        var first = PoolLevel.instance!;
+        int objects = s.World.Objects.Count;
+        s.World.FindComponent<RetryButtonListener>()!.RestartGame();
+        s.Frames(2);
+        Assert.NotSame(first, PoolLevel.instance);
+        Assert.True(first.IsDestroyed);
+        Assert.True(first.GameObject.IsDestroyed);
+        Assert.Equal(objects, s.World.Objects.Count);
+    }
+}

@@ -1,0 +1,153 @@
+using LaneRunner.Game;
+
+namespace LaneRunner.Tests.Level;
+
+public class SegmentParserTests
+{
+    /// <summary>A valid file of <paramref name="rows"/> rows: empty lanes, call on the second row, return on the last,
+    /// with <paramref name="body"/> put in place of the rows from the fourth on.</summary>
+    static string File(string body = "", int rows = 30)
+    {
+        var lines = new List<string> { "name: Test" };
+        var given = body.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        for (int r = 0; r < rows; r++)
+        {
+            string mark = r == 1 ? " call" : r == rows - 1 ? " return" : "";
+            string row = r >= 3 && r - 3 < given.Length ? given[r - 3] : ". . .";
+            lines.Add(row + mark);
+        }
+        return string.Join('\n', lines);
+    }
+
+    static List<string> Errors(string text)
+    {
+        var errors = new List<string>();
+        Assert.Null(SegmentParser.Parse("Bad.txt", text, errors));
+        return errors;
+    }
+
+    [Theory]
+    // line 5 is the fourth row (the name is line 1)
+    [InlineData(". x .", "Bad.txt:5:3: unknown symbol 'x'")]
+    [InlineData(". J7 .", "Bad.txt:5:4: only a coin takes a height; 'J' does not")]
+    [InlineData(". c13 .", "Bad.txt:5:4: a coin's height must be 1 to 12, not 13")]
+    [InlineData(". JS .", "Bad.txt:5:4: a bar to slide under overlaps a barrier to jump")]
+    [InlineData(". Sc .", "Bad.txt:5:4: a coin overlaps a bar to slide under (raise the coin to 3 or more)")]
+    [InlineData(". cc .", "Bad.txt:5:4: a coin is given twice in one place")]
+    [InlineData(". JP .", "Bad.txt:5:4: a pickup slot overlaps a barrier to jump")]
+    [InlineData(". . . .", "Bad.txt:5:7: a row has three lane cells; '.' is a fourth")]
+    [InlineData(". .", "Bad.txt:5:1: a row needs three lane cells (left, centre, right); this one has 2")]
+    [InlineData(". . . jump", "Bad.txt:5:7: unknown row mark 'jump' (the marks are call, return and release)")]
+    [InlineData(". R .", "Bad.txt:5:3: the ramp in the centre lane must lead straight onto a parked train in the row after it")]
+    [InlineData(". M .", "Bad.txt:5:3: the moving train in the centre lane has no 'release' row before it")]
+    [InlineData(". . . release", "Bad.txt:5:7: this 'release' row starts no moving train (none stands after it)")]
+    [InlineData(". . . call", "Bad.txt:5:7: a second 'call' row; a segment has exactly one")]
+    [InlineData(". . . release\nMc . .", "Bad.txt:6:2: a coin cannot stand on a moving train")]
+    public void A_mistake_in_a_row_gives_one_message_with_its_line_and_column(string row, string message)
+    {
+        Assert.Equal([message], Errors(File(row)));
+    }
+
+    [Fact]
+    public void Mistakes_of_the_whole_file_are_told_where_they_show()
+    {
+        // A train that reaches the last row runs past the segment's end.
+        var lines = File().Split('\n');
+        lines[^2] = "T . .";
+        lines[^1] = "T . . return";
+        Assert.Equal(["Bad.txt:30:1: the parked train in the left lane runs past the segment's end; end it at least one row before the last"],
+            Errors(string.Join('\n', lines)));
+
+        Assert.Equal(["Bad.txt:31:1: no row is marked 'return': the segment would never go back to the pool"],
+            Errors(File().Replace(" return", "")));
+        var early = File().Split('\n');
+        early[2] = ". . . return";
+        early[3] = ". . . call";
+        early[^1] = ". . .";
+        Assert.Equal(["Bad.txt:3:7: the 'return' row must come after the 'call' row, or the segment could be laid again from under the runner"],
+            Errors(string.Join('\n', early)));
+        Assert.Equal(["Bad.txt:11:1: the segment has 10 rows; it needs at least 30 (60 units) so the course ahead stays laid beyond the fog"],
+            Errors(File(rows: 10)));
+        Assert.Equal(["Bad.txt:1:1: unknown setting 'speed' (the only setting is 'name')"], Errors("speed: 3\n" + File()));
+        Assert.Equal(["Bad.txt:1:1: the file holds no rows"], Errors("# nothing here\n\n"));
+    }
+
+    [Fact]
+    public void Several_mistakes_give_one_message_each_in_file_order()
+    {
+        var errors = Errors(File(". x .\nQ . .\n. . . jump"));
+        Assert.Equal(["Bad.txt:5:3: unknown symbol 'x'", "Bad.txt:6:1: unknown symbol 'Q'",
+            "Bad.txt:7:7: unknown row mark 'jump' (the marks are call, return and release)"], errors);
+    }
+
+    [Fact]
+    public void A_valid_file_gives_its_pieces_in_segment_units()
+    {
+        string body = """
+            . . .  release
+            R c c2  # a ramp, a coin, a higher coin
+            Tc J P
+            T . .
+            . S M
+            . . M
+            """;
+        var errors = new List<string>();
+        var layout = SegmentParser.Parse("Good.txt", File(body), errors);
+        Assert.Empty(errors);
+        Assert.NotNull(layout);
+        Assert.Equal("Test", layout.Name);
+        Assert.Equal(60f, layout.Length);
+        Assert.Equal(3f, layout.CallZ);
+        Assert.Equal(59f, layout.ReturnZ);
+        var byKind = layout.Pieces.ToLookup(p => p.Kind);
+        var train = Assert.Single(byKind[SegmentPieceKind.ParkedTrain]);
+        Assert.Equal((-1, 10f, 14f), (train.Lane, train.StartZ, train.EndZ));
+        var ramp = Assert.Single(byKind[SegmentPieceKind.Ramp]);
+        Assert.Equal((-1, 8f, 10f), (ramp.Lane, ramp.StartZ, ramp.EndZ));
+        var moving = Assert.Single(byKind[SegmentPieceKind.MovingTrain]);
+        Assert.Equal((1, 14f, 18f), (moving.Lane, moving.StartZ, moving.EndZ));
+        var release = Assert.Single(layout.Releases);
+        Assert.Equal(7f, release.Z);
+        Assert.Equal([layout.Pieces.ToList().IndexOf(moving)], release.Trains);
+        // Coins stand over the surface under them: the ground, the ramp half-way up, the train's roof.
+        var coins = byKind[SegmentPieceKind.Coin].OrderBy(c => c.StartZ).ThenBy(c => c.Lane).ToList();
+        Assert.Equal([(0, 1f), (1, 2f), (-1, TrainPiece.RoofHeight + 1f)], coins.Select(c => (c.Lane, c.Height)));
+        Assert.Equal(SegmentPieceKind.JumpBarrier, Assert.Single(byKind[SegmentPieceKind.JumpBarrier]).Kind);
+        Assert.Equal(1, Assert.Single(byKind[SegmentPieceKind.PickupSlot]).Lane);
+        Assert.Equal(0, Assert.Single(byKind[SegmentPieceKind.SlideBar]).Lane);
+    }
+
+    [Fact]
+    public void The_shipped_segments_all_read_without_a_mistake()
+    {
+        var library = SegmentLibrary.LoadShipped();
+        Assert.Empty(library.Errors);
+        Assert.True(library.Templates.Count >= 12, $"{library.Templates.Count} templates");
+        Assert.Equal(library.Templates.Count, library.Templates.Select(t => t.Name).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_folder_keeps_its_good_files_and_leaves_out_the_bad_ones_with_their_messages()
+    {
+        var folder = Directory.CreateTempSubdirectory("lanerunner-segments-");
+        try
+        {
+            System.IO.File.WriteAllText(Path.Combine(folder.FullName, "A.txt"), File());
+            System.IO.File.WriteAllText(Path.Combine(folder.FullName, "B.txt"), File(". x ."));
+            var library = SegmentLibrary.LoadFolder(folder.FullName);
+            Assert.Equal(["Test"], library.Templates.Select(t => t.Name));
+            Assert.Equal(["B.txt:5:3: unknown symbol 'x'"], library.Errors);
+            Assert.Equal(["B.txt"], library.LeftOut);
+            Assert.Null(library.Unusable);
+
+            System.IO.File.Delete(Path.Combine(folder.FullName, "A.txt"));
+            var none = SegmentLibrary.LoadFolder(folder.FullName);
+            Assert.Empty(none.Templates);
+            Assert.Equal("no usable segment: 1 mistake in the segment files, first B.txt:5:3: unknown symbol 'x'", none.Unusable);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}
