@@ -106,6 +106,8 @@ public sealed class EnvironmentTests : IDisposable
     {
         if (!OperatingSystem.IsLinux() || !VirtualScreenReady()) return;
         File.WriteAllText(Path.Combine(folder.FullName, "progress.txt"), "Hoverboards=9\n");
+        // The settings live beside the progress and are opened read-only alike: no second warning for them.
+        File.WriteAllText(Path.Combine(folder.FullName, "settings.txt"), "MusicVolume=35\n");
         File.SetUnixFileMode(folder.FullName, UnixFileMode.UserRead | UnixFileMode.UserExecute |
                                               UnixFileMode.GroupRead | UnixFileMode.GroupExecute |
                                               UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
@@ -123,10 +125,12 @@ public sealed class EnvironmentTests : IDisposable
             $"{asUser}\"$DOTNET\" \"$GAME_DLL\" --frames 20 --data-dir '{folder.FullName}'", serverArgs: "-ac");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
-        Assert.Equal("9", run.Stdout.Trim()); // the stored hoverboards were read
+        // The stored hoverboards were read; the other lines are the pool's, laying the first segment.
+        Assert.Equal(["9"], WindowTests.WithoutStreaming(Lines(run.Stdout)));
         var warnings = Lines(run.Stderr).Where(l => !l.StartsWith("No sound device")).ToArray();
         Assert.Equal($"The data folder {folder.FullName} is read-only: progress is read but nothing will be saved " +
                      "this session, and the log goes to standard error only.", Assert.Single(warnings));
-        Assert.Equal(["progress.txt"], folder.GetFileSystemInfos().Select(f => f.Name));
+        Assert.Equal(["progress.txt", "settings.txt"], folder.GetFileSystemInfos().Select(f => f.Name).Order());
+        Assert.Equal("MusicVolume=35\n", File.ReadAllText(Path.Combine(folder.FullName, "settings.txt")));
     }
 }

@@ -103,7 +103,7 @@ public sealed class WindowTests : IDisposable
     }
 
     /// <summary>The lines left when those of the segment pool and the scenery spawns are taken out.</summary>
-    static IEnumerable<string> WithoutStreaming(IEnumerable<string> lines) => lines.Where(line =>
+    internal static IEnumerable<string> WithoutStreaming(IEnumerable<string> lines) => lines.Where(line =>
         !line.StartsWith("Livello Tolto: ") && !line.StartsWith("Livelli rimasti: ") && !line.StartsWith("Livello Inserito: ")
         && line != "***********************" && line != "ciao" && !line.StartsWith("RANDOM NUMBER: "));
 

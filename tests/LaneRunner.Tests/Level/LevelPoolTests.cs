@@ -96,7 +96,7 @@ public class LevelPoolTests
         using var s = new Whole.GameSession();
         var first = PoolLevel.instance!;
         int objects = s.World.Objects.Count;
-        s.World.FindComponent<RetryButtonListener>()!.RestartGame();
+        s.World.FindComponent<RetryButtonListener>(includeInactive: true)!.RestartGame();
         s.Frames(2);
         Assert.NotSame(first, PoolLevel.instance);
         Assert.True(first.IsDestroyed);

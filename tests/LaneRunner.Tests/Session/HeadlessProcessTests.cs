@@ -12,6 +12,11 @@ public class HeadlessProcessTests
         foreach (var name in new[] { "LaneRunner.dll", "LaneRunner.Game.dll", "LaneRunner.Host.dll", "Raylib-cs.dll",
                      "LaneRunner.runtimeconfig.json" })
             File.Copy(Path.Combine(AppContext.BaseDirectory, name), Path.Combine(folder, name));
+        // The segment files ship beside the program: the track is laid from them.
+        string segments = Path.Combine(folder, "Content", "Segments");
+        Directory.CreateDirectory(segments);
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Content", "Segments")))
+            File.Copy(file, Path.Combine(segments, Path.GetFileName(file)));
         Assert.Empty(Directory.GetFiles(folder, "*raylib.so", SearchOption.AllDirectories));
         string report = Path.Combine(folder, "r.json");
 
@@ -37,6 +42,9 @@ public class HeadlessProcessTests
         Assert.Equal("Obstacle", crash.GetProperty("hit").GetString());
         Assert.True(crash.GetProperty("chased").GetBoolean());
         Assert.True(crash.GetProperty("z").GetDouble() > 50);
+        var laid = first.GetProperty("segments").EnumerateArray().Select(s => s.GetProperty("name").GetString()).ToList();
+        Assert.NotEmpty(laid);
+        Assert.Contains(crash.GetProperty("segment").GetString(), laid);
         Assert.Equal(runs.GetArrayLength(), root.GetProperty("totals").GetProperty("runs").GetInt32());
     }
 

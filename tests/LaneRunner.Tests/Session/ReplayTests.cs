@@ -12,6 +12,11 @@ public class ReplayTests
         return (report, session.Recording());
     }
 
+    static SessionReport Unsteered(int seed) =>
+        new PlaySession(new SessionSettings { Seed = seed, Runs = 1, RetryDelaySeconds = 0f }, new MemoryIntStore()).RunHeadless();
+
+    static (double, int, string?) Course(RunReport run) => (run.Distance, run.Coins, run.Crash?.Object);
+
     [Fact]
     public void A_recorded_session_played_back_from_its_file_gives_the_same_report_and_leaves_the_store_alone()
     {
@@ -20,10 +25,9 @@ public class ReplayTests
         store.SetInt("PowerUp4", 2);
         var (report, recording) = Recorded(store);
 
-        // The script steered the first run: into the left lane, where it took pickups.
+        // The script steered the first run: it went otherwise than the same seed's run left alone.
         Assert.Equal(2, report.Runs.Count);
-        Assert.Contains("Jetpack", report.Runs[0].PowerUps);
-        Assert.NotEqual(report.Runs[0].PowerUps, report.Runs[1].PowerUps);
+        Assert.NotEqual(Course(Unsteered(5).Runs[0]), Course(report.Runs[0]));
         Assert.Contains(new KeyValuePair<string, int>("PowerUp4", 2), recording.Progress);
         Assert.Contains(recording.Inputs, i => i.Kind == InputChangeKind.Touch && !i.Synthetic);
 
@@ -65,7 +69,7 @@ public class ReplayTests
         }, new MemoryIntStore());
         var report = session.RunHeadless();
         var recording = session.Recording();
-        Assert.Contains("Jetpack", report.Runs[0].PowerUps);
+        Assert.NotEqual(Course(Unsteered(9).Runs[0]), Course(report.Runs[0]));
         Assert.All(recording.Inputs.Where(i => i.Kind == InputChangeKind.Key), i => Assert.True(i.Synthetic));
 
         var replayed = new PlaySession(SessionSettings.ReplayOf(recording) with

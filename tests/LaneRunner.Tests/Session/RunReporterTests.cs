@@ -7,28 +7,33 @@ public class RunReporterTests
     [Fact]
     public void An_unsteered_run_is_reported_with_its_stumbles_its_crash_and_the_segments_the_pool_laid()
     {
+        using var log = new LogCapture();
         var session = new PlaySession(new SessionSettings { Seed = 1, Runs = 1, RetryDelaySeconds = 0f }, new MemoryIntStore());
-        var world = session.Start();
-        // Stand-ins for two laid segments, announced by the pool's own log line: one before the run (the intro's),
-        // one during it.
-        world.CreateObject("SegmentA").Transform.Position = new Vec3(0f, 0f, -5f);
-        world.CreateObject("SegmentB").Transform.Position = new Vec3(0f, 0f, 100f);
-        Log.Info(RunReporter.SegmentTakenLine + "SegmentA");
-        SessionRig.Frames(session, 300);
-        Log.Info(RunReporter.SegmentTakenLine + "SegmentB");
-        Log.Info("Livelli rimasti: SegmentA");
 
         var report = session.RunHeadless();
 
         var run = Assert.Single(report.Runs);
         Assert.Equal("crash", run.Ended);
-        Assert.Equal(2, run.Stumbles);
-        Assert.Equal([new SegmentReport("SegmentA", -5), new SegmentReport("SegmentB", 100)], run.Segments);
-        Assert.Equal(new CrashReport("Obstacle", "LastBarrier", true, "SegmentB", run.Crash!.Z), run.Crash);
-        Assert.InRange(run.Crash.Z, 130, 145);
-        Assert.Equal(run.Crash.Z, run.Distance, 0);
-        Assert.Equal(1.1, run.HighestSpeedMultiplier, 3);
+        // The segments are the ones the real pool handed out, in its order, each where it was laid: the first
+        // after the start area, each next one behind the last.
+        var taken = log.Texts(LogLevel.Info).Where(t => t.StartsWith(RunReporter.SegmentTakenLine, StringComparison.Ordinal))
+            .Select(t => t[RunReporter.SegmentTakenLine.Length..]).ToList();
+        Assert.True(run.Segments.Count >= 2, "the intro's segment and one laid during the run");
+        Assert.Equal(taken.Take(run.Segments.Count), run.Segments.Select(s => s.Name));
+        var names = GameScene.ShippedSegments.Templates.Select(t => t.Name).ToHashSet();
+        Assert.All(run.Segments, s => Assert.Contains(s.Name, names));
+        Assert.Equal(60, run.Segments[0].Z, 3);
+        for (int i = 1; i < run.Segments.Count; i++) Assert.True(run.Segments[i].Z > run.Segments[i - 1].Z);
+        // An unsteered runner stumbles into the first obstacle and is caught at the next: the crash is told by the
+        // segment's name, the one laid last before where it happened.
+        Assert.Equal(1, run.Stumbles);
+        var crash = run.Crash!;
+        Assert.Equal("Obstacle", crash.Hit);
+        Assert.True(crash.Chased);
+        Assert.Equal(run.Segments.Last(s => s.Z <= crash.Z).Name, crash.Segment);
+        Assert.DoesNotContain("TestTrack", crash.Segment);
+        Assert.Equal(crash.Z, run.Distance, 0);
+        Assert.True(run.HighestSpeedMultiplier > 1, "the pace rose during the run");
         Assert.True(run.Score > run.Distance, "the score counts the distance times the score multiplier");
-        Assert.InRange(run.Seconds, 20, 30);
     }
 }
