@@ -4,9 +4,21 @@ namespace LaneRunner.Tests.Whole;
 
 /// <summary>Whole runs on the real scene: a pickup of the wanted kind, built as the course builds its pickups, is laid
 /// in a lane ahead of the runner, the runner is steered into it with the keys, and what the power-up then does to
-/// the run is checked. The course's own pickups are random per segment, so they cannot be aimed at.</summary>
+/// the run is checked. The course's own pickups are random per segment and its obstacles would end a run before
+/// the longer power-ups run out, so the course is laid from one open segment: the real pool, triggers and ground,
+/// with nothing on the rails.</summary>
 public class PowerUpRunTests
 {
+    static readonly SegmentLibrary Open = SegmentLibrary.FromTexts([("open.txt", OpenSegment())], GameScene.CourseSettings);
+
+    static string OpenSegment()
+    {
+        var rows = new System.Text.StringBuilder("name: Open\n");
+        for (int i = 0; i < 40; i++)
+            rows.Append(". . .").Append(i == 5 ? " call" : i == 39 ? " return" : "").Append('\n');
+        return rows.ToString();
+    }
+
     static PowerUpBehaviour PowerUp(int index) => PowerUpsManager.Instance!.behaviours[index];
 
     static Vec3 At(GameSession s) => s.Runner.Transform.Position;
@@ -16,7 +28,8 @@ public class PowerUpRunTests
     /// the course is clear of obstacles, so nothing but the pickup is met there.</summary>
     static GameSession StartAndSteer(Key key, string layer, float ahead = 12f)
     {
-        var s = new GameSession();
+        var s = new GameSession(segments: Open);
+        Assert.Empty(Open.Errors);
         s.PressStart();
         s.Frames(1);
         float lane = key == Key.Left ? -SceneTrack.LaneWidth : SceneTrack.LaneWidth;
