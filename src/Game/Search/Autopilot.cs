@@ -36,11 +36,18 @@ public sealed class Autopilot
     long lastPlanFrame = -1000;
     long lastLaneChangeFrame = -1000;
     int secondTapIn = -1;
+    // The rest of the last plan's line, by live frame: a plan is made only at a settled moment, so a move its line
+    // makes during a lane change (the jump right after a change, say) is played from here.
+    readonly List<(long Frame, SearchMove Move)> rest = new();
+    float trainReach;
+    readonly int obstacleLayer;
+    float paceNow;
 
     Autopilot(World world)
     {
         live = world;
         mirrorMask = world.Layers.Mask(mirroredLayers);
+        obstacleLayer = world.Layers.NameToLayer("Obstacle");
         plan = new SearchWorld(static _ => { });
         search = new CourseSearch(plan) { RecordEnds = false, FrameBudget = 20_000, StatesPerLevel = 8 };
     }
@@ -91,22 +98,45 @@ public sealed class Autopilot
         float x = runner.Transform.Position.X;
         bool settled = x == lastX && frame - lastLaneChangeFrame > LaneChangeFrames;
         lastX = x;
-        if (!settled || frame - lastPlanFrame < search.DecisionFrames) return;
+        if (!settled || frame - lastPlanFrame < search.DecisionFrames)
+        {
+            PlayRest(frame);
+            return;
+        }
         lastPlanFrame = frame;
         var move = Plan(runner, game);
+        rest.Clear();
+        for (int i = 0; i < found.Line.Count; i++)
+            if (found.Line[i].Frame > 0) rest.Add((frame + found.Line[i].Frame, found.Line[i].Move));
         if (move == SearchMove.None) return;
         Stroke(move);
         Moves++;
         if (move is SearchMove.Left or SearchMove.Right) lastLaneChangeFrame = frame;
     }
 
+    void PlayRest(long frame)
+    {
+        for (int i = 0; i < rest.Count; i++)
+        {
+            if (rest[i].Frame != frame) continue;
+            var move = rest[i].Move;
+            Stroke(move);
+            Moves++;
+            if (move is SearchMove.Left or SearchMove.Right) lastLaneChangeFrame = frame;
+        }
+    }
+
     SearchMove Plan(GameObject runner, GameManager game)
     {
+        found.Clear();
         var movement = runner.GetComponent<PlayerMovement>()!;
         var slide = runner.GetComponent<PlayerSlide>();
         var body = movement.rb;
         float z = body.Position.Z;
         float reach = (HorizonFrames + 30) / 60f * movement.speed * game.speedMultiplier;
+        // A train coming at the runner closes the gap at both speeds: it has to be seen that much farther off.
+        trainReach = reach + (HorizonFrames + 30) / 60f * SceneLevel.TrainSpeed * game.speedMultiplier;
+        paceNow = game.speedMultiplier;
         int? preferred = PreferredLane(z, reach, movement.dodgeAmount);
         bool passed;
         SearchMove first = SearchMove.None;
@@ -178,13 +208,14 @@ public sealed class Autopilot
         {
             var o = c.GameObject;
             if ((mirrorMask & (1 << o.Layer)) == 0 || o == runner) continue;
-            if (c.BoundsMax.Z < fromZ || c.BoundsMin.Z > toZ) continue;
+            var train = o.GetComponent<TrainMovement>();
+            if (c.BoundsMax.Z < fromZ || c.BoundsMin.Z > (train != null ? fromZ + 10f + trainReach : toZ)) continue;
             seen.Add(c);
             if (!mirrors.TryGetValue(c, out var copy))
             {
                 var obj = plan.World.CreateObject(o.Name);
                 obj.Layer = o.Layer;
-                copy = obj.AddComponent(new Collider { Size = c.Size, Center = c.Center, IsTrigger = c.IsTrigger });
+                copy = obj.AddComponent(new Collider { Size = Planned(c), Center = c.Center, IsTrigger = c.IsTrigger });
                 if (c.AttachedRigidbody is { } movingBody && movingBody.IsKinematic)
                 {
                     var b = obj.AddComponent<Rigidbody>();
@@ -197,15 +228,25 @@ public sealed class Autopilot
             if (!target.ActiveSelf) target.SetActive(true);
             target.Transform.Position = o.Transform.Position;
             target.Transform.Rotation = o.Transform.Rotation;
-            if (copy.Size != c.Size) copy.Size = c.Size;
+            if (copy.Size != Planned(c)) copy.Size = Planned(c);
             var mirroredBody = target.GetComponent<Rigidbody>();
-            if (mirroredBody != null) mirroredBody.Velocity = c.AttachedRigidbody?.Velocity ?? Vec3.Zero;
+            // A train still waiting for its release row is planned as if already on its way: the release comes
+            // within the look-ahead often enough, and a lane kept clear of it early costs nothing.
+            if (mirroredBody != null)
+                mirroredBody.Velocity = train != null && !train.canMove ? new Vec3(0f, 0f, -train.speed * paceNow) : c.AttachedRigidbody?.Velocity ?? Vec3.Zero;
         }
         foreach (var (source, copy) in mirrors)
             if (!seen.Contains(source) && copy.GameObject.ActiveSelf) copy.GameObject.SetActive(false);
         plan.World.Join();
         plan.CollectBodies();
     }
+
+    /// <summary>The size a collider is planned with: barriers a little deeper and taller than they are, so a line
+    /// that clears one only by a hair in the plan (and then not quite in play, a frame off) is not taken.</summary>
+    Vec3 Planned(Collider c) =>
+        c.GameObject.Layer == obstacleLayer && !c.IsTrigger ? c.Size + ObstacleMargin : c.Size;
+
+    static readonly Vec3 ObstacleMargin = new(0f, 0.1f, 0.6f);
 
     // ----- the touch screen -----
 

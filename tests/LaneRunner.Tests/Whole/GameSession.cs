@@ -5,13 +5,14 @@ namespace LaneRunner.Tests.Whole;
 /// <summary>The real game scene, headless: a fresh world on an in-memory store, stepped at 60 frames a second.</summary>
 public sealed class GameSession : IDisposable
 {
-    public GameSession(MemoryIntStore? store = null, int seed = 7, IIntStore? settings = null)
+    /// <param name="segments">The segments the course is laid from; the shipped ones when null.</param>
+    public GameSession(MemoryIntStore? store = null, int seed = 7, IIntStore? settings = null, SegmentLibrary? segments = null)
     {
         Store = store ?? new MemoryIntStore();
         World = World.StartFresh(Store, seed);
         if (settings != null) World.Settings = settings;
         Log = new LogCapture();
-        GameScene.Start(World);
+        GameScene.Start(World, segments);
         World.Step(TestWorld.FrameDelta);
     }
 

@@ -2,26 +2,46 @@ using LaneRunner.Game;
 
 namespace LaneRunner.Tests.Whole;
 
-/// <summary>Whole runs on the real scene, steered with the keys into each pickup of the test stretch, and what each
-/// power-up then does to the run.</summary>
+/// <summary>Whole runs on the real scene: a pickup of the wanted kind, built as the course builds its pickups, is laid
+/// in a lane ahead of the runner, the runner is steered into it with the keys, and what the power-up then does to
+/// the run is checked. The course's own pickups are random per segment and its obstacles would end a run before
+/// the longer power-ups run out, so the course is laid from one open segment: the real pool, triggers and ground,
+/// with nothing on the rails.</summary>
 public class PowerUpRunTests
 {
+    static readonly SegmentLibrary Open = SegmentLibrary.FromTexts([("open.txt", OpenSegment())], GameScene.CourseSettings);
+
+    static string OpenSegment()
+    {
+        var rows = new System.Text.StringBuilder("name: Open\n");
+        for (int i = 0; i < 40; i++)
+            rows.Append(". . .").Append(i == 5 ? " call" : i == 39 ? " return" : "").Append('\n');
+        return rows.ToString();
+    }
+
     static PowerUpBehaviour PowerUp(int index) => PowerUpsManager.Instance!.behaviours[index];
 
     static Vec3 At(GameSession s) => s.Runner.Transform.Position;
 
-    /// <summary>Starts the run and changes lane with <paramref name="key"/> once the runner has passed
-    /// <paramref name="atZ"/>.</summary>
-    static GameSession StartAndSteer(Key? key, float atZ = 0f)
+    /// <summary>Starts the run, lays a <paramref name="layer"/> pickup <paramref name="ahead"/> units in front of the
+    /// runner in the lane <paramref name="key"/> leads to, and changes lane with that key. The opening stretch of
+    /// the course is clear of obstacles, so nothing but the pickup is met there.</summary>
+    static GameSession StartAndSteer(Key key, string layer, float ahead = 12f)
     {
-        var s = new GameSession();
+        var s = new GameSession(segments: Open);
+        Assert.Empty(Open.Errors);
         s.PressStart();
-        if (key is { } k)
-        {
-            Assert.True(s.RunUntil(() => At(s).Z >= atZ, 20f));
-            s.Press(k);
-        }
+        s.Frames(1);
+        float lane = key == Key.Left ? -SceneTrack.LaneWidth : SceneTrack.LaneWidth;
+        Place(s, layer, new Vec3(lane, ScenePickups.Height, At(s).Z + ahead));
+        s.Press(key);
         return s;
+    }
+
+    static GameObject Place(GameSession s, string layer, Vec3 at)
+    {
+        var color = PickupPiece.Kinds.Single(k => k.Layer == layer).Color;
+        return PickupPiece.Build(s.World.CreateObject("TestPieces"), layer, color, at);
     }
 
     static bool InView(Camera camera, Vec3 point)
@@ -48,7 +68,7 @@ public class PowerUpRunTests
     [Fact]
     public void A_jetpack_flies_the_runner_over_the_track_with_the_camera_keeping_it_and_the_track_ahead_in_view()
     {
-        using var s = StartAndSteer(Key.Left);
+        using var s = StartAndSteer(Key.Left, "Jetpack");
         var jetpack = (JetpackBehaviour)PowerUp(3);
         Assert.True(s.RunUntil(() => jetpack.GameObject.ActiveSelf, 8f), "the jetpack pickup is taken");
         Assert.True(s.Movement.jetpack!.ActiveInHierarchy && jetpack.flame!.ActiveInHierarchy);
@@ -77,7 +97,7 @@ public class PowerUpRunTests
     [Fact]
     public void A_magnet_switches_its_trigger_volume_and_mesh_on_for_its_time()
     {
-        using var s = StartAndSteer(Key.Right);
+        using var s = StartAndSteer(Key.Right, "Magnet");
         var magnet = PowerUp(4);
         Assert.True(s.RunUntil(() => magnet.GameObject.ActiveSelf, 10f));
         Assert.True(s.State.magnetTrigger!.IsActiveAndEnabled && s.Movement.magnet!.ActiveInHierarchy);
@@ -89,22 +109,22 @@ public class PowerUpRunTests
     [Fact]
     public void Boots_make_the_jumps_of_the_run_about_twice_as_high()
     {
-        using var s = StartAndSteer(Key.Left, atZ: 22f); // past the jetpack in the left lane
+        using var s = StartAndSteer(Key.Left, "Boots", ahead: 30f); // far enough for a jump before it
         var boots = (BootsBehaviour)PowerUp(1);
         float normal = JumpApex(s);
         Assert.True(s.RunUntil(() => boots.GameObject.ActiveSelf, 10f));
-        Assert.Equal(4f, s.Movement.jumpHeight);
+        Assert.Equal(2f * SceneRunner.JumpHeight, s.Movement.jumpHeight);
         Assert.True(boots.mesh!.ActiveInHierarchy);
         float high = JumpApex(s);
         Assert.True(high > normal * 1.7f, $"apex {high} against {normal}");
         Assert.True(s.RunUntil(() => !boots.GameObject.ActiveSelf, 11f));
-        Assert.Equal(2f, s.Movement.jumpHeight);
+        Assert.Equal(SceneRunner.JumpHeight, s.Movement.jumpHeight);
     }
 
     [Fact]
     public void A_double_score_doubles_the_rate_and_the_score_runs_on_without_a_jump_at_the_end()
     {
-        using var s = StartAndSteer(Key.Right);
+        using var s = StartAndSteer(Key.Right, "DoubleScore");
         var doubleScore = PowerUp(2);
         Assert.True(s.RunUntil(() => doubleScore.GameObject.ActiveSelf, 20f));
         Assert.Equal(6, s.Game.CurrentScoreMultiplier);
@@ -128,7 +148,7 @@ public class PowerUpRunTests
     [Fact]
     public void A_pogo_stick_bounces_the_runner_high_with_the_camera_following()
     {
-        using var s = StartAndSteer(Key.Left, atZ: 62f); // off the parked train, short of the first barrier
+        using var s = StartAndSteer(Key.Left, "PogoStick");
         var pogo = (PogoStickBehaviour)PowerUp(5);
         Assert.True(s.RunUntil(() => pogo.GameObject.ActiveSelf, 10f));
         Assert.True(pogo.mesh!.ActiveInHierarchy);
@@ -150,19 +170,21 @@ public class PowerUpRunTests
     [Fact]
     public void A_hoverboard_ends_the_chase_state_and_a_stumble_on_it_costs_the_board_instead_of_the_run()
     {
-        using var s = StartAndSteer(Key.Right, atZ: 70f); // past the double score, short of the first barrier
+        using var s = StartAndSteer(Key.Right, "Hoverboard");
         var board = PowerUp(0);
         Assert.True(s.RunUntil(() => board.GameObject.ActiveSelf, 10f));
         Assert.Equal(GameState.HOVER, s.Game.CurrentState);
         Assert.True(s.Movement.hoverboard!.ActiveInHierarchy);
         Assert.False(s.Cop.ActiveSelf);
 
-        Assert.True(s.RunUntil(() => At(s).Z >= 110f, 3f));
-        s.Press(Key.Left); // into the slide bar, standing
+        // A slide bar laid across the middle lane, met standing.
+        float barZ = At(s).Z + 15f;
+        BarrierPiece.Slide(s.World.CreateObject("TestPieces"), 0f, barZ);
+        s.Press(Key.Left);
         Assert.True(s.RunUntil(() => !s.Movement.hoverboard.ActiveInHierarchy, 4f));
         Assert.Equal(GameState.SAFE, s.Game.CurrentState);
         Assert.True(s.Runner.ActiveSelf);
         Assert.False(s.Cop.ActiveSelf);
-        Assert.InRange(At(s).Z, SceneTestTrack.SlideBarrierZ - 1f, SceneTestTrack.SlideBarrierZ + 1f);
+        Assert.InRange(At(s).Z, barZ - 1f, barZ + 1f);
     }
 }
