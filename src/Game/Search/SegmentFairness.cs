@@ -77,8 +77,8 @@ public sealed class SegmentFairness
             found = search.Run(length);
             FramesSimulated += found.Frames;
             if (found.Passed || !found.Capped || states >= WidestStatesPerLevel) break;
-            states *= 4;
-            search.FrameBudget = budget * 4;
+            states *= 16;
+            search.FrameBudget = budget * 8;
         }
         search.FrameBudget = budget;
         return found;
