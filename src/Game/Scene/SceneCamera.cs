@@ -22,9 +22,10 @@ public static class SceneCamera
 
     /// <summary>Beyond the fog at every pace; the fog, not the far plane, decides how far the picture reaches.</summary>
     public const float FarPlane = 200f;
-    /// <summary>The fog at the starting pace closes 23 units from the camera: the runner, 8 units in front of it,
-    /// reads an obstacle 1.5 s ahead, and the distance grows with the pace (2 s at x2 and x3).</summary>
-    public const float ViewDistance = 23f;
+    /// <summary>The fog's distance from the camera at the starting pace. It would grow with the pace, but the
+    /// course laid ahead caps it already at the start (see <see cref="MaxViewDistance"/>): the runner, 8 units in
+    /// front of the camera, reads an obstacle 6 s ahead at pace 1 and 2 s ahead at pace 3.</summary>
+    public const float ViewDistance = 70f;
     /// <summary>The course is laid a segment ahead: the next one is called a dozen units into the one being run, so
     /// just before a call the laid course ends as little as the shortest segment (76 units) less 12 ahead of the
     /// runner, 72 from the camera. The fog closes short of that at any pace, so the track's end never shows.</summary>

@@ -6,11 +6,10 @@ namespace LaneRunner.Tests.Game;
 public class CameraFeelTests
 {
     [Theory]
-    [InlineData(1f, 23f)]
-    [InlineData(2f, 46f)]
-    [InlineData(3f, 69f)]
+    [InlineData(1f, 70f)]
+    [InlineData(3f, 70f)] // 2 s ahead of the runner at this pace
     [InlineData(6f, 70f)] // never past where the laid course can end
-    public void The_readable_distance_grows_with_the_pace(float pace, float expected)
+    public void The_readable_distance_stays_short_of_where_the_laid_course_can_end(float pace, float expected)
     {
         using var s = new GameSession();
         s.PressStart();
