@@ -20,9 +20,16 @@ public static class SceneCamera
     /// <summary>Downward tilt in degrees.</summary>
     public const float Tilt = 26f;
 
-    /// <summary>The fog the renderer lays over the last stretch of this distance swallows the course about 85 units
-    /// ahead, a little short of where the laid segments end at the least, so the track's end never shows.</summary>
+    /// <summary>Beyond the fog at every pace; the fog, not the far plane, decides how far the picture reaches.</summary>
     public const float FarPlane = 200f;
+    /// <summary>The fog's distance from the camera at the starting pace. It would grow with the pace, but the
+    /// course laid ahead caps it already at the start (see <see cref="MaxViewDistance"/>): the runner, 8 units in
+    /// front of the camera, reads an obstacle 6 s ahead at pace 1 and 2 s ahead at pace 3.</summary>
+    public const float ViewDistance = 70f;
+    /// <summary>The course is laid a segment ahead: the next one is called a dozen units into the one being run, so
+    /// just before a call the laid course ends as little as the shortest segment (76 units) less 12 ahead of the
+    /// runner, 72 from the camera. The fog closes short of that at any pace, so the track's end never shows.</summary>
+    public const float MaxViewDistance = 70f;
 
     public static float NearPlaneHeight => 2f * MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad) * NearPlane;
 
@@ -46,5 +53,7 @@ public static class SceneCamera
         var feel = obj.AddComponent<CameraFeel>();
         feel.gameCamera = camera;
         feel.follow = follow;
+        feel.baseViewDistance = ViewDistance;
+        feel.maxViewDistance = MaxViewDistance;
     }
 }

@@ -52,7 +52,8 @@ public sealed class CourseSearch
     /// <summary>Frames the search may simulate before it gives up undecided.</summary>
     public long FrameBudget { get; set; } = 150_000;
     /// <summary>Distinct states explored at one decision point at most.</summary>
-    public int StatesPerLevel { get; set; } = 32;
+    public int StatesPerLevel { get; set; } = DefaultStatesPerLevel;
+    public const int DefaultStatesPerLevel = 32;
     /// <summary>Record every ended line by the object that ended it (for reports); off, only the count is kept.</summary>
     public bool RecordEnds { get; set; } = true;
     /// <summary>The lane (-1, 0, 1) that lines head for first, or null for none: the look-ahead's wish (coins, a

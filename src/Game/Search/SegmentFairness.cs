@@ -50,10 +50,7 @@ public sealed class SegmentFairness
             foreach (float speed in Speeds)
                 foreach (int lane in lanes)
                 {
-                    world.Restore(start);
-                    world.Place(new Vec3(lane * world.Movement.dodgeAmount, 0f, 0f), speed);
-                    var found = search.Run(length);
-                    FramesSimulated += found.Frames;
+                    var found = Search(world, start, search, lane, speed, length);
                     if (found.Passed) continue;
                     failed = true;
                     string line = Describe(course, lanes.Length > 1 ? lane : null, speed, found, length);
@@ -63,6 +60,31 @@ public sealed class SegmentFairness
         }
         if (failed) Unpassable++;
     }
+
+    /// <summary>The search's bound on states per decision point is shared by every branch, so the first
+    /// branches tried (running on in the entry lane) can use it up deep in the course before a branch that
+    /// leaves the lane early gets there. A course the bound stopped is searched again with a wider one.</summary>
+    SearchResult Search(SearchWorld world, SearchSnapshot start, CourseSearch search, int lane, float speed, float length)
+    {
+        SearchResult found;
+        int states = CourseSearch.DefaultStatesPerLevel;
+        long budget = search.FrameBudget;
+        while (true)
+        {
+            search.StatesPerLevel = states;
+            world.Restore(start);
+            world.Place(new Vec3(lane * world.Movement.dodgeAmount, 0f, 0f), speed);
+            found = search.Run(length);
+            FramesSimulated += found.Frames;
+            if (found.Passed || !found.Capped || states >= WidestStatesPerLevel) break;
+            states *= 16;
+            search.FrameBudget = budget * 8;
+        }
+        search.FrameBudget = budget;
+        return found;
+    }
+
+    const int WidestStatesPerLevel = 512;
 
     static void Lay(World world, CourseSegment[] course, float length)
     {

@@ -6,11 +6,10 @@ namespace LaneRunner.Tests.Game;
 public class CameraFeelTests
 {
     [Theory]
-    [InlineData(1f, 120f)]
-    [InlineData(2f, 240f)]
-    [InlineData(3f, 360f)]
-    [InlineData(6f, 380f)] // never past the far plane's 400, less a margin for the fog to close
-    public void The_readable_distance_grows_with_the_pace(float pace, float expected)
+    [InlineData(1f, 70f)]
+    [InlineData(3f, 70f)] // 2 s ahead of the runner at this pace
+    [InlineData(6f, 70f)] // never past where the laid course can end
+    public void The_readable_distance_stays_short_of_where_the_laid_course_can_end(float pace, float expected)
     {
         using var s = new GameSession();
         s.PressStart();

@@ -93,7 +93,10 @@ public class FigureTests
         var camera = s.World.FindComponent<CameraFeel>()!;
         Assert.Equal(Vec3.Zero, camera.ShakeOffset);
         var colors = rig.parts.Select(part => part.Color).ToArray();
-        Assert.True(s.RunUntil(() => s.State.Stumbles == 1, 15f), "the unsteered runner stumbles");
+        // A low barrier of its own a few strides ahead: the course ahead is drawn at random.
+        var at = s.Runner.Transform.Position;
+        PhysicsRig.Box(s.World, "Barrier", "Obstacle", new Vec3(at.X, 0.5f, at.Z + 6f), new Vec3(1.5f, 1f, 0.5f));
+        Assert.True(s.RunUntil(() => s.State.Stumbles == 1, 5f), "the unsteered runner stumbles");
         s.Frames(3);
 
         Assert.True(rig.Flashing);

@@ -8,6 +8,20 @@ namespace LaneRunner.Tests.Search;
 public class SegmentFairnessTests
 {
     [Fact]
+    public void Every_shipped_segment_and_pair_of_them_is_passable_at_every_pace()
+    {
+        using var log = new LogCapture();
+        var library = SegmentLibrary.LoadShipped();
+        Assert.Empty(library.Errors);
+        var segments = new List<CourseSegment>();
+        foreach (var template in library.Templates) segments.Add(CourseSegment.From(template));
+
+        var check = SegmentFairness.Check(segments);
+
+        Assert.True(check.Unpassable == 0, string.Join("\n", check.Failures));
+    }
+
+    [Fact]
     public void A_wall_no_jump_clears_fails_from_every_lane_at_every_speed_and_says_where_the_lines_end()
     {
         using var log = new LogCapture();

@@ -27,8 +27,9 @@ public static class SegmentFixtures
 
     /// <summary>The left lane walled off, the right one walled until a narrow gap just before a wall in the centre
     /// lane: the only way through is a lane change to the right timed into that gap, which the runner's fixed
-    /// lane-change time leaves room for at the opening pace only.</summary>
-    public static CourseSegment NarrowGap(float wallEnd = 30f, float gap = 1.05f) => new("NarrowGap", 60f,
+    /// lane-change time leaves room for at the opening pace only (the gap is about a fifth of a second of running
+    /// at that pace).</summary>
+    public static CourseSegment NarrowGap(float wallEnd = 30f, float gap = 2.1f) => new("NarrowGap", 60f,
         new Template("NarrowGap", root =>
         {
             Block(root, "LeftWall", "Obstacle", -1, 5f, 50f, 0f, 12f);

@@ -11,8 +11,10 @@ public sealed class CameraFeel : Component
 #pragma warning disable IDE1006
     public Camera? gameCamera;
     public CameraBehaviour? follow;
-    /// <summary>Readable distance ahead at the starting pace, in units.</summary>
-    public float baseViewDistance = 120f;
+    /// <summary>Readable distance from the camera at the starting pace, in units; it grows with the pace.</summary>
+    public float baseViewDistance = 23f;
+    /// <summary>Readable distance at the most, whatever the pace (the far plane caps it too).</summary>
+    public float maxViewDistance = float.MaxValue;
     public float shakeSeconds = 0.45f;
     /// <summary>Largest shift of the shake, in units.</summary>
     public float shakeAmplitude = 0.28f;
@@ -47,7 +49,8 @@ public sealed class CameraFeel : Component
         ShakeOffset = Shake(Time.DeltaTime);
         gameCamera.RenderOffset = Smoothing() + ShakeOffset;
         float pace = GameManager.Instance?.speedMultiplier ?? 1f;
-        gameCamera.ViewDistance = MathF.Min(baseViewDistance * MathF.Max(1f, pace), gameCamera.FarPlane * 0.95f);
+        gameCamera.ViewDistance = MathF.Min(MathF.Min(baseViewDistance * MathF.Max(1f, pace), maxViewDistance),
+            gameCamera.FarPlane * 0.95f);
     }
 
     Vec3 Smoothing()
