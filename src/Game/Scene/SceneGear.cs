@@ -43,6 +43,8 @@ public static class SceneGear
         var bootsPowerUp = world.FindComponent<BootsBehaviour>(includeInactive: true);
         if (bootsPowerUp != null) bootsPowerUp.mesh = boots;
 
+        CoinSparkle.Build(world, player);
+
         var state = player.GetComponent<PlayerState>();
         if (state != null) state.magnetTrigger = MagnetTrigger(world, player);
     }

@@ -1,13 +1,12 @@
 namespace LaneRunner.Game;
 
-/// <summary>A gold coin standing on edge with its trigger volume: a disc with a raised, brighter face and a white
+/// <summary>A gold coin standing on edge with its trigger volume: a gold disc with a white
 /// glint that flashes as the disc turns. Only the disc spins; the trigger keeps its placement.</summary>
 public static class CoinPiece
 {
     public const float TriggerSize = 0.8f;
     /// <summary>Half a turn a second: quick enough to catch the eye, slow enough to read as a coin.</summary>
     const float SpinRate = 200f;
-    static readonly Rgba Rim = new(214, 150, 20);
     static readonly Rgba Face = new(255, 214, 60);
     static readonly Rgba Glint = new(255, 255, 235);
     /// <summary>The disc on its side, face to the runner.</summary>
@@ -20,8 +19,7 @@ public static class CoinPiece
         coin.Transform.LocalPosition = at;
         coin.AddComponent(new Collider { Size = new Vec3(TriggerSize, TriggerSize, TriggerSize), IsTrigger = true });
         var disc = world.CreateObject("Face", coin);
-        disc.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = Rim, Size = new Vec3(0.62f, 0.07f, 0.62f), Rotation = OnEdge });
-        disc.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = Face, Size = new Vec3(0.46f, 0.11f, 0.46f), Rotation = OnEdge });
+        disc.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = Face, Size = new Vec3(0.6f, 0.08f, 0.6f), Rotation = OnEdge });
         // Through the disc, so the glint shows on both faces.
         disc.AddComponent(new MeshRenderer
         {

@@ -10,7 +10,7 @@ public static class RampPiece
     static readonly Rgba Slat = new(112, 80, 50);
     static readonly Rgba RailColor = new(90, 92, 100);
     static readonly Rgba Lip = new(250, 204, 30);
-    const float SlatSpacing = 0.9f;
+    const float SlatSpacing = 1.3f;
 
     public static GameObject Build(GameObject parent, float x, float startZ, float endZ)
     {

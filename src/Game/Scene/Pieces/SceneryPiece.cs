@@ -87,8 +87,7 @@ public static class SceneryPiece
         {
             PieceMesh.Part(root, "Frames", new Vec3(face - 0.02f, y, 0f), MeshShape.Box, new Vec3(0.06f, 1.5f, depth - 1.4f), Frame);
             PieceMesh.Part(root, "Panes", new Vec3(face - 0.05f, y, 0f), MeshShape.Box, new Vec3(0.06f, 1.2f, depth - 1.8f), WindowColor);
-            for (int i = -1; i <= 1; i += 2)
-                PieceMesh.Part(root, "Mullion", new Vec3(face - 0.08f, y, i * 1.6f), MeshShape.Box, new Vec3(0.05f, 1.3f, 0.7f), Brick);
+            PieceMesh.Part(root, "Pier", new Vec3(face - 0.08f, y, 0f), MeshShape.Box, new Vec3(0.05f, 1.3f, 0.8f), Brick);
         }
     }
 
@@ -164,10 +163,10 @@ public static class SceneryPiece
             tree.Transform.LocalPosition = new Vec3(2.5f + (i % 2) * 2.5f, 0f, i * 4f - 4f);
             tree.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vec3(0f, i * 30f, 0f));
             PieceMesh.Add(tree, MeshShape.Box, new Vec3(0.3f, 1.4f, 0.3f), Trunk, new Vec3(0f, 0.7f, 0f));
-            for (int tier = 0; tier < 3; tier++)
+            for (int tier = 0; tier < 2; tier++)
             {
-                float size = 1.9f - tier * 0.55f;
-                PieceMesh.Part(tree, "Tier", new Vec3(0f, 1.8f + tier * 1.0f, 0f), MeshShape.Box, new Vec3(size, 1.1f, size), Pine);
+                float size = 1.9f - tier * 0.7f;
+                PieceMesh.Part(tree, "Tier", new Vec3(0f, 1.9f + tier * 1.2f, 0f), MeshShape.Box, new Vec3(size, 1.4f, size), Pine);
             }
         }
     }

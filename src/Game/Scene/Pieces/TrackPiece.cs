@@ -5,7 +5,7 @@ namespace LaneRunner.Game;
 public static class TrackPiece
 {
     public const float RailGauge = 1.1f;
-    const float SleeperSpacing = 2f;
+    const float SleeperSpacing = 2.5f;
     /// <summary>A sleeper's length under one lane's pair of rails.</summary>
     const float SleeperLength = 1.7f;
 

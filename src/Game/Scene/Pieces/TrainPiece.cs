@@ -30,7 +30,7 @@ public static class TrainPiece
     const float FloorHeight = 0.5f;
     const float RoofCurve = 0.25f;
     const float WheelSize = 0.56f;
-    const float DoorSpacing = 4.5f;
+    const float DoorSpacing = 6f;
     /// <summary>A cylinder's axis turned to run along the train, or across it.</summary>
     static readonly Quat AlongTrain = MathUtil.FromEulerDegrees(new Vec3(90f, 0f, 0f));
     static readonly Quat Across = MathUtil.FromEulerDegrees(new Vec3(0f, 0f, 90f));
@@ -87,16 +87,12 @@ public static class TrainPiece
         for (float z = DoorSpacing / 2f; z < length - 1f; z += DoorSpacing)
             PieceMesh.Part(train, "Doors", new Vec3(0f, FloorHeight + 0.85f, z), MeshShape.Box, new Vec3(Width + 0.06f, 1.7f, 0.9f), Door);
         PieceMesh.Part(train, "Windscreen", new Vec3(0f, 1.75f, -0.02f), MeshShape.Box, new Vec3(1.5f, 0.6f, 0.06f), Windscreen);
-        // Two bogies, each a pair of axles: one wheel cylinder across the train shows a wheel on both sides.
-        for (int bogie = 0; bogie < 2; bogie++)
+        // A wheel set under each end: one cylinder across the train shows a wheel on both sides.
+        for (int end = 0; end < 2; end++)
         {
-            float centre = bogie == 0 ? 1.6f : length - 1.6f;
-            for (int axle = -1; axle <= 1; axle += 2)
-            {
-                var wheel = PieceMesh.Part(train, "Wheels", new Vec3(0f, WheelSize / 2f, centre + axle * 0.55f), MeshShape.Cylinder,
-                    new Vec3(WheelSize, Width - 0.1f, WheelSize), Wheel);
-                wheel.GetComponent<MeshRenderer>()!.Rotation = Across;
-            }
+            var wheel = PieceMesh.Part(train, "Wheels", new Vec3(0f, WheelSize / 2f, end == 0 ? 1.5f : length - 1.5f), MeshShape.Cylinder,
+                new Vec3(WheelSize, Width - 0.1f, WheelSize), Wheel);
+            wheel.GetComponent<MeshRenderer>()!.Rotation = Across;
         }
         if (!lit)
         {
