@@ -19,6 +19,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     // With a readable distance given, objects stay clear for the first part of it and are gone at its end.
     const float ViewFogStartFraction = 0.35f;
     const int ShadowRings = 3;
+    /// <summary>A part whose radius is below this share of its distance is drawn no more: about two pixels across
+    /// at 720 lines and the game's field of view.</summary>
+    const float DetailFraction = 0.0035f;
     // Each disc sits a hair above the one below, and the lowest above the ground, so none of them flickers.
     const float ShadowLift = 0.012f;
 
@@ -106,7 +109,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         float radius = 0.5f * MathF.Sqrt(size.X * size.X + size.Y * size.Y + size.Z * size.Z)
             + renderer.Offset.Length();
         float depth = Vec3.Dot(renderer.Transform.Position - eye, forward);
-        return depth + radius < 0f || depth - radius > fogEnd;
+        // Small parts (a coin's glint, a lamp, a door) shrink to a few pixels long before the fog takes them, and
+        // every draw has a fixed cost in software OpenGL: leave out what would cover less than about two pixels.
+        return depth + radius < 0f || depth - radius > fogEnd || radius < depth * DetailFraction;
     }
 
     void DrawRenderer(MeshRenderer renderer)

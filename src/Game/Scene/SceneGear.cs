@@ -1,9 +1,9 @@
 namespace LaneRunner.Game;
 
 /// <summary>What the power-ups show on the runner, each hidden until its power-up switches it on: the jetpack on the
-/// back with its flame, the pogo stick under the feet, the boots, the magnet in the right hand, the board, and the
-/// magnet's trigger volume. Offsets are from the runner's feet; the gear worn on the body hangs on the model so it
-/// follows a slide.</summary>
+/// back with its flame, the pogo stick and the board under the feet, a boot on each foot, the magnet in the right
+/// hand, and the magnet's trigger volume. The gear hangs on the figure's attachment points ("Back", "Feet", "Hand"),
+/// so it follows the pose: a stride, a slide, a jump.</summary>
 public static class SceneGear
 {
     /// <summary>The magnet's reach: a runner in a side lane sweeps the far side lane too, and far enough ahead that
@@ -23,11 +23,17 @@ public static class SceneGear
 
     public static void Build(World world, GameObject player, GameObject model, PlayerMovement movement)
     {
-        movement.jetpack = Jetpack(world, model, out var flame);
-        movement.magnet = Magnet(world, model);
-        movement.hoverboard = Hoverboard(world, player);
-        var pogo = PogoStick(world, model);
-        var boots = Boots(world, model);
+        // Worn on the figure's attachment points, so the gear follows the pose; a runner without a figure wears it
+        // on the model at the points a standing figure would have them.
+        var joints = model.GetComponentInChildren<FigureRig>(includeInactive: true)?.joints;
+        var back = joints?.Back.GameObject ?? Point(world, model, "Back", new Vec3(0f, 1.25f, -0.12f));
+        var hand = joints?.Hand.GameObject ?? Point(world, model, "Hand", new Vec3(0.3f, 0.75f, 0f));
+        var feet = joints?.Feet.GameObject ?? Point(world, model, "Feet", new Vec3(0f, 0.06f, 0f));
+        movement.jetpack = Jetpack(world, back, out var flame);
+        movement.magnet = Magnet(world, hand);
+        movement.hoverboard = Hoverboard(world, feet);
+        var pogo = PogoStick(world, feet);
+        var boots = Boots(world, feet, joints?.FootLeft, joints?.FootRight);
 
         // The power-ups are built before the runner; a runner built on its own has nothing to wire to.
         var jetpackPowerUp = world.FindComponent<JetpackBehaviour>(includeInactive: true);
@@ -37,8 +43,17 @@ public static class SceneGear
         var bootsPowerUp = world.FindComponent<BootsBehaviour>(includeInactive: true);
         if (bootsPowerUp != null) bootsPowerUp.mesh = boots;
 
+        CoinSparkle.Build(world, player);
+
         var state = player.GetComponent<PlayerState>();
         if (state != null) state.magnetTrigger = MagnetTrigger(world, player);
+    }
+
+    static GameObject Point(World world, GameObject model, string name, Vec3 at)
+    {
+        var point = world.CreateObject(name, model);
+        point.Transform.LocalPosition = at;
+        return point;
     }
 
     static Collider MagnetTrigger(World world, GameObject player)
@@ -50,9 +65,9 @@ public static class SceneGear
         return trigger;
     }
 
-    static GameObject Jetpack(World world, GameObject model, out GameObject flame)
+    static GameObject Jetpack(World world, GameObject back, out GameObject flame)
     {
-        var pack = Hidden(world, model, "Jetpack", new Vec3(0f, 0.8f, -0.36f));
+        var pack = Hidden(world, back, "Jetpack", new Vec3(0f, -0.14f, -0.08f));
         Part(pack, MeshShape.Box, DarkSteel, new Vec3(0f, 0f, 0.06f), new Vec3(0.5f, 0.4f, 0.1f));
         for (int side = -1; side <= 1; side += 2)
         {
@@ -73,10 +88,10 @@ public static class SceneGear
         return pack;
     }
 
-    static GameObject Magnet(World world, GameObject model)
+    static GameObject Magnet(World world, GameObject hand)
     {
-        // A horseshoe held out in the right hand, its poles pointing ahead.
-        var magnet = Hidden(world, model, "Magnet", new Vec3(0.5f, 0.75f, 0.25f));
+        // A horseshoe gripped in the right hand, its poles pointing ahead; it swings with the arm.
+        var magnet = Hidden(world, hand, "Magnet", new Vec3(0f, -0.05f, 0.1f));
         Part(magnet, MeshShape.Box, MagnetRed, new Vec3(0f, 0f, -0.1f), new Vec3(0.34f, 0.1f, 0.1f));
         for (int side = -1; side <= 1; side += 2)
         {
@@ -86,12 +101,12 @@ public static class SceneGear
         return magnet;
     }
 
-    static GameObject PogoStick(World world, GameObject model)
+    static GameObject PogoStick(World world, GameObject feet)
     {
         // Held in front of the body: the handlebar at chest height and the pegs under the feet reach out past
         // the body on both sides, so the camera behind sees the stick; the spring and the foot hang below the feet
         // (in the ground while the runner stands, in sight for the bounces).
-        var pogo = Hidden(world, model, "PogoStick", new Vec3(0f, 0f, 0.32f));
+        var pogo = Hidden(world, feet, "PogoStick", new Vec3(0f, -0.06f, 0.32f));
         Part(pogo, MeshShape.Cylinder, PogoPurple, new Vec3(0f, 0.5f, 0f), new Vec3(0.1f, 1.0f, 0.1f));
         Part(pogo, MeshShape.Box, PogoPurple, new Vec3(0f, 1.0f, 0f), new Vec3(1.0f, 0.08f, 0.08f));
         for (int side = -1; side <= 1; side += 2)
@@ -104,23 +119,30 @@ public static class SceneGear
         return pogo;
     }
 
-    static GameObject Boots(World world, GameObject model)
+    static GameObject Boots(World world, GameObject feet, Transform? footLeft, Transform? footRight)
     {
-        var boots = Hidden(world, model, "Boots", Vec3.Zero);
+        // One boot on each foot: each follows its own sole through the stride. The holder between the feet is
+        // what the power-up switches.
+        var boots = Hidden(world, feet, "Boots", Vec3.Zero);
         for (int side = -1; side <= 1; side += 2)
         {
-            Part(boots, MeshShape.Box, BootGreen, new Vec3(side * 0.18f, 0.12f, 0.03f), new Vec3(0.26f, 0.24f, 0.4f));
-            Part(boots, MeshShape.Box, DarkSteel, new Vec3(side * 0.18f, 0.02f, 0.03f), new Vec3(0.28f, 0.05f, 0.44f));
-            Glow(boots, MeshShape.Box, FlameInner, new Vec3(side * 0.18f, 0.2f, 0.235f), new Vec3(0.2f, 0.05f, 0.02f));
+            var foot = side < 0 ? footLeft : footRight;
+            var boot = world.CreateObject(side < 0 ? "BootLeft" : "BootRight", boots);
+            // Without a figure both boots stay with the holder, side by side.
+            float x = foot == null ? side * 0.18f : 0f;
+            if (foot != null) boot.AddComponent(new FollowJoint { joint = foot });
+            Part(boot, MeshShape.Box, BootGreen, new Vec3(x, 0.06f, 0f), new Vec3(0.22f, 0.22f, 0.36f));
+            Part(boot, MeshShape.Box, DarkSteel, new Vec3(x, -0.04f, 0f), new Vec3(0.24f, 0.05f, 0.4f));
+            Glow(boot, MeshShape.Box, FlameInner, new Vec3(x, 0.14f, 0.19f), new Vec3(0.18f, 0.05f, 0.02f));
         }
         return boots;
     }
 
-    static GameObject Hoverboard(World world, GameObject player)
+    static GameObject Hoverboard(World world, GameObject feet)
     {
         // Wider than the runner, so the board shows around the feet from the camera behind; its glowing rims
         // show that it floats.
-        var board = Hidden(world, player, "Hoverboard", new Vec3(0f, 0.06f, 0.1f));
+        var board = Hidden(world, feet, "Hoverboard", new Vec3(0f, -0.05f, 0.1f));
         Part(board, MeshShape.Box, BoardOrange, Vec3.Zero, new Vec3(0.95f, 0.1f, 1.5f));
         Part(board, MeshShape.Box, BoardOrange, new Vec3(0f, 0.06f, 0.78f), new Vec3(0.8f, 0.1f, 0.12f));
         Part(board, MeshShape.Box, BoardOrange, new Vec3(0f, 0.06f, -0.78f), new Vec3(0.8f, 0.1f, 0.12f));

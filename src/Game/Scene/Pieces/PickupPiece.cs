@@ -1,7 +1,7 @@
 namespace LaneRunner.Game;
 
-/// <summary>A power-up pickup: a turned box in the power-up's colour around a white glow, a trigger on the
-/// power-up's layer.</summary>
+/// <summary>A power-up pickup: its own spinning icon (see <see cref="ScenePickupLook"/>) over a glowing ring in the
+/// power-up's colour, with a trigger on the power-up's layer. Only the icon turns; the trigger keeps its placement.</summary>
 public static class PickupPiece
 {
     /// <summary>Every power-up's pickup layer with its colour.</summary>
@@ -15,6 +15,9 @@ public static class PickupPiece
         ("Hoverboard", new Rgba(250, 120, 20)),
     ];
 
+    /// <summary>Slower than a coin: the icon's shape has to be read as it turns.</summary>
+    const float SpinRate = 110f;
+
     public static GameObject Build(GameObject parent, string layer, Rgba color, Vec3 at)
     {
         var world = parent.World;
@@ -23,9 +26,11 @@ public static class PickupPiece
         pickup.Transform.LocalPosition = at;
         pickup.Transform.EulerAngles = new Vec3(0f, 45f, 0f);
         pickup.AddComponent(new Collider { Size = new Vec3(0.8f, 0.8f, 0.8f), IsTrigger = true });
-        PieceMesh.Add(pickup, MeshShape.Box, new Vec3(0.55f, 0.55f, 0.55f), color);
-        var core = PieceMesh.Part(pickup, "Glow", Vec3.Zero, MeshShape.Sphere, new Vec3(0.3f, 0.3f, 0.3f), new Rgba(255, 255, 255));
-        core.GetComponent<MeshRenderer>()!.Unlit = true;
+        var look = world.CreateObject("Icon", pickup);
+        ScenePickupLook.Build(world, look, layer);
+        look.AddComponent(new PieceSpin { rate = SpinRate });
+        // A flat ring of light under the icon, in the power-up's colour, marks it from afar as something to take.
+        PieceMesh.Add(pickup, MeshShape.Cylinder, new Vec3(1.1f, 0.03f, 1.1f), color, new Vec3(0f, -0.62f, 0f)).Unlit = true;
         return pickup;
     }
 }

@@ -1,16 +1,19 @@
 namespace LaneRunner.Game;
 
 /// <summary>A stretch of the three-lane railway: the ground collider under all lanes, the track bed, the lane strips
-/// and their rails, with sleepers across every few units.</summary>
+/// and their rails, with a row of sleepers under each lane.</summary>
 public static class TrackPiece
 {
     public const float RailGauge = 1.1f;
-    const float SleeperSpacing = 4f;
+    const float SleeperSpacing = 2.5f;
+    /// <summary>A sleeper's length under one lane's pair of rails.</summary>
+    const float SleeperLength = 1.7f;
 
     static readonly Rgba[] laneColors = [new(118, 108, 98), new(128, 118, 106), new(118, 108, 98)];
     static readonly Rgba railColor = new(168, 170, 178);
     static readonly Rgba bedColor = new(82, 74, 68);
-    static readonly Rgba sleeperColor = new(96, 80, 64);
+    static readonly Rgba sleeperColor = new(92, 70, 52);
+    static readonly Rgba ridgeColor = new(100, 92, 84);
     static readonly Rgba fieldColor = new(112, 150, 84);
     /// <summary>Wide enough that the field's side edges stay off the screen out to the fog.</summary>
     public const float FieldWidth = 600f;
@@ -42,9 +45,14 @@ public static class TrackPiece
                 PieceMesh.Part(strip, "Rail", new Vec3(side * RailGauge / 2f, 0.11f, 0f), MeshShape.Box,
                     new Vec3(0.1f, 0.12f, length), railColor);
         }
+        // One sleeper across the three lanes draws once; the ballast ridges between the lanes cover it there, so each
+        // lane shows its own row of sleepers for the price of one.
         for (float z = SleeperSpacing / 2f; z < length; z += SleeperSpacing)
             PieceMesh.Part(track, "Sleepers", new Vec3(0f, 0.02f, z - length / 2f), MeshShape.Box,
-                new Vec3(3f * lane - 0.3f, 0.05f, 0.35f), sleeperColor);
+                new Vec3(2f * lane + SleeperLength, 0.05f, 0.3f), sleeperColor);
+        for (int side = -1; side <= 1; side += 2)
+            PieceMesh.Part(track, "Ridge", new Vec3(side * lane / 2f, 0.03f, 0f), MeshShape.Box,
+                new Vec3(lane - SleeperLength, 0.07f, length), ridgeColor);
         return track;
     }
 }
