@@ -1,8 +1,10 @@
 namespace LaneRunner.Game;
 
 /// <summary>
-/// Parked and moving trains. A train's origin is the middle of its front end (the end facing the runner) on the
-/// ground, so a runner on its roof lies behind the origin while a head-on hit has it straight ahead. A parked train
+/// Parked and moving trains. A train's origin is the middle of its front end (the end facing the runner), at about
+/// the height of a running runner's middle: a runner on its roof lies behind and below it, and a head-on hit has it
+/// ahead whether the runner meets the front on the ground or in a jump. (On the ground at rail level, a runner
+/// jumping into the front saw the origin below it, no rule applied, and it was held against the front for good.) A parked train
 /// is dull green with dark lamps and a pale stripe, with roof triggers that tell the camera the runner is up there; a moving train is red with lit
 /// headlights, a lit band and a beacon, readable from far away as the one that will come.
 /// </summary>
@@ -10,6 +12,9 @@ public static class TrainPiece
 {
     public const float RoofHeight = 2.5f;
     public const float Width = 2f;
+    /// <summary>Height of the origin above the rails. A runner's feet are 0.3 from the front when it touches it, so
+    /// the direction to the origin stays within the head-on test's cone for feet from the rails up to about 1.95.</summary>
+    public const float OriginHeight = 0.8f;
 
     static readonly Rgba ParkedBody = new(52, 120, 96);
     static readonly Rgba ParkedWindows = new(28, 52, 60);
@@ -40,9 +45,9 @@ public static class TrainPiece
         var world = parent.World;
         var train = world.CreateObject("Train", parent);
         train.Layer = world.Layers.NameToLayer("Train");
-        train.Transform.LocalPosition = new Vec3(x, 0f, frontZ);
+        train.Transform.LocalPosition = new Vec3(x, OriginHeight, frontZ);
         AddBody(train, length);
-        Dress(train, length, ParkedBody, ParkedRoof, ParkedWindows, lit: false);
+        Dress(Look(train), length, ParkedBody, ParkedRoof, ParkedWindows, lit: false);
         RoofTrigger(train, "TrainStart", 1f);
         RoofTrigger(train, "TrainEnd", length - 0.5f);
         return train;
@@ -53,12 +58,12 @@ public static class TrainPiece
         var world = parent.World;
         var train = world.CreateObject("MovingTrain", parent);
         train.Layer = world.Layers.NameToLayer("MovingTrain");
-        train.Transform.LocalPosition = new Vec3(x, 0f, frontZ);
+        train.Transform.LocalPosition = new Vec3(x, OriginHeight, frontZ);
         var body = train.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
         AddBody(train, length);
-        Dress(train, length, MovingBody, MovingRoof, Windscreen, lit: true);
+        Dress(Look(train), length, MovingBody, MovingRoof, Windscreen, lit: true);
         var movement = train.AddComponent<TrainMovement>();
         movement.speed = speed;
         return movement;
@@ -67,7 +72,15 @@ public static class TrainPiece
     static void AddBody(GameObject train, float length)
     {
         var size = new Vec3(Width, RoofHeight, length);
-        train.AddComponent(new Collider { Size = size, Center = new Vec3(0f, RoofHeight / 2f, length / 2f) });
+        train.AddComponent(new Collider { Size = size, Center = new Vec3(0f, RoofHeight / 2f - OriginHeight, length / 2f) });
+    }
+
+    /// <summary>The visual parts hang from a child standing on the rails, so they are laid out from the ground.</summary>
+    static GameObject Look(GameObject train)
+    {
+        var look = train.World.CreateObject("Look", train);
+        look.Transform.LocalPosition = new Vec3(0f, -OriginHeight, 0f);
+        return look;
     }
 
     static void Dress(GameObject train, float length, Rgba body, Rgba roofColor, Rgba windows, bool lit)
@@ -124,7 +137,7 @@ public static class TrainPiece
         var world = train.World;
         var trigger = world.CreateObject(layer, train);
         trigger.Layer = world.Layers.NameToLayer(layer);
-        trigger.Transform.LocalPosition = new Vec3(0f, RoofHeight + 0.75f, z);
+        trigger.Transform.LocalPosition = new Vec3(0f, RoofHeight + 0.75f - OriginHeight, z);
         trigger.AddComponent(new Collider { Size = new Vec3(Width, 1.5f, 0.5f), IsTrigger = true });
     }
 }
