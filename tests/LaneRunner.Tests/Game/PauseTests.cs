@@ -163,6 +163,7 @@ public class PauseTests
         Assert.True(score > 3);
 
         s.Click(s.Button("MainMenuButton"));
+        s.Frames(1);
         EventsManager.gameOver -= over;
         Assert.Equal(["gameOver"], hub);
         Assert.Equal(coins, store.GetInt("Coin"));
