@@ -109,7 +109,7 @@ public static class SceneInterface
 
     static SettingsButtonListener BuildMainMenu(World world, GameObject root, CanvasManager canvas)
     {
-        var card = Card(world, "MainMenu", root, new Vec2(0f, -62f), new Vec2(540f, 560f));
+        var card = Card(world, "MainMenu", root, new Vec2(0f, -62f), new Vec2(540f, 480f));
         var menu = card.GameObject;
         var title = Label(world, "Title", menu, "LANE RUNNER", SceneStyle.TitleText, SceneStyle.Gold, ScreenAnchor.Top,
             new Vec2(0f, -26f), bold: true);
@@ -119,29 +119,29 @@ public static class SceneInterface
 
         var summary = menu.AddComponent<ScoreSummaryBehaviour>();
         summary.bestScoreText = ScoreRow(world, menu, "BestRow", "BEST SCORE", -140f);
-        var last = Group(world, "LastRunRow", menu, ScreenAnchor.Top, new Vec2(0f, -462f), new Vec2(380f, 34f));
+        var last = Group(world, "LastRunRow", menu, ScreenAnchor.Top, new Vec2(0f, -406f), new Vec2(380f, 30f));
         Label(world, "Caption", last, "LAST RUN", SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
         canvas.previousScoreText = Label(world, "Value", last, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right,
             bold: true);
         summary.previousScoreRow = last;
 
-        var start = Button(world, "StartButton", menu, "START", ScreenAnchor.Top, new Vec2(0f, -192f), new Vec2(380f, 84f),
+        var start = Button(world, "StartButton", menu, "START", ScreenAnchor.Top, new Vec2(0f, -192f), new Vec2(380f, 76f),
             SceneStyle.Go, SceneStyle.ButtonText + 8f);
         start.OnClick = start.GameObject.AddComponent<StartButtonListener>().GameStart;
-        var shop = Button(world, "ShopButton", menu, "SHOP", ScreenAnchor.Top, new Vec2(0f, -296f), new Vec2(380f, 66f),
+        var shop = Button(world, "ShopButton", menu, "SHOP", ScreenAnchor.Top, new Vec2(0f, -278f), new Vec2(380f, 56f),
             SceneStyle.Shop);
         shop.OnClick = shop.GameObject.AddComponent<ShopButtonListener>().ShowShopPanel;
-        var settings = Button(world, "SettingsButton", menu, "SETTINGS", ScreenAnchor.Top, new Vec2(-97f, -376f),
-            new Vec2(186f, 62f), SceneStyle.Tab, SceneStyle.BodyText);
+        var settings = Button(world, "SettingsButton", menu, "SETTINGS", ScreenAnchor.Top, new Vec2(-97f, -344f),
+            new Vec2(186f, 56f), SceneStyle.Tab, SceneStyle.BodyText);
         var openSettings = settings.GameObject.AddComponent<SettingsButtonListener>();
         openSettings.from = menu;
         openSettings.returnFocus = settings;
         settings.OnClick = openSettings.ShowSettingsPanel;
-        var quit = Button(world, "QuitButton", menu, "QUIT", ScreenAnchor.Top, new Vec2(97f, -376f), new Vec2(186f, 62f),
+        var quit = Button(world, "QuitButton", menu, "QUIT", ScreenAnchor.Top, new Vec2(97f, -344f), new Vec2(186f, 56f),
             SceneStyle.Back, SceneStyle.BodyText);
         quit.OnClick = quit.GameObject.AddComponent<QuitButtonListener>().QuitGame;
         Label(world, "Hint", menu, StartHint, SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.Bottom,
-            new Vec2(0f, 22f));
+            new Vec2(0f, 12f));
 
         var focus = menu.AddComponent<FocusGroup>();
         focus.FirstSelected = start;

@@ -66,14 +66,14 @@ public static class SceneSettingsPanel
         value = Label(world, "Value", row, "100%", SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left,
             new Vec2(128f, 0f));
         var minus = Button(world, name + "DownButton", row, "-", ScreenAnchor.Left, new Vec2(200f, 0f), new Vec2(56f, 54f),
-            SceneStyle.Tab);
+            SceneStyle.Tab, SceneStyle.ButtonText + 4f);
         minus.OnClick = down;
         marks = new UIImage[Marks];
         for (int i = 0; i < Marks; i++)
             marks[i] = Image(world, "Mark" + (i + 1), row, ScreenAnchor.Left, new Vec2(268f + i * 20f, 0f), new Vec2(14f, 26f),
                 SceneStyle.EmptyMark, 5f);
         var plus = Button(world, name + "UpButton", row, "+", ScreenAnchor.Left, new Vec2(474f, 0f), new Vec2(56f, 54f),
-            SceneStyle.Tab);
+            SceneStyle.Tab, SceneStyle.ButtonText + 4f);
         plus.OnClick = up;
         return minus;
     }
