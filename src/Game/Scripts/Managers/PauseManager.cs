@@ -13,7 +13,6 @@ namespace LaneRunner.Game;
 [ExecutionOrder(-101)]
 public sealed class PauseManager : Component
 {
-    public const string PausedTitle = "Paused";
     public const string PausedHint = "Esc or P: resume";
     /// <summary>Real seconds each number of the count-in stays on the screen.</summary>
     public const float CountStepSeconds = 0.8f;
