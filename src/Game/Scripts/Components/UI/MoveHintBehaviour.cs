@@ -36,6 +36,8 @@ public sealed class MoveHintBehaviour : Component
     SettingsManager? settings;
     PauseManager? pause;
     float waited;
+    PlayerMove learning;
+    Action<GameSettings>? learn;
 
     /// <summary>The move whose hint shows now, or null.</summary>
     public PlayerMove? Showing { get; private set; }
@@ -78,7 +80,9 @@ public sealed class MoveHintBehaviour : Component
         if (!PlayersRun() || World.Input.PlayerChangesThisFrame == 0) return;
         var manager = Settings();
         if (manager == null || manager.Current.HasLearnt(move)) return;
-        manager.Change(s => s.Learn(move));
+        // One cached edit reads the move from a field: a lambda over the parameter would allocate at every move.
+        learning = move;
+        manager.Change(learn ??= s => s.Learn(learning));
         if (Showing == move)
         {
             Hide();
