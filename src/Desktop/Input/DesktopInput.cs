@@ -31,6 +31,7 @@ public sealed class DesktopInput
         (Raylib_cs.GamepadButton.LeftFaceDown, GamepadButton.DpadDown),
         (Raylib_cs.GamepadButton.RightFaceDown, GamepadButton.South),
         (Raylib_cs.GamepadButton.RightFaceRight, GamepadButton.East),
+        (Raylib_cs.GamepadButton.MiddleRight, GamepadButton.Start),
     ];
 
     readonly World world;

@@ -1,6 +1,7 @@
 namespace LaneRunner.Game;
 
-/// <summary>The settings, the frame-rate display and the pause with its overlay.</summary>
+/// <summary>The settings, the frame-rate display and the pause, joined to the pause and settings panels that the
+/// screens carry.</summary>
 public static class SceneComforts
 {
     public static void Build(World world)
@@ -22,26 +23,11 @@ public static class SceneComforts
         var settings = root.AddComponent<SettingsManager>();
         settings.fpsCounter = counter;
 
-        var overlay = world.CreateObject("PauseOverlay", root);
-        var title = Label(world, overlay, "Title", new Vec2(0f, 40f), 96f, bold: true);
-        var hint = Label(world, overlay, "Hint", new Vec2(0f, -50f), 30f, bold: false);
         var pause = root.AddComponent<PauseManager>();
-        pause.title = title;
-        pause.hint = hint;
+        var screens = world.Find("Canvas");
+        pause.panel = screens?.FindChild(ScenePausePanel.Name);
+        pause.countLabel = screens?.FindChild(ScenePausePanel.CountName)?.GetComponent<TextLabel>();
+        pause.settingsPanel = screens?.FindChild(SceneSettingsPanel.Name);
         pause.settings = settings;
-    }
-
-    static TextLabel Label(World world, GameObject parent, string name, Vec2 at, float size, bool bold)
-    {
-        var obj = world.CreateObject(name, parent);
-        var label = obj.AddComponent<TextLabel>();
-        label.Anchor = ScreenAnchor.Center;
-        label.Position = at;
-        label.FontSize = size;
-        label.Bold = bold;
-        label.Color = Rgba.White;
-        label.ShadowColor = new Rgba(10, 20, 40, 200);
-        label.Enabled = false;
-        return label;
     }
 }

@@ -5,10 +5,12 @@ namespace LaneRunner.Game;
 /// <summary>
 /// The screens over the 3D view, laid out for a 960×720 reference screen that scales to the window: the top bar
 /// (coins, hoverboards) and the main menu show at launch; the heads-up display, the shop and the game-over panel
-/// wait hidden until the hub's events call them up.
+/// wait hidden until the hub's events call them up; the settings panel, the pause panel and the count-in's number
+/// come last, so they draw over everything else.
 /// </summary>
 public static class SceneInterface
 {
+    public const string NewBestCaption = "New best!";
     public const string StartHint = "Enter: run     Arrows: choose     Esc: quit";
 
     public static void Build(World world)
@@ -19,9 +21,13 @@ public static class SceneInterface
 
         BuildTopPart(world, root, canvas);
         BuildHud(world, root, canvas);
-        BuildMainMenu(world, root, canvas);
+        var openSettings = BuildMainMenu(world, root, canvas);
         SceneShop.Build(world, root, canvas);
         BuildGameOver(world, root, canvas);
+        var settings = SceneSettingsPanel.Build(world, root);
+        openSettings.settingsPanel = settings;
+        ScenePausePanel.Build(world, root, settings);
+        ScenePausePanel.BuildCount(world, root);
     }
 
     static void BuildTopPart(World world, GameObject root, CanvasManager canvas)
@@ -48,11 +54,60 @@ public static class SceneInterface
         var score = Pill(world, "Score", hud, ScreenAnchor.TopRight, new Vec2(-16f, -16f), new Vec2(300f, 58f));
         canvas.scoreHUDText = Label(world, "ScoreLine", score.GameObject, "Score: 000000", SceneStyle.BodyText + 2f,
             SceneStyle.Text, bold: true);
+
+        // For the mouse and touch: the keyboard pauses with Esc or P, the pad with Start.
+        var pause = Button(world, "PauseButton", hud, "II", ScreenAnchor.Top, new Vec2(0f, -16f), new Vec2(64f, 58f),
+            SceneStyle.Back, SceneStyle.BodyText);
+        pause.Focusable = false;
+        pause.OnClick = pause.GameObject.AddComponent<PauseButtonListener>().PauseGame;
+
+        BuildPowerUpBars(world, hud);
+        BuildHint(world, hud);
         canvas.hud = hud;
         hud.SetActive(false);
     }
 
-    static void BuildMainMenu(World world, GameObject root, CanvasManager canvas)
+    static readonly string[] powerUpGlyphs = ["H", "B", "x2", "J", "M", "P"];
+
+    /// <summary>One row per power-up under the coins, hidden until it runs: its icon and its time bar.</summary>
+    static void BuildPowerUpBars(World world, GameObject hud)
+    {
+        const float width = 250f, height = 46f, barWidth = 160f;
+        var bars = hud.AddComponent<PowerUpBarsBehaviour>();
+        bars.firstRow = new Vec2(16f, -86f);
+        bars.rowStep = height + 8f;
+        bars.fillWidth = barWidth;
+        int count = SceneStyle.PowerUpColors.Length;
+        bars.rows = new GameObject[count];
+        bars.fills = new UIImage[count];
+        for (int i = 0; i < count; i++)
+        {
+            var row = Pill(world, "PowerUp" + i, hud, ScreenAnchor.TopLeft, bars.firstRow - new Vec2(0f, i * bars.rowStep),
+                new Vec2(width, height));
+            PowerUpIcon(world, row.GameObject, ScreenAnchor.Left, new Vec2(6f, 0f), 36f, i, powerUpGlyphs[i]);
+            var track = Image(world, "Bar", row.GameObject, ScreenAnchor.Left, new Vec2(58f, 0f), new Vec2(barWidth, 14f),
+                SceneStyle.EmptyMark, 7f);
+            var fill = Image(world, "Fill", track.GameObject, ScreenAnchor.Left, Vec2.Zero, new Vec2(barWidth, 14f),
+                SceneStyle.PowerUpColors[i], 7f);
+            bars.rows[i] = row.GameObject;
+            bars.fills[i] = fill;
+            row.GameObject.SetActive(false);
+        }
+    }
+
+    static void BuildHint(World world, GameObject hud)
+    {
+        var pill = Pill(world, "Hint", hud, ScreenAnchor.Bottom, new Vec2(0f, 36f), new Vec2(640f, 54f));
+        var label = Label(world, "Text", pill.GameObject, "", SceneStyle.SmallText + 1f, SceneStyle.Text, bold: true);
+        label.ShadowColor = SceneStyle.TextShadow;
+        var hints = hud.AddComponent<MoveHintBehaviour>();
+        hints.pill = pill.GameObject;
+        hints.label = label;
+        hints.hud = hud;
+        pill.GameObject.SetActive(false);
+    }
+
+    static SettingsButtonListener BuildMainMenu(World world, GameObject root, CanvasManager canvas)
     {
         var card = Card(world, "MainMenu", root, new Vec2(0f, -62f), new Vec2(540f, 480f));
         var menu = card.GameObject;
@@ -64,24 +119,34 @@ public static class SceneInterface
 
         var summary = menu.AddComponent<ScoreSummaryBehaviour>();
         summary.bestScoreText = ScoreRow(world, menu, "BestRow", "BEST SCORE", -140f);
-        var last = Group(world, "LastRunRow", menu, ScreenAnchor.Top, new Vec2(0f, -386f), new Vec2(380f, 34f));
+        var last = Group(world, "LastRunRow", menu, ScreenAnchor.Top, new Vec2(0f, -406f), new Vec2(380f, 30f));
         Label(world, "Caption", last, "LAST RUN", SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
         canvas.previousScoreText = Label(world, "Value", last, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right,
             bold: true);
         summary.previousScoreRow = last;
 
-        var start = Button(world, "StartButton", menu, "START", ScreenAnchor.Top, new Vec2(0f, -192f), new Vec2(380f, 84f),
+        var start = Button(world, "StartButton", menu, "START", ScreenAnchor.Top, new Vec2(0f, -192f), new Vec2(380f, 76f),
             SceneStyle.Go, SceneStyle.ButtonText + 8f);
         start.OnClick = start.GameObject.AddComponent<StartButtonListener>().GameStart;
-        var shop = Button(world, "ShopButton", menu, "SHOP", ScreenAnchor.Top, new Vec2(0f, -296f), new Vec2(380f, 66f),
+        var shop = Button(world, "ShopButton", menu, "SHOP", ScreenAnchor.Top, new Vec2(0f, -278f), new Vec2(380f, 56f),
             SceneStyle.Shop);
         shop.OnClick = shop.GameObject.AddComponent<ShopButtonListener>().ShowShopPanel;
+        var settings = Button(world, "SettingsButton", menu, "SETTINGS", ScreenAnchor.Top, new Vec2(-97f, -344f),
+            new Vec2(186f, 56f), SceneStyle.Tab, SceneStyle.BodyText);
+        var openSettings = settings.GameObject.AddComponent<SettingsButtonListener>();
+        openSettings.from = menu;
+        openSettings.returnFocus = settings;
+        settings.OnClick = openSettings.ShowSettingsPanel;
+        var quit = Button(world, "QuitButton", menu, "QUIT", ScreenAnchor.Top, new Vec2(97f, -344f), new Vec2(186f, 56f),
+            SceneStyle.Back, SceneStyle.BodyText);
+        quit.OnClick = quit.GameObject.AddComponent<QuitButtonListener>().QuitGame;
         Label(world, "Hint", menu, StartHint, SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.Bottom,
-            new Vec2(0f, 22f));
+            new Vec2(0f, 12f));
 
         var focus = menu.AddComponent<FocusGroup>();
         focus.FirstSelected = start;
         canvas.mainMenuPanel = menu;
+        return openSettings;
     }
 
     static void BuildGameOver(World world, GameObject root, CanvasManager canvas)
@@ -97,7 +162,7 @@ public static class SceneInterface
         summary.finalScoreText = Label(world, "FinalScore", panel, "0", 66f, SceneStyle.Text, ScreenAnchor.Top,
             new Vec2(0f, -128f), bold: true);
         var badge = Image(world, "NewBest", panel, ScreenAnchor.Top, new Vec2(0f, -210f), new Vec2(190f, 38f), SceneStyle.Gold, 19f);
-        Label(world, "Caption", badge.GameObject, "NEW BEST!", SceneStyle.SmallText, new Rgba(60, 36, 0), bold: true);
+        Label(world, "Caption", badge.GameObject, NewBestCaption, SceneStyle.SmallText, new Rgba(60, 36, 0), bold: true);
         summary.newBestBadge = badge.GameObject;
         summary.bestScoreText = ScoreRow(world, panel, "BestRow", "BEST SCORE", -262f);
 

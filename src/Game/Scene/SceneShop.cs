@@ -15,12 +15,6 @@ public static class SceneShop
     const float MarkWidth = 34f;
     const float MarkGap = 8f;
 
-    // By the power-up's index in the game manager's list: hoverboard, boots, double score, jetpack, magnet, pogo stick.
-    static readonly Rgba[] iconColors =
-    [
-        SceneStyle.Hoverboard, new(60, 200, 90), new(250, 200, 30), new(170, 170, 185), new(230, 40, 40), new(200, 90, 220),
-    ];
-
     public static void Build(World world, GameObject root, CanvasManager canvas)
     {
         var card = Card(world, "Shop", root, new Vec2(0f, -44f), new Vec2(900f, 600f));
@@ -81,7 +75,7 @@ public static class SceneShop
     {
         var row = Image(world, "Row" + index, tab, ScreenAnchor.Top, new Vec2(0f, y), new Vec2(852f, RowHeight), SceneStyle.Row, 16f);
         var icon = Image(world, "Icon", row.GameObject, ScreenAnchor.Left, new Vec2(18f, 0f), new Vec2(44f, 44f),
-            iconColors[Math.Clamp(index, 0, iconColors.Length - 1)]);
+            SceneStyle.PowerUpColors[Math.Clamp(index, 0, SceneStyle.PowerUpColors.Length - 1)]);
         icon.Shape = ImageShape.Circle;
         icon.OutlineColor = new Rgba(255, 255, 255, 120);
         Label(world, "Name", row.GameObject, (powerUp.Name ?? "Power-up").ToUpperInvariant(), SceneStyle.BodyText,

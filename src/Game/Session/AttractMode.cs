@@ -4,7 +4,8 @@ namespace LaneRunner.Game;
 /// The attract mode: the main menu left alone for <see cref="IdleSeconds"/> starts a demo run behind the menu,
 /// steered by the demo driver (none: the runner runs unsteered). Any key, click or touch of the player ends the demo
 /// and brings the menu back, as does the demo's crash after a short moment to see it. The menu is waiting when the
-/// game is in END before a run (the runner is still on the track) and the shop is closed. A demo stores nothing:
+/// game is in END before a run (the runner is still on the track) and the main menu is the panel in front (not the
+/// shop, not the settings). A demo stores nothing:
 /// the session's <see cref="DemoSafeStore"/> drops every write from the demo's start until the scene has loaded again.
 /// </summary>
 public sealed class AttractMode : IWorldDriver
@@ -23,6 +24,8 @@ public sealed class AttractMode : IWorldDriver
     IWorldDriver? driver;
     GameObject? runner;
     long runnerLoad = -1;
+    CanvasManager? screens;
+    long screensLoad = -1;
 
     public AttractMode(DemoSafeStore store, Func<IWorldDriver?>? demoDriver = null, float idleSeconds = DefaultIdleSeconds)
     {
@@ -64,7 +67,7 @@ public sealed class AttractMode : IWorldDriver
             Demo(world, game, touched);
             return;
         }
-        bool inMenu = game.CurrentState == GameState.END && !game.isInTheShop && RunnerActive(world);
+        bool inMenu = game.CurrentState == GameState.END && !game.isInTheShop && RunnerActive(world) && MenuInFront(world);
         if (!inMenu || touched)
         {
             idle = 0f;
@@ -128,6 +131,19 @@ public sealed class AttractMode : IWorldDriver
         label.FontSize = 30f;
         label.Bold = true;
         label.ShadowColor = new Rgba(20, 30, 60, 190);
+    }
+
+    /// <summary>The main menu itself is up, not the shop or the settings opened from it: a demo starting behind
+    /// those would bring the menu up over them.</summary>
+    bool MenuInFront(World world)
+    {
+        if (screensLoad != world.SceneLoads || screens == null || screens.IsDestroyed)
+        {
+            screens = world.FindComponent<CanvasManager>();
+            screensLoad = world.SceneLoads;
+        }
+        var menu = screens?.mainMenuPanel;
+        return menu == null || (menu.ActiveInHierarchy && FocusGroup.Front?.GameObject == menu);
     }
 
     bool RunnerActive(World world)

@@ -61,6 +61,10 @@ public static class ReplayFile
                 case InputChangeKind.Screen:
                     line.Append("screen ").Append(F(input.Value.X)).Append(' ').Append(F(input.Value.Y));
                     break;
+                case InputChangeKind.Pointer:
+                    if (input.Phase != 0) line.Append("pointer ").Append(F(input.Value.X)).Append(' ').Append(F(input.Value.Y));
+                    else line.Append("pointer leave");
+                    break;
             }
             if (input.Kind != InputChangeKind.Screen) line.Append(' ').Append(input.Time.ToString("R", inv));
             if (input.Synthetic) line.Append(" synthetic");
@@ -178,12 +182,16 @@ public static class ReplayFile
             case "stick":
                 var stick = new Vec2(Number(3), Number(4));
                 return new RecordedInput(frame, InputChangeKind.LeftStick, 0, 0, stick, Time(5), synthetic);
+            case "pointer" when count > 3 && w[3] == "leave":
+                return new RecordedInput(frame, InputChangeKind.Pointer, 0, 0, Vec2.Zero, Time(4), synthetic);
+            case "pointer":
+                return new RecordedInput(frame, InputChangeKind.Pointer, 0, 1, new Vec2(Number(3), Number(4)), Time(5), synthetic);
             case "screen":
                 var size = new Vec2(Number(3), Number(4));
                 if (count != 5 || size.X < 1 || size.Y < 1) throw bad("a screen line needs a width and a height of 1 or more");
                 return new RecordedInput(frame, InputChangeKind.Screen, 0, 0, size, 0.0);
             default:
-                throw bad($"'{w[2]}' is not an input device (touch, key, button, stick or screen)");
+                throw bad($"'{w[2]}' is not an input device (touch, key, button, stick, pointer or screen)");
         }
     }
 

@@ -15,4 +15,6 @@ public enum GamepadButton
     LeftStickDown,
     /// <summary>The right face button (B on an Xbox pad, circle on a PlayStation pad).</summary>
     East,
+    /// <summary>The menu button right of the pad's centre (Start, Options, Menu): pauses and resumes a run.</summary>
+    Start,
 }

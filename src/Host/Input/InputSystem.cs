@@ -50,6 +50,14 @@ public sealed class InputSystem
     /// know whether the player did anything compares it between frames.</summary>
     public long PlayerChangesApplied { get; private set; }
 
+    /// <summary>How many changes made by the player were applied in this frame's input step: a move raised in the
+    /// same frame came from the player's hand, not from a program's.</summary>
+    public int PlayerChangesThisFrame { get; private set; }
+
+    /// <summary>The device the player last pressed something on (a key, a button, the stick pushed past its press
+    /// point, a finger or the mouse's button put down); merely moving the mouse does not count.</summary>
+    public InputDeviceKind LastPlayerDevice { get; private set; }
+
     /// <summary>Hears every change as it is applied, with the time it was queued with; the input recorder's hook.</summary>
     internal Action<InputEvent>? Applied { get; set; }
 
@@ -63,6 +71,7 @@ public sealed class InputSystem
         try
         {
             foreach (var device in devices) device.BeginFrame();
+            PlayerChangesThisFrame = 0;
             double now = Now;
             if (initialChecks.Count > 0) RunInitialChecks(Math.Max(lastTime, queue.Count > 0 ? queue[0].Time : now));
             // Callbacks may queue more; they are applied in this same step.
@@ -73,7 +82,12 @@ public sealed class InputSystem
                 double time = Math.Max(e.Time, lastTime);
                 FireTimeouts(time);
                 lastTime = time;
-                if (!e.Synthetic) PlayerChangesApplied++;
+                if (!e.Synthetic)
+                {
+                    PlayerChangesApplied++;
+                    PlayerChangesThisFrame++;
+                    NotePlayerDevice(e);
+                }
                 Applied?.Invoke(e);
                 e.Device.Apply(e with { Time = time });
             }
@@ -89,6 +103,17 @@ public sealed class InputSystem
             queue.Clear();
             updating = false;
         }
+    }
+
+    /// <summary>Touch ids below zero are the mouse's button; the platform's own touch ids never are.</summary>
+    void NotePlayerDevice(in InputEvent e)
+    {
+        if (e.Device == Keyboard && e.Phase != 0) LastPlayerDevice = InputDeviceKind.Keyboard;
+        else if (e.Device == Touchscreen && (TouchPhase)e.Phase == TouchPhase.Began)
+            LastPlayerDevice = e.Code < 0 ? InputDeviceKind.Mouse : InputDeviceKind.Touch;
+        else if (e.Device == Gamepad && (e.Code != Gamepad.StickCode ? e.Phase != 0
+                     : MathF.Max(MathF.Abs(e.Value.X), MathF.Abs(e.Value.Y)) >= Gamepad.StickPressPoint))
+            LastPlayerDevice = InputDeviceKind.Gamepad;
     }
 
     void RunInitialChecks(double time)

@@ -1,7 +1,8 @@
 namespace LaneRunner.Host;
 
 /// <summary>What a recorded input change is: a finger on the touchscreen, a key, a gamepad button, the left stick,
-/// or the size of the screen (which maps touch pixels to the world).</summary>
+/// the size of the screen (which maps touch pixels to the world), or the mouse pointer hovering (or leaving the
+/// window), which lights buttons up and counts as the player being there.</summary>
 public enum InputChangeKind
 {
     Touch,
@@ -9,4 +10,5 @@ public enum InputChangeKind
     PadButton,
     LeftStick,
     Screen,
+    Pointer,
 }

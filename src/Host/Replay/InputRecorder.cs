@@ -51,6 +51,7 @@ public sealed class InputRecorder : IWorldDriver
         {
             Touchscreen => InputChangeKind.Touch,
             Keyboard => InputChangeKind.Key,
+            Mouse => InputChangeKind.Pointer,
             _ when e.Code == Gamepad.StickCode => InputChangeKind.LeftStick,
             _ => InputChangeKind.PadButton,
         };

@@ -39,6 +39,10 @@ public sealed class InputScriptPlayer(IReadOnlyList<RecordedInput> changes) : IW
                 case InputChangeKind.Screen:
                     world.ScreenSize = change.Value;
                     break;
+                case InputChangeKind.Pointer:
+                    if (change.Phase != 0) input.Mouse.QueueMove(change.Value, time);
+                    else input.Mouse.QueueLeave(time);
+                    break;
             }
         }
         input.QueueSynthetic = synthetic;

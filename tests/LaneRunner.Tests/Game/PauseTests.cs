@@ -30,8 +30,8 @@ public class PauseTests
         Assert.Equal(0f, s.World.Time.TimeScale);
         Assert.True(s.World.Routines.Frozen);
         Assert.True(((RecordingAudioBackend)s.World.Audio).Mix.Paused);
-        Assert.Equal(PauseManager.PausedTitle, pause.title!.Text);
-        Assert.True(pause.title.Enabled && pause.hint!.Enabled);
+        Assert.True(pause.panel!.ActiveSelf);
+        Assert.Equal("ResumeButton", s.Focused?.GameObject.Name);
 
         var runner = s.Runner.Transform.Position;
         float chase = s.World.FindComponent<CopMovement>()!.CurrentTime;
@@ -59,7 +59,9 @@ public class PauseTests
         var shown = new List<string>();
         while (pause.Current == PauseManager.Phase.CountingIn && s.Seconds < 60f)
         {
-            if (shown.Count == 0 || shown[^1] != pause.title!.Text) shown.Add(pause.title!.Text);
+            Assert.False(pause.panel!.ActiveSelf);
+            Assert.True(pause.countLabel!.Enabled);
+            if (shown.Count == 0 || shown[^1] != pause.countLabel.Text) shown.Add(pause.countLabel.Text);
             Assert.Equal(0f, s.World.Time.TimeScale);
             Assert.Equal(z, s.Runner.Transform.Position.Z);
             s.Frames(1);
@@ -69,7 +71,8 @@ public class PauseTests
         Assert.Equal(1f, s.World.Time.TimeScale);
         Assert.False(s.World.Routines.Frozen);
         Assert.False(((RecordingAudioBackend)s.World.Audio).Mix.Paused);
-        Assert.False(pause.title!.Enabled);
+        Assert.False(pause.countLabel!.Enabled);
+        Assert.False(pause.panel!.ActiveSelf);
 
         s.Frames(10);
         Assert.True(s.Runner.Transform.Position.Z > z);
@@ -94,7 +97,126 @@ public class PauseTests
         Assert.Equal(PauseManager.Phase.CountingIn, pause.Current);
         s.Press(Key.Escape);
         Assert.Equal(PauseManager.Phase.Paused, pause.Current);
+        Assert.True(pause.panel!.ActiveSelf);
         Assert.Equal(0f, s.World.Time.TimeScale);
+    }
+
+    /// <summary>The ways into and out of the pause for each device: the pointer on the heads-up display's pause
+    /// button and on Resume, the pad's Start and its right face button, the keyboard's Enter on the focused Resume.</summary>
+    [Theory]
+    [InlineData("pointer")]
+    [InlineData("gamepad")]
+    [InlineData("keyboard")]
+    public void Every_device_pauses_and_resumes_through_the_panel(string device)
+    {
+        using var s = Running();
+        var pause = Pause(s);
+        switch (device)
+        {
+            case "pointer": s.Click(s.Button("PauseButton")); break;
+            case "gamepad": Pad(s, GamepadButton.Start); break;
+            default: s.Press(Key.P); break;
+        }
+        Assert.Equal(PauseManager.Phase.Paused, pause.Current);
+        Assert.Equal(FocusGroup.Front!.GameObject, pause.panel);
+        switch (device)
+        {
+            case "pointer": s.Click(s.Button("ResumeButton")); break;
+            case "gamepad": Pad(s, GamepadButton.East); break;
+            default: s.Press(Key.Enter); break;
+        }
+        Assert.Equal(PauseManager.Phase.CountingIn, pause.Current);
+        Assert.True(s.RunUntil(() => pause.Current == PauseManager.Phase.Running, 5f));
+        Assert.False(s.World.QuitRequested);
+    }
+
+    [Fact]
+    public void The_panel_is_modal_a_click_beside_it_does_nothing_and_a_key_moves_the_focus_down_to_main_menu()
+    {
+        using var s = Running();
+        s.Press(Key.Escape);
+        var pause = Pause(s);
+        s.ClickAt(new Vec2(20f, 700f));
+        Assert.Equal(PauseManager.Phase.Paused, pause.Current);
+        s.Press(Key.Down);
+        s.Press(Key.Down);
+        Assert.Equal("MainMenuButton", s.Focused?.GameObject.Name);
+        s.Press(Key.Up);
+        Assert.Equal("SettingsButton", s.Focused?.GameObject.Name);
+    }
+
+    [Fact]
+    public void Main_menu_ends_the_run_as_a_crash_stores_its_result_and_reloads_to_the_main_menu()
+    {
+        var store = new MemoryIntStore();
+        store.SetInt("BestScore", 3);
+        store.SetInt("Coin", 40);
+        using var s = new GameSession(store);
+        s.PressStart();
+        s.Frames(240);
+        var hub = new List<string>();
+        Action<bool> over = _ => hub.Add("gameOver");
+        EventsManager.gameOver += over;
+        s.Press(Key.Escape);
+        int score = (int)MathF.Round(s.Game.Distance, MidpointRounding.ToEven);
+        int coins = s.Game.NumCoin;
+        Assert.True(score > 3);
+
+        s.Click(s.Button("MainMenuButton"));
+        s.Frames(1);
+        EventsManager.gameOver -= over;
+        Assert.Equal(["gameOver"], hub);
+        Assert.Equal(coins, store.GetInt("Coin"));
+        Assert.Equal(score, store.GetInt("BestScore"));
+
+        var c = s.Screens;
+        Assert.True(c.mainMenuPanel.ActiveSelf);
+        Assert.False(c.gameOverPanel.ActiveSelf);
+        Assert.False(c.hud.ActiveSelf);
+        Assert.Equal(GameState.END, s.Game.CurrentState);
+        Assert.False(Pause(s).IsPaused);
+        Assert.False(s.World.Routines.Frozen);
+        Assert.Equal("StartButton", s.Focused?.GameObject.Name);
+        Assert.Equal(score.ToString(), c.mainMenuPanel.FindChild("BestRow/Value")!.GetComponent<TextLabel>()!.Text);
+
+        s.Press(Key.Enter);
+        Assert.Equal(GameState.CHASE, s.Game.CurrentState);
+        s.Frames(30);
+        Assert.True(s.Runner.Transform.Position.Z > 1f, "the next run runs");
+    }
+
+    [Fact]
+    public void Settings_opened_over_the_pause_take_Escape_for_their_Back_and_the_pause_stays()
+    {
+        using var s = Running();
+        s.Press(Key.Escape);
+        var pause = Pause(s);
+        s.Press(Key.Down);
+        s.Press(Key.Enter);
+        var settings = s.World.Find("Canvas")!.FindChild(SceneSettingsPanel.Name)!;
+        Assert.True(settings.ActiveSelf);
+        Assert.False(pause.panel!.ActiveSelf);
+        s.Press(Key.P);
+        Assert.True(settings.ActiveSelf);
+        Assert.Equal(PauseManager.Phase.Paused, pause.Current);
+
+        s.Press(Key.Escape);
+        Assert.False(settings.ActiveSelf);
+        Assert.True(pause.panel.ActiveSelf);
+        Assert.Equal(PauseManager.Phase.Paused, pause.Current);
+        Assert.Equal("SettingsButton", s.Focused?.GameObject.Name);
+        Assert.Equal(0f, s.World.Time.TimeScale);
+        s.Press(Key.Escape);
+        Assert.Equal(PauseManager.Phase.CountingIn, pause.Current);
+    }
+
+    static void Pad(GameSession s, GamepadButton button)
+    {
+        var pad = s.World.Input.Gamepad;
+        pad.QueueButton(button, true, s.World.Input.Now);
+        s.Frames(1);
+        pad.QueueButton(button, false, s.World.Input.Now);
+        s.Frames(1);
     }
 
     [Fact]

@@ -241,7 +241,7 @@ public class MenuFlowTests
         CheckLayout(s, "game over");
     }
 
-    static void CheckLayout(GameSession s, string screen)
+    internal static void CheckLayout(GameSession s, string screen)
     {
         var size = s.World.ScreenSize;
         var window = new ScreenRect(0f, 0f, size.X, size.Y);

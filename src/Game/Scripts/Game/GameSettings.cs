@@ -11,16 +11,26 @@ public sealed class GameSettings
     public const string MuteKey = "Mute";
     public const string FullScreenKey = "FullScreen";
     public const string ShowFpsKey = "ShowFps";
+    /// <summary>The store keys of the moves the player has made once, by <see cref="PlayerMove"/>: their hints
+    /// never come back.</summary>
+    public static readonly string[] LearntKeys =
+        ["LearntLaneLeft", "LearntLaneRight", "LearntJump", "LearntSlide", "LearntHoverboard"];
     public const int DefaultMusicVolume = 70;
+    /// <summary>How much one press of a volume's − or + button changes it.</summary>
+    public const int VolumeStep = 10;
     public const int DefaultEffectsVolume = 100;
 
     int musicVolume = DefaultMusicVolume, effectsVolume = DefaultEffectsVolume;
+    readonly bool[] learnt = new bool[LearntKeys.Length];
 
     public int MusicVolume { get => musicVolume; set => musicVolume = Math.Clamp(value, 0, 100); }
     public int EffectsVolume { get => effectsVolume; set => effectsVolume = Math.Clamp(value, 0, 100); }
     public bool Mute { get; set; }
     public bool FullScreen { get; set; }
     public bool ShowFps { get; set; }
+
+    public bool HasLearnt(PlayerMove move) => learnt[(int)move];
+    public void Learn(PlayerMove move) => learnt[(int)move] = true;
 
     public static GameSettings Load(IIntStore store)
     {
@@ -30,6 +40,7 @@ public sealed class GameSettings
         settings.Mute = store.GetInt(MuteKey) != 0;
         settings.FullScreen = store.GetInt(FullScreenKey) != 0;
         settings.ShowFps = store.GetInt(ShowFpsKey) != 0;
+        for (int i = 0; i < LearntKeys.Length; i++) settings.learnt[i] = store.GetInt(LearntKeys[i]) != 0;
         return settings;
     }
 
@@ -40,6 +51,7 @@ public sealed class GameSettings
         store.SetInt(MuteKey, Mute ? 1 : 0);
         store.SetInt(FullScreenKey, FullScreen ? 1 : 0);
         store.SetInt(ShowFpsKey, ShowFps ? 1 : 0);
+        for (int i = 0; i < LearntKeys.Length; i++) store.SetInt(LearntKeys[i], learnt[i] ? 1 : 0);
         // The settings stand apart from the progress: a change reaches the disk at once, in one write.
         store.Commit();
     }

@@ -1,25 +1,31 @@
 namespace LaneRunner.Game;
 
 /// <summary>
-/// Pauses a run on Esc or P, or when the window loses its focus: the time scale drops to 0, every routine holds,
-/// the sound holds and the steering is switched off, so nothing moves or counts down. Esc or P again (or Enter)
-/// resumes with a 3-2-1 count-in on the real clock, still frozen, and then gives the run back its time scale.
+/// Pauses a run on Esc, P or the pad's Start button, on the pause button of the heads-up display, or when the
+/// window loses its focus: the time scale drops to 0, every routine holds, the sound holds and the steering is
+/// switched off, so nothing moves or counts down, and the pause panel comes up (Resume, Settings, Main menu).
+/// Resume, or Esc, P or Start again, counts in 3-2-1 on the real clock, still frozen, and then gives the run back
+/// its time scale. Main menu ends the run as a crash does, its result stored, and loads the scene again for the
+/// menu. While the settings panel is open over a pause, Esc belongs to its Back button.
 /// Outside a run Esc belongs to the screens (back from the shop, or quit from the menu); during a run it never quits.
-/// It runs before the screens so the key that pauses is used up here. A minimal text overlay says what is going on.
+/// It runs before the screens so the key that pauses is used up here.
 /// </summary>
 [ExecutionOrder(-101)]
 public sealed class PauseManager : Component
 {
-    public const string PausedTitle = "Paused";
-    public const string PausedHint = "Press Esc or P to resume";
+    public const string PausedHint = "Esc or P: resume";
     /// <summary>Real seconds each number of the count-in stays on the screen.</summary>
     public const float CountStepSeconds = 0.8f;
     const int CountFrom = 3;
     static readonly string[] countTexts = ["1", "2", "3"];
 
 #pragma warning disable IDE1006
-    public TextLabel? title;
-    public TextLabel? hint;
+    /// <summary>The pause panel, up while the run is paused and the settings are not open over it.</summary>
+    public GameObject? panel;
+    /// <summary>The big number of the count-in.</summary>
+    public TextLabel? countLabel;
+    /// <summary>The settings panel, which the pause panel's Settings button opens over the pause.</summary>
+    public GameObject? settingsPanel;
     public SettingsManager? settings;
     /// <summary>The screens' canvas: it may quit on Esc only outside a run.</summary>
     public Canvas? canvas;
@@ -37,6 +43,8 @@ public sealed class PauseManager : Component
     /// <summary>The number the count-in shows now (3, 2, 1), 0 outside it.</summary>
     public int CountShown => Current == Phase.CountingIn ? Math.Clamp((int)MathF.Ceiling(countLeft / CountStepSeconds), 1, CountFrom) : 0;
 
+    bool SettingsOpen => settingsPanel != null && settingsPanel.ActiveSelf;
+
     protected override void OnCreate()
     {
         settings ??= World.FindComponent<SettingsManager>();
@@ -52,7 +60,10 @@ public sealed class PauseManager : Component
     protected override void OnUpdate()
     {
         var keyboard = World.Input.Keyboard;
-        bool toggle = keyboard.WasPressedThisFrame(Key.Escape) || keyboard.WasPressedThisFrame(Key.P);
+        var pad = World.Input.Gamepad;
+        bool settingsOpen = Current == Phase.Paused && SettingsOpen;
+        bool toggle = !settingsOpen && (keyboard.WasPressedThisFrame(Key.Escape) || keyboard.WasPressedThisFrame(Key.P)
+            || pad.WasPressedThisFrame(GamepadButton.Start));
         bool focused = World.Window.Focused;
         bool lostFocus = focusedBefore && !focused;
         focusedBefore = focused;
@@ -65,6 +76,7 @@ public sealed class PauseManager : Component
         {
             keyboard.Consume(Key.Escape);
             keyboard.Consume(Key.P);
+            pad.Consume(GamepadButton.Start);
         }
 
         switch (Current)
@@ -73,7 +85,7 @@ public sealed class PauseManager : Component
                 if (inRun && (toggle || lostFocus)) Pause();
                 break;
             case Phase.Paused:
-                if (toggle || keyboard.WasPressedThisFrame(Key.Enter)) Resume();
+                if (toggle) Resume();
                 break;
             case Phase.CountingIn:
                 if (toggle || lostFocus)
@@ -89,9 +101,11 @@ public sealed class PauseManager : Component
         }
     }
 
+    /// <summary>Pauses the run; outside a run, or when already paused, nothing happens.</summary>
     public void Pause()
     {
-        if (IsPaused) return;
+        var game = GameManager.Instance;
+        if (IsPaused || game == null || game.CurrentState == GameState.END) return;
         savedTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
         World.Routines.Frozen = true;
@@ -105,9 +119,22 @@ public sealed class PauseManager : Component
     public void Resume()
     {
         if (Current != Phase.Paused) return;
+        settingsPanel?.SetActive(false);
         Current = Phase.CountingIn;
         countLeft = CountFrom * CountStepSeconds;
         Show();
+    }
+
+    /// <summary>Ends the paused run as a crash ends it (the game manager stores the coins, the hoverboards and a
+    /// beaten best score) and loads the scene again, which opens on the main menu.</summary>
+    public void EndRun()
+    {
+        if (!IsPaused) return;
+        settingsPanel?.SetActive(false);
+        Release();
+        EventsManager.RaiseGameOver(true);
+        World.LoadScene(World.Scenes.NameAt(0));
+        EventsManager.RaiseShowHUD(false);
     }
 
     void Release()
@@ -142,17 +169,18 @@ public sealed class PauseManager : Component
             if (component.Enabled) steering.Add(component);
     }
 
+    /// <summary>Shows the panel of the phase; the pause panel only when the phase changes, so the settings opened
+    /// over it stay on top until their Back button.</summary>
     void Show()
     {
-        if (title != null)
+        if (countLabel != null)
         {
-            title.Enabled = IsPaused;
-            title.Text = Current == Phase.CountingIn ? countTexts[CountShown - 1] : PausedTitle;
+            countLabel.Enabled = Current == Phase.CountingIn;
+            if (Current == Phase.CountingIn) countLabel.Text = countTexts[CountShown - 1];
         }
-        if (hint != null)
-        {
-            hint.Enabled = Current == Phase.Paused;
-            hint.Text = PausedHint;
-        }
+        if (panel == null) return;
+        bool wanted = Current == Phase.Paused;
+        if (wanted && !SettingsOpen && !panel.ActiveSelf) panel.SetActive(true);
+        else if (!wanted && panel.ActiveSelf) panel.SetActive(false);
     }
 }

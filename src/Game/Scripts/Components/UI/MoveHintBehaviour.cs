@@ -1,0 +1,155 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// First-run hints: during a run, until the player has made each move once, a small line says how to make the
+/// first move not yet made, worded for the device the player last pressed something on. A move counts when its hub
+/// event comes in a frame in which the player's own input arrived (a program steering, such as the autopilot,
+/// teaches nothing) and the run is the player's (the heads-up display shows); it is stored with the settings at
+/// once and its hint never comes back. The hoverboard hint waits until a board can be called.
+/// </summary>
+public sealed class MoveHintBehaviour : Component
+{
+    /// <summary>Seconds of a run before the first hint shows, and between a move learnt and the next hint.</summary>
+    public const float DelaySeconds = 1.5f;
+
+    static readonly string[][] texts =
+    [
+        // Keyboard, mouse, touch, gamepad.
+        ["Press Left or A to change lane", "Drag left to change lane", "Swipe left to change lane",
+            "Push the d-pad or stick left to change lane"],
+        ["Press Right or D to change lane", "Drag right to change lane", "Swipe right to change lane",
+            "Push the d-pad or stick right to change lane"],
+        ["Press Up or W to jump", "Drag up to jump", "Swipe up to jump", "Push the d-pad or stick up to jump"],
+        ["Press Down or S to slide", "Drag down to slide", "Swipe down to slide", "Push the d-pad or stick down to slide"],
+        ["Press Space to ride a hoverboard", "Double click to ride a hoverboard", "Double tap to ride a hoverboard",
+            "Press A (cross) to ride a hoverboard"],
+    ];
+
+#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
+    /// <summary>The hint's pill, shown and hidden with the hint; the label sits on it.</summary>
+    public GameObject? pill;
+    public TextLabel? label;
+    /// <summary>The heads-up display: a run behind the menu (a demo) shows none and teaches nothing.</summary>
+    public GameObject? hud;
+#pragma warning restore IDE1006
+
+    SettingsManager? settings;
+    PauseManager? pause;
+    float waited;
+    PlayerMove learning;
+    Action<GameSettings>? learn;
+
+    /// <summary>The move whose hint shows now, or null.</summary>
+    public PlayerMove? Showing { get; private set; }
+
+    public static string TextFor(PlayerMove move, InputDeviceKind device) => texts[(int)move][device switch
+    {
+        InputDeviceKind.Mouse => 1,
+        InputDeviceKind.Touch => 2,
+        InputDeviceKind.Gamepad => 3,
+        _ => 0,
+    }];
+
+    protected override void OnEnable()
+    {
+        EventsManager.dodgeLeft += OnDodgeLeft;
+        EventsManager.dodgeRight += OnDodgeRight;
+        EventsManager.jump += OnJump;
+        EventsManager.fastFallOrSlide += OnFastFallOrSlide;
+        EventsManager.doubleTap += OnDoubleTap;
+        Hide();
+    }
+
+    protected override void OnDisable()
+    {
+        EventsManager.dodgeLeft -= OnDodgeLeft;
+        EventsManager.dodgeRight -= OnDodgeRight;
+        EventsManager.jump -= OnJump;
+        EventsManager.fastFallOrSlide -= OnFastFallOrSlide;
+        EventsManager.doubleTap -= OnDoubleTap;
+    }
+
+    void OnDodgeLeft() => Made(PlayerMove.LaneLeft);
+    void OnDodgeRight() => Made(PlayerMove.LaneRight);
+    void OnJump() => Made(PlayerMove.Jump);
+    void OnFastFallOrSlide() => Made(PlayerMove.Slide);
+    void OnDoubleTap() => Made(PlayerMove.Hoverboard);
+
+    void Made(PlayerMove move)
+    {
+        if (!PlayersRun() || World.Input.PlayerChangesThisFrame == 0) return;
+        var manager = Settings();
+        if (manager == null || manager.Current.HasLearnt(move)) return;
+        // One cached edit reads the move from a field: a lambda over the parameter would allocate at every move.
+        learning = move;
+        manager.Change(learn ??= s => s.Learn(learning));
+        if (Showing == move)
+        {
+            Hide();
+            waited = 0f;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        var manager = Settings();
+        pause ??= World.FindComponent<PauseManager>();
+        if (manager == null || !PlayersRun() || pause is { IsPaused: true })
+        {
+            Hide();
+            if (!PlayersRun()) waited = 0f;
+            return;
+        }
+        var next = NextMove(manager.Current);
+        if (next == null)
+        {
+            Hide();
+            return;
+        }
+        if (Showing != next)
+        {
+            waited += Time.UnscaledDeltaTime;
+            if (waited < DelaySeconds) return;
+        }
+        Show(next.Value);
+    }
+
+    PlayerMove? NextMove(GameSettings s)
+    {
+        for (var move = PlayerMove.LaneLeft; move <= PlayerMove.Hoverboard; move++)
+        {
+            if (s.HasLearnt(move)) continue;
+            if (move == PlayerMove.Hoverboard && !CanCallHoverboard()) return null;
+            return move;
+        }
+        return null;
+    }
+
+    bool CanCallHoverboard()
+    {
+        var game = GameManager.Instance;
+        var state = World.Find("Player")?.GetComponent<PlayerState>();
+        return game != null && game.hoverboards > 0 && game.CurrentState != GameState.HOVER && state is { canUseHoverboard: true };
+    }
+
+    bool PlayersRun()
+    {
+        var game = GameManager.Instance;
+        return game != null && game.CurrentState != GameState.END && (hud == null || hud.ActiveInHierarchy);
+    }
+
+    SettingsManager? Settings() => settings != null && !settings.IsDestroyed ? settings : settings = World.FindComponent<SettingsManager>();
+
+    void Show(PlayerMove move)
+    {
+        Showing = move;
+        if (label != null) label.Text = TextFor(move, World.Input.LastPlayerDevice);
+        if (pill != null && !pill.ActiveSelf) pill.SetActive(true);
+    }
+
+    void Hide()
+    {
+        Showing = null;
+        if (pill != null && pill.ActiveSelf) pill.SetActive(false);
+    }
+}

@@ -1,0 +1,84 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// The settings panel: shows the settings as they stand (so F11 shows at once too) and remembers which panel
+/// opened it, the main menu or the pause panel, so Back returns there with the focus on the button that came here.
+/// </summary>
+public sealed class SettingsPanelBehaviour : Component
+{
+#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
+    public TextLabel? musicValue;
+    public UIImage[] musicMarks = [];
+    public TextLabel? effectsValue;
+    public UIImage[] effectsMarks = [];
+    public UIButton? muteSwitch;
+    public UIButton? fullScreenSwitch;
+    public UIButton? showFpsSwitch;
+    public Rgba markOn = new(255, 200, 46);
+    public Rgba markOff = new(255, 255, 255, 44);
+    public Rgba switchOn = new(40, 178, 92);
+    public Rgba switchOff = new(84, 98, 136);
+#pragma warning restore IDE1006
+
+    static readonly string?[] percents = new string?[101];
+    GameObject? returnTo;
+    SettingsManager? manager;
+    UIButton? returnFocus;
+
+    /// <summary>The panel Back goes to; null while the settings are closed.</summary>
+    public GameObject? ReturnTo => returnTo;
+
+    public void Open(GameObject from, UIButton? focusOnReturn)
+    {
+        returnTo = from;
+        returnFocus = focusOnReturn;
+        from.SetActive(false);
+        GameObject.SetActive(true);
+    }
+
+    public void Back()
+    {
+        GameObject.SetActive(false);
+        var to = returnTo;
+        returnTo = null;
+        if (to == null) return;
+        to.SetActive(true);
+        // Showing the panel put its focus group in front with no focus yet; the button that opened the settings
+        // takes it, so Enter opens them again rather than jumping to the panel's first button.
+        var group = to.GetComponent<FocusGroup>();
+        if (group != null && returnFocus != null && returnFocus.IsActiveAndEnabled) group.Selected = returnFocus;
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnUpdate() => Refresh();
+
+    void Refresh()
+    {
+        if (manager == null || manager.IsDestroyed) manager = World.FindComponent<SettingsManager>();
+        if (manager == null) return;
+        var s = manager.Current;
+        Volume(s.MusicVolume, musicValue, musicMarks);
+        Volume(s.EffectsVolume, effectsValue, effectsMarks);
+        Switch(muteSwitch, s.Mute);
+        Switch(fullScreenSwitch, s.FullScreen);
+        Switch(showFpsSwitch, s.ShowFps);
+    }
+
+    void Volume(int percent, TextLabel? value, UIImage[] marks)
+    {
+        percent = Math.Clamp(percent, 0, 100);
+        if (value != null) value.Text = percents[percent] ??= percent + "%";
+        for (int i = 0; i < marks.Length; i++)
+            marks[i].Color = percent * marks.Length >= (i + 1) * 100 ? markOn : markOff;
+    }
+
+    void Switch(UIButton? button, bool on)
+    {
+        if (button == null) return;
+        button.IsOn = on;
+        button.Color = on ? switchOn : switchOff;
+        var caption = button.GameObject.FindChild("Caption")?.GetComponent<TextLabel>();
+        if (caption != null) caption.Text = on ? "ON" : "OFF";
+    }
+}
