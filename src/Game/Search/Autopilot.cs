@@ -20,6 +20,8 @@ public sealed class Autopilot
     const float StrokeShare = 0.3f;
     const int HorizonFrames = 150;
     const int LaneChangeFrames = 15;
+    const int NarrowStates = 8;
+    const int WideStates = 128;
 
     static readonly string[] mirroredLayers =
         ["Obstacle", "Train", "MovingTrain", "RampCollider", "Ground", "TrainStart", "TrainEnd"];
@@ -28,6 +30,7 @@ public sealed class Autopilot
     readonly SearchWorld plan;
     readonly CourseSearch search;
     readonly SearchResult found = new();
+    readonly SearchSnapshot start = new();
     readonly Dictionary<Collider, Collider> mirrors = new();
     readonly HashSet<Collider> seen = new();
     readonly int mirrorMask;
@@ -49,7 +52,7 @@ public sealed class Autopilot
         mirrorMask = world.Layers.Mask(mirroredLayers);
         obstacleLayer = world.Layers.NameToLayer("Obstacle");
         plan = new SearchWorld(static _ => { });
-        search = new CourseSearch(plan) { RecordEnds = false, FrameBudget = 20_000, StatesPerLevel = 8 };
+        search = new CourseSearch(plan) { RecordEnds = false, FrameBudget = 20_000, StatesPerLevel = NarrowStates };
     }
 
     /// <summary>Moves made since it was attached, and plans that found no way through.</summary>
@@ -161,8 +164,19 @@ public sealed class Autopilot
             // This frame runs before any stroke queued now arrives.
             plan.Step(SearchMove.None);
             if (plan.IsHit || !plan.IsSettled) return SearchMove.None;
+            plan.Capture(start);
             search.PreferredLane = preferred;
             search.Run(float.MaxValue, HorizonFrames, found);
+            if (!found.Passed && found.Capped)
+            {
+                // The bound on states per decision point is shared by every branch: the first ones tried (running
+                // on, jumps and slides in the lane) can use it up deep in the look-ahead before a branch that
+                // leaves the lane early gets there. Looked at again with a wider bound.
+                plan.Restore(start);
+                search.StatesPerLevel = WideStates;
+                search.Run(float.MaxValue, HorizonFrames, found);
+                search.StatesPerLevel = NarrowStates;
+            }
             passed = found.Passed;
             if (found.Line.Count > 0 && found.Line[0].Frame == 0) first = found.Line[0].Move;
         }

@@ -160,17 +160,13 @@ public sealed class SearchWorld
     public float SpeedMultiplier { get; private set; } = 1f;
 
     /// <summary>The physics remembers which pairs touch, and would take a rewound runner that touches the same
-    /// wall again for one that never let go: no new contact, no hit, and the wall pushes it out on whatever side is
-    /// nearest. Taking the runner's colliders out and back in makes every touch after a rewind a new one.</summary>
+    /// wall again for one that never let go: no new contact, no hit, and the runner held against a train's front for
+    /// good. Forgetting the runner's touches makes every touch after a rewind a new one.</summary>
     void ForgetContacts()
     {
         var components = Runner.Components;
         for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Collider c || !c.Enabled) continue;
-            c.Enabled = false;
-            c.Enabled = true;
-        }
+            if (components[i] is Collider c) World.Physics.ForgetTouches(c);
     }
 
     /// <summary>Takes back what a hit set going: the chase, the invulnerability, the end of the run.</summary>
