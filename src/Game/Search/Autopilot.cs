@@ -18,7 +18,7 @@ public sealed class Autopilot
     /// <summary>Stroke length as a share of the window height: far above the swipe threshold, so a stroke reads
     /// the same however the camera moves in the frame.</summary>
     const float StrokeShare = 0.3f;
-    const int HorizonFrames = 150;
+    const int HorizonFrames = 180;
     const int LaneChangeFrames = 15;
     const int NarrowStates = 8;
     const int WideStates = 128;
@@ -160,6 +160,9 @@ public sealed class Autopilot
             m.onTrain = movement.onTrain;
             m.onRamp = movement.onRamp;
             m.usingJetpack = movement.usingJetpack;
+            // A flight ends in a fall: a plan that kept the runner up for good would leave it over a ramp's foot
+            // or a train's front when the jetpack lets go.
+            plan.FlightLeft = movement.usingJetpack ? FlightLeft() : 0f;
             if (slide != null) plan.Slide.Restore(slide.IsLowered, slide.Elapsed);
             // This frame runs before any stroke queued now arrives.
             plan.Step(SearchMove.None);
@@ -188,6 +191,12 @@ public sealed class Autopilot
                 Tap(second: true);
         }
         return first;
+    }
+
+    float FlightLeft()
+    {
+        var jetpack = live.FindComponent<JetpackBehaviour>();
+        return jetpack != null && jetpack.currentTime > 0f ? jetpack.currentTime : 0f;
     }
 
     /// <summary>The lane of the nearest pickup ahead, the thing worth a detour.</summary>

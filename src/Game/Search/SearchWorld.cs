@@ -101,7 +101,12 @@ public sealed class SearchWorld
         float x = Body.Position.X;
         World.Step(FrameDelta);
         LastStepX = Body.Position.X - x;
+        if (FlightLeft > 0f && (FlightLeft -= FrameDelta) <= 0f) Movement.usingJetpack = false;
     }
+
+    /// <summary>Seconds of jetpack flight left, run down frame by frame: when it is over the runner falls, as the
+    /// jetpack lets it fall in play. Zero for a runner that is not flying, or one flying for good.</summary>
+    public float FlightLeft { get; set; }
 
     void RaisePending()
     {
@@ -155,6 +160,7 @@ public sealed class SearchWorld
         Slide.Restore(false, 0f);
         Game.speedMultiplier = speedMultiplier;
         SpeedMultiplier = speedMultiplier;
+        FlightLeft = 0f;
     }
 
     public float SpeedMultiplier { get; private set; } = 1f;

@@ -64,4 +64,28 @@ public class SearchRewindTests
             Assert.True(w.Body.Position.Z - z > 119f / 60f * w.Movement.speed, $"from z {z:F1} to {w.Body.Position.Z:F1}");
         }
     }
+
+    [Fact]
+    public void A_jetpack_flight_with_time_left_ends_in_a_fall_and_a_rewind_gives_the_time_back()
+    {
+        var w = TrainAhead();
+        using (w.Enter())
+        {
+            w.Place(new Vec3(SceneTrack.LaneWidth, 5f, 0f), 1f);
+            w.Movement.usingJetpack = true;
+            w.FlightLeft = 0.5f;
+            var flying = new SearchSnapshot();
+            w.Capture(flying);
+            for (int round = 0; round < 2; round++)
+            {
+                if (round > 0) w.Restore(flying);
+                for (int f = 0; f < 24; f++) w.Step(SearchMove.None);
+                Assert.True(w.Movement.usingJetpack, $"round {round}: still flying with time left");
+                Assert.InRange(w.Body.Position.Y, 4.9f, 5.1f);
+                for (int f = 0; f < 30; f++) w.Step(SearchMove.None);
+                Assert.False(w.Movement.usingJetpack, $"round {round}: the flight is over");
+                Assert.True(w.Body.Position.Y < 4.5f, $"round {round}: falls, y {w.Body.Position.Y:F2}");
+            }
+        }
+    }
 }
