@@ -18,8 +18,10 @@ public sealed class Autopilot
     /// <summary>Stroke length as a share of the window height: far above the swipe threshold, so a stroke reads
     /// the same however the camera moves in the frame.</summary>
     const float StrokeShare = 0.3f;
-    const int HorizonFrames = 150;
+    const int HorizonFrames = 180;
     const int LaneChangeFrames = 15;
+    const int NarrowStates = 8;
+    const int WideStates = 128;
 
     static readonly string[] mirroredLayers =
         ["Obstacle", "Train", "MovingTrain", "RampCollider", "Ground", "TrainStart", "TrainEnd"];
@@ -28,6 +30,7 @@ public sealed class Autopilot
     readonly SearchWorld plan;
     readonly CourseSearch search;
     readonly SearchResult found = new();
+    readonly SearchSnapshot start = new();
     readonly Dictionary<Collider, Collider> mirrors = new();
     readonly HashSet<Collider> seen = new();
     readonly int mirrorMask;
@@ -49,7 +52,7 @@ public sealed class Autopilot
         mirrorMask = world.Layers.Mask(mirroredLayers);
         obstacleLayer = world.Layers.NameToLayer("Obstacle");
         plan = new SearchWorld(static _ => { });
-        search = new CourseSearch(plan) { RecordEnds = false, FrameBudget = 20_000, StatesPerLevel = 8 };
+        search = new CourseSearch(plan) { RecordEnds = false, FrameBudget = 20_000, StatesPerLevel = NarrowStates };
     }
 
     /// <summary>Moves made since it was attached, and plans that found no way through.</summary>
@@ -157,12 +160,26 @@ public sealed class Autopilot
             m.onTrain = movement.onTrain;
             m.onRamp = movement.onRamp;
             m.usingJetpack = movement.usingJetpack;
+            // A flight ends in a fall: a plan that kept the runner up for good would leave it over a ramp's foot
+            // or a train's front when the jetpack lets go.
+            plan.FlightLeft = movement.usingJetpack ? FlightLeft() : 0f;
             if (slide != null) plan.Slide.Restore(slide.IsLowered, slide.Elapsed);
             // This frame runs before any stroke queued now arrives.
             plan.Step(SearchMove.None);
             if (plan.IsHit || !plan.IsSettled) return SearchMove.None;
+            plan.Capture(start);
             search.PreferredLane = preferred;
             search.Run(float.MaxValue, HorizonFrames, found);
+            if (!found.Passed && found.Capped)
+            {
+                // The bound on states per decision point is shared by every branch: the first ones tried (running
+                // on, jumps and slides in the lane) can use it up deep in the look-ahead before a branch that
+                // leaves the lane early gets there. Looked at again with a wider bound.
+                plan.Restore(start);
+                search.StatesPerLevel = WideStates;
+                search.Run(float.MaxValue, HorizonFrames, found);
+                search.StatesPerLevel = NarrowStates;
+            }
             passed = found.Passed;
             if (found.Line.Count > 0 && found.Line[0].Frame == 0) first = found.Line[0].Move;
         }
@@ -174,6 +191,12 @@ public sealed class Autopilot
                 Tap(second: true);
         }
         return first;
+    }
+
+    float FlightLeft()
+    {
+        var jetpack = live.FindComponent<JetpackBehaviour>();
+        return jetpack != null && jetpack.currentTime > 0f ? jetpack.currentTime : 0f;
     }
 
     /// <summary>The lane of the nearest pickup ahead, the thing worth a detour.</summary>

@@ -34,7 +34,6 @@ public sealed class CourseSearch
     float bestZ;
     float goalZ;
     int goalFrames;
-    int startFrame;
     int crashMask;
     bool stuck;
     SearchResult result = new();
@@ -71,7 +70,6 @@ public sealed class CourseSearch
         result.Clear();
         goalZ = toZ;
         goalFrames = frames;
-        startFrame = (int)w.World.Time.FrameCount;
         dead.Clear();
         Array.Clear(perLevel);
         bestLength = 0;
@@ -222,7 +220,9 @@ public sealed class CourseSearch
                 bestLength = level + 1;
                 Array.Copy(chosen, bestLine, bestLength);
             }
-            if (p.Z >= goalZ || w.World.Time.FrameCount - startFrame >= goalFrames) return Outcome.Goal;
+            // The line's own age, not the world's clock: the clock runs on through every rewind, and would end the
+            // tenth branch tried long before its line had lasted the frames asked for.
+            if (p.Z >= goalZ || level * DecisionFrames + f + 1 >= goalFrames) return Outcome.Goal;
         }
         // Held back by something that neither stops nor ends the run (a train's face met from above, say): a
         // runner that no longer runs is not getting through.

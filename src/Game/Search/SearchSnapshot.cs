@@ -11,7 +11,8 @@ public sealed class SearchSnapshot
 {
     Vec3 position, velocity;
     float verticalSpeed, jumpTime, slideElapsed;
-    bool isGrounded, isJumping, isSliding, swipeUp, fastFall, onTrain, onRamp, isReallyHigh, lowered, canUseHoverboard;
+    float flightLeft;
+    bool usingJetpack, isGrounded, isJumping, isSliding, swipeUp, fastFall, onTrain, onRamp, isReallyHigh, lowered, canUseHoverboard;
     Vec3[] bodyPositions = [];
     Vec3[] bodyVelocities = [];
     bool[] bodyActive = [];
@@ -36,6 +37,8 @@ public sealed class SearchSnapshot
         onTrain = m.onTrain;
         onRamp = m.onRamp;
         isReallyHigh = m.isReallyHigh;
+        usingJetpack = m.usingJetpack;
+        flightLeft = w.FlightLeft;
         lowered = w.Slide.IsLowered;
         slideElapsed = w.Slide.Elapsed;
         canUseHoverboard = w.State.canUseHoverboard;
@@ -75,6 +78,8 @@ public sealed class SearchSnapshot
         m.onTrain = onTrain;
         m.onRamp = onRamp;
         m.isReallyHigh = isReallyHigh;
+        m.usingJetpack = usingJetpack;
+        w.FlightLeft = flightLeft;
         w.Slide.Restore(lowered, slideElapsed);
         w.State.canUseHoverboard = canUseHoverboard;
         var bodies = w.Bodies;

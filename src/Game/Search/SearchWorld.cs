@@ -101,7 +101,12 @@ public sealed class SearchWorld
         float x = Body.Position.X;
         World.Step(FrameDelta);
         LastStepX = Body.Position.X - x;
+        if (FlightLeft > 0f && (FlightLeft -= FrameDelta) <= 0f) Movement.usingJetpack = false;
     }
+
+    /// <summary>Seconds of jetpack flight left, run down frame by frame: when it is over the runner falls, as the
+    /// jetpack lets it fall in play. Zero for a runner that is not flying, or one flying for good.</summary>
+    public float FlightLeft { get; set; }
 
     void RaisePending()
     {
@@ -155,22 +160,19 @@ public sealed class SearchWorld
         Slide.Restore(false, 0f);
         Game.speedMultiplier = speedMultiplier;
         SpeedMultiplier = speedMultiplier;
+        FlightLeft = 0f;
     }
 
     public float SpeedMultiplier { get; private set; } = 1f;
 
     /// <summary>The physics remembers which pairs touch, and would take a rewound runner that touches the same
-    /// wall again for one that never let go: no new contact, no hit, and the wall pushes it out on whatever side is
-    /// nearest. Taking the runner's colliders out and back in makes every touch after a rewind a new one.</summary>
+    /// wall again for one that never let go: no new contact, no hit, and the runner held against a train's front for
+    /// good. Forgetting the runner's touches makes every touch after a rewind a new one.</summary>
     void ForgetContacts()
     {
         var components = Runner.Components;
         for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Collider c || !c.Enabled) continue;
-            c.Enabled = false;
-            c.Enabled = true;
-        }
+            if (components[i] is Collider c) World.Physics.ForgetTouches(c);
     }
 
     /// <summary>Takes back what a hit set going: the chase, the invulnerability, the end of the run.</summary>

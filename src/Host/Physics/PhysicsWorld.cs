@@ -157,6 +157,29 @@ public sealed class PhysicsWorld
         hierarchyDirty = true;
     }
 
+    /// <summary>Forgets every pair the collider is in, telling no one: in the next step whatever it touches is a
+    /// new touch, with its begin. For a world rewound to an earlier moment (a look-ahead that tries one line after
+    /// another), where the remembered touches belong to a line that was thrown away: without this, a runner rewound
+    /// against the wall that ended the last line would go on touching it, and hear no begin.</summary>
+    public void ForgetTouches(Collider c)
+    {
+        if (c.id == 0) return;
+        int kept = 0;
+        for (int i = 0; i < touching.Count; i++)
+        {
+            var pair = touching[i];
+            if (pair.IdA == c.id || pair.IdB == c.id)
+            {
+                touchingKeys.Remove(pair.Key);
+                continue;
+            }
+            touching[kept++] = pair;
+        }
+        touching.RemoveRange(kept, touching.Count - kept);
+        for (int i = owedEnds.Count - 1; i >= 0; i--)
+            if (owedEnds[i].Pair.IdA == c.id || owedEnds[i].Pair.IdB == c.id) owedEnds.RemoveAt(i);
+    }
+
     internal void Add(Rigidbody body)
     {
         if (body.registered) return;

@@ -6,12 +6,16 @@ namespace LaneRunner.Tests.Search;
 /// <summary>The autopilot on the real scene's endless course, through the touch screen only.</summary>
 public class AutopilotTests
 {
-    // The course is random per seed and the pilot still loses some runs (see its report); this seed's course
-    // holds every kind of segment within the two minutes.
-    [Fact]
-    public void It_runs_two_minutes_of_the_real_course_without_a_crash_where_an_unsteered_run_ends_at_the_first_segment()
+    // The course is random per seed; these courses hold every kind of segment within the two minutes, seed 7's
+    // opening a zig-zag that once led the pilot into a lane closed by a parked train.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void It_runs_two_minutes_of_the_real_course_without_a_crash_where_an_unsteered_run_ends_at_the_first_segment(int seed)
     {
-        using var s = new GameSession(seed: 3);
+        using var s = new GameSession(seed: seed);
         var pilot = Autopilot.Attach(s.World);
         int stumbles = 0;
         s.PressStart();
@@ -26,8 +30,7 @@ public class AutopilotTests
         Assert.True(s.Game.CurrentState != GameState.END,
             $"the run ended at z {z:F1} after {s.Seconds:F1} s (moves {pilot.Moves}, troubles {pilot.Troubles})");
         Assert.Contains(s.Log.Texts(LogLevel.Info), l => l.StartsWith("swipe", StringComparison.Ordinal));
-        // One stumble on this seed's course is still in the pilot's play (a known weak spot); more would be new.
-        Assert.InRange(stumbles, 0, 1);
+        Assert.Equal(0, stumbles);
         // Past a dozen segments of 80 units and more: the shipped segments all leave the unsteered runner on a
         // barrier or a train in the centre lane.
         Assert.True(z > SceneLevel.IntroZ + 12 * 80f, $"z {z:F1}");
