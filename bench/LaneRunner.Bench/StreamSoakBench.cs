@@ -6,7 +6,8 @@ namespace LaneRunner.Bench;
 /// Thirty minutes of game time on the real course, headless, with a runner that cannot crash (its crash rules never
 /// see a contact and its body passes through everything) and the pace rising as in a real run. It counts the
 /// segments laid, the most on the course at once and the scene's objects, and the bytes allocated in steady frames:
-/// frames in which no segment was laid or handed back, no scenery was put up or taken down and no coin was taken.
+/// frames in which no segment was laid or handed back, no scenery was put up or taken down and no coin or power-up
+/// was taken (the run's record of power-ups grows by one).
 /// </summary>
 public static class StreamSoakBench
 {
@@ -23,6 +24,7 @@ public static class StreamSoakBench
         world.Step(FrameDelta);
 
         var runner = world.Find("Player")!;
+        var observer = runner.GetComponent<RunObserver>()!;
         var layers = world.Layers;
         int player = layers.NameToLayer("Player");
         foreach (var other in new[] { "Obstacle", "Train", "MovingTrain", "RampCollider" })
@@ -45,13 +47,15 @@ public static class StreamSoakBench
         for (int frame = 1; frame <= totalFrames; frame++)
         {
             int objectsBefore = world.Objects.Count, coinsBefore = GameManager.Instance!.NumCoin;
+            int pickupsBefore = observer.Pickups.Count;
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(FrameDelta);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             int poolNow = pool.Pools.Count;
-            // A coin taken changes the progress line's text, which is a new string: an event, not a steady frame.
+            // A coin taken changes the progress line's text, which is a new string, and a power-up taken is noted in
+            // the run's record: events, not steady frames.
             bool streamed = poolNow != lastPool || world.Objects.Count != objectsBefore || log.Lines.Count != lines
-                || GameManager.Instance!.NumCoin != coinsBefore;
+                || GameManager.Instance!.NumCoin != coinsBefore || observer.Pickups.Count != pickupsBefore;
             if (poolNow < lastPool) laid += lastPool - poolNow;
             lastPool = poolNow;
             mostOnCourse = Math.Max(mostOnCourse, templates - poolNow);

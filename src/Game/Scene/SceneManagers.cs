@@ -10,6 +10,7 @@ public static class SceneManagers
 
         var game = world.CreateObject("GameManager");
         var manager = game.AddComponent<GameManager>();
+        game.AddComponent<PieceSpinner>();
         manager.timeBeforeSpeedUp = 10f;
         manager.additionalSpeedMultiplier = 0.05f;
         manager.powerUps =

@@ -30,6 +30,8 @@ public sealed class World
     readonly List<Component> scratch = new();
     readonly List<GameObject> subtree = new();
     readonly List<List<GameObject>> activeLists = new();
+    readonly List<List<Component>> startLists = new();
+    int startDepth;
     int activeDepth;
     int batchDepth;
     long sequence;
@@ -157,16 +159,29 @@ public sealed class World
         }
         while (pendingStart.Count > 0)
         {
-            // A copy of its own: a start-up hook may copy a template, whose batch end reuses the shared scratch list.
-            var starting = pendingStart.ToArray();
+            // A list of its own for each level of nesting: a start-up hook may copy a template, whose batch end
+            // reuses the shared scratch list, or reach a join point again. Kept between frames, so a component
+            // switched on for the first time mid-run costs no allocation.
+            if (startDepth == startLists.Count) startLists.Add(new List<Component>());
+            var starting = startLists[startDepth++];
+            starting.AddRange(pendingStart);
             pendingStart.Clear();
-            Array.Sort(starting, CompareOrder);
-            foreach (var component in starting)
+            starting.Sort(CompareOrder);
+            try
             {
-                component.startQueued = false;
-                if (component.started || !component.live || component.GameObject.destroyPending) continue;
-                component.started = true;
-                component.InvokeStart();
+                for (int i = 0; i < starting.Count; i++)
+                {
+                    var component = starting[i];
+                    component.startQueued = false;
+                    if (component.started || !component.live || component.GameObject.destroyPending) continue;
+                    component.started = true;
+                    component.InvokeStart();
+                }
+            }
+            finally
+            {
+                starting.Clear();
+                startDepth--;
             }
         }
     }

@@ -63,6 +63,8 @@ public class PieceLookTests
         GameObject pickup = null!;
         t.Build(world =>
         {
+            // The scene turns every spin from one place.
+            world.CreateObject("Spinner").AddComponent<PieceSpinner>();
             var parent = world.CreateObject("Segment");
             coin = CoinPiece.Build(parent, new Vec3(0f, 1f, 10f));
             pickup = PickupPiece.Build(parent, "Jetpack", new Rgba(170, 170, 185), new Vec3(2f, 1f, 10f));

@@ -2,9 +2,30 @@ namespace LaneRunner.Game;
 
 /// <summary>Turns its object about its own upright axis at a steady rate on scaled game time, so a paused game
 /// shows a still coin and a replay the same turn. Put on a visual child only: the trigger it belongs to keeps its
-/// placement. The phase spreads neighbours apart, so a line of coins ripples instead of turning as one.</summary>
+/// placement. The phase spreads neighbours apart, so a line of coins ripples instead of turning as one.
+///
+/// A course holds hundreds of coins, so the spins have no frame hook of their own: the scene's
+/// <see cref="PieceSpinner"/> turns every enabled one in a single pass, sharing the turn of the moment between all
+/// spins of one rate.</summary>
 public sealed class PieceSpin : Component
 {
+    static List<PieceSpin> enabled = new();
+
+    static PieceSpin()
+    {
+        StaticState.Register(() =>
+        {
+            foreach (var spin in enabled) spin.enabledIndex = -1;
+            enabled.Clear();
+        });
+        StaticState.RegisterSwappable(static () => new List<PieceSpin>(), static value =>
+        {
+            var previous = enabled;
+            enabled = (List<PieceSpin>)value!;
+            return previous;
+        });
+    }
+
 #pragma warning disable IDE1006
     /// <summary>Degrees a second.</summary>
     public float rate = 180f;
@@ -13,12 +34,59 @@ public sealed class PieceSpin : Component
 #pragma warning restore IDE1006
 
     Quat rest = Quat.Identity;
+    // The phase's turn applied to the rest pose, kept until the phase changes.
+    Quat phasedRest = Quat.Identity;
+    float phasedFor = float.NaN;
+    int enabledIndex = -1;
 
     protected override void OnCreate() => rest = Transform.LocalRotation;
 
-    protected override void OnUpdate()
+    protected override void OnEnable()
     {
-        float degrees = (float)(Time.TimeSinceStart * rate % 360.0) + phase;
-        Transform.LocalRotation = Quat.CreateFromAxisAngle(Vec3.UnitY, degrees * MathUtil.Deg2Rad) * rest;
+        enabledIndex = enabled.Count;
+        enabled.Add(this);
     }
+
+    protected override void OnDisable()
+    {
+        if (enabledIndex < 0) return;
+        // Swap-remove: pooled segments switch their coins on and off by the dozen.
+        int last = enabled.Count - 1;
+        var moved = enabled[last];
+        enabled[enabledIndex] = moved;
+        moved.enabledIndex = enabledIndex;
+        enabled.RemoveAt(last);
+        enabledIndex = -1;
+    }
+
+    /// <summary>Turns every enabled spin to where it stands at <paramref name="timeSinceStart"/>.</summary>
+    internal static void SpinAll(double timeSinceStart)
+    {
+        float turnRate = float.NaN;
+        var turn = Quat.Identity;
+        var list = enabled;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var spin = list[i];
+            if (spin.rate != turnRate)
+            {
+                turnRate = spin.rate;
+                turn = TurnAbout((float)(timeSinceStart * turnRate % 360.0));
+            }
+            spin.Apply(turn);
+        }
+    }
+
+    /// <summary>The turn at a moment times the phase's turn is the turn by their sum: both are about the same axis.</summary>
+    void Apply(in Quat turn)
+    {
+        if (phase != phasedFor)
+        {
+            phasedRest = TurnAbout(phase) * rest;
+            phasedFor = phase;
+        }
+        Transform.LocalRotation = turn * phasedRest;
+    }
+
+    static Quat TurnAbout(float degrees) => Quat.CreateFromAxisAngle(Vec3.UnitY, degrees * MathUtil.Deg2Rad);
 }

@@ -14,29 +14,30 @@ public sealed class CoinMagnetBehaviour : Component
 
     public bool CanMove => canMove;
 
+    // Hundreds of coins lie on the course and almost none fly: the flight is a component of its own, switched on
+    // by the magnet, so a resting coin costs nothing in a frame.
+    CoinFlight flight = null!;
+
+    internal GameObject? Player => player;
+
     protected override void OnCreate()
     {
         player = World.Find("Player");
         home = Transform.LocalPosition;
+        flight = GameObject.GetComponent<CoinFlight>() ?? GameObject.AddComponent<CoinFlight>();
+        flight.coin = this;
+        flight.Enabled = canMove;
     }
 
-    protected override void OnUpdate()
+    void SetMoving(bool moving)
     {
-        if (!canMove || player == null) return;
-        Transform.Position = MoveTowards(Transform.Position, player.Transform.Position, speed * Time.DeltaTime);
-    }
-
-    static Vec3 MoveTowards(Vec3 current, Vec3 target, float maxStep)
-    {
-        var toTarget = target - current;
-        float distance = toTarget.Length();
-        if (distance <= maxStep || distance == 0f) return target;
-        return current + toTarget / distance * maxStep;
+        canMove = moving;
+        flight.Enabled = moving;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (Utils.ColliderIsInLayer(other, "MagnetTrigger")) canMove = true;
+        if (Utils.ColliderIsInLayer(other, "MagnetTrigger")) SetMoving(true);
         if (Utils.ColliderIsInLayer(other, "Player"))
         {
             var game = GameManager.Instance;
@@ -53,7 +54,7 @@ public sealed class CoinMagnetBehaviour : Component
     /// coins again.</summary>
     internal void Restore()
     {
-        canMove = false;
+        SetMoving(false);
         Transform.LocalPosition = home;
         GameObject.SetActive(true);
     }
