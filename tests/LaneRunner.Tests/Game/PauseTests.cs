@@ -114,7 +114,7 @@ public class PauseTests
         switch (device)
         {
             case "pointer": s.Click(s.Button("PauseButton")); break;
-            case "gamepad": Pad(s, GamepadButton.Start); break;
+            case "gamepad": s.Press(GamepadButton.Start); break;
             default: s.Press(Key.P); break;
         }
         Assert.Equal(PauseManager.Phase.Paused, pause.Current);
@@ -122,7 +122,7 @@ public class PauseTests
         switch (device)
         {
             case "pointer": s.Click(s.Button("ResumeButton")); break;
-            case "gamepad": Pad(s, GamepadButton.East); break;
+            case "gamepad": s.Press(GamepadButton.East); break;
             default: s.Press(Key.Enter); break;
         }
         Assert.Equal(PauseManager.Phase.CountingIn, pause.Current);
@@ -208,15 +208,6 @@ public class PauseTests
         Assert.Equal(0f, s.World.Time.TimeScale);
         s.Press(Key.Escape);
         Assert.Equal(PauseManager.Phase.CountingIn, pause.Current);
-    }
-
-    static void Pad(GameSession s, GamepadButton button)
-    {
-        var pad = s.World.Input.Gamepad;
-        pad.QueueButton(button, true, s.World.Input.Now);
-        s.Frames(1);
-        pad.QueueButton(button, false, s.World.Input.Now);
-        s.Frames(1);
     }
 
     [Fact]

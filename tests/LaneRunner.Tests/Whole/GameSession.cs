@@ -36,6 +36,16 @@ public sealed class GameSession : IDisposable
         Frames(1);
     }
 
+    /// <summary>A gamepad button pressed and released a frame apart.</summary>
+    public void Press(GamepadButton button)
+    {
+        var pad = World.Input.Gamepad;
+        pad.QueueButton(button, true, World.Input.Now);
+        Frames(1);
+        pad.QueueButton(button, false, World.Input.Now);
+        Frames(1);
+    }
+
     public CanvasManager Screens => World.FindComponent<CanvasManager>()!;
 
     /// <summary>The button whose keyboard and gamepad focus is up front, if any.</summary>

@@ -86,7 +86,7 @@ public class MenuFlowTests
         using var s = new GameSession();
         int boards = s.Game.hoverboards;
         if (keyboard) s.Press(Key.Space);
-        else Pad(s, GamepadButton.South);
+        else s.Press(GamepadButton.South);
         Assert.Equal(GameState.CHASE, s.Game.CurrentState);
         s.Frames(5);
         Assert.False(PowerUpsManager.Instance!.behaviours[0].GameObject.ActiveSelf);
@@ -99,21 +99,12 @@ public class MenuFlowTests
     {
         using var s = new GameSession();
         var c = s.Screens;
-        Pad(s, GamepadButton.DpadDown);
-        Pad(s, GamepadButton.South);
+        s.Press(GamepadButton.DpadDown);
+        s.Press(GamepadButton.South);
         Assert.True(c.shopPanel.ActiveSelf);
-        Pad(s, GamepadButton.East);
+        s.Press(GamepadButton.East);
         Assert.True(c.mainMenuPanel.ActiveSelf);
         Assert.False(c.shopPanel.ActiveSelf);
-    }
-
-    static void Pad(GameSession s, GamepadButton button)
-    {
-        var pad = s.World.Input.Gamepad;
-        pad.QueueButton(button, true, s.World.Input.Now);
-        s.Frames(1);
-        pad.QueueButton(button, false, s.World.Input.Now);
-        s.Frames(1);
     }
 
     [Fact]

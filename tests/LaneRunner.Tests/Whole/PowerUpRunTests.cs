@@ -9,15 +9,7 @@ namespace LaneRunner.Tests.Whole;
 /// with nothing on the rails.</summary>
 public class PowerUpRunTests
 {
-    static readonly SegmentLibrary Open = SegmentLibrary.FromTexts([("open.txt", OpenSegment())], GameScene.CourseSettings);
-
-    static string OpenSegment()
-    {
-        var rows = new System.Text.StringBuilder("name: Open\n");
-        for (int i = 0; i < 40; i++)
-            rows.Append(". . .").Append(i == 5 ? " call" : i == 39 ? " return" : "").Append('\n');
-        return rows.ToString();
-    }
+    static readonly SegmentLibrary Open = OpenCourse.Segments;
 
     static PowerUpBehaviour PowerUp(int index) => PowerUpsManager.Instance!.behaviours[index];
 

@@ -7,15 +7,7 @@ namespace LaneRunner.Tests.Whole;
 /// nothing but the train is met.</summary>
 public class TrainFrontTests
 {
-    static readonly SegmentLibrary Open = SegmentLibrary.FromTexts([("open.txt", OpenSegment())], GameScene.CourseSettings);
-
-    static string OpenSegment()
-    {
-        var rows = new System.Text.StringBuilder("name: Open\n");
-        for (int i = 0; i < 40; i++)
-            rows.Append(". . .").Append(i == 5 ? " call" : i == 39 ? " return" : "").Append('\n');
-        return rows.ToString();
-    }
+    static readonly SegmentLibrary Open = OpenCourse.Segments;
 
     /// <summary>A run past its opening chase, so the runner is no longer invulnerable to trains.</summary>
     static GameSession SafeRun()
