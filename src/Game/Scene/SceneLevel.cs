@@ -2,7 +2,8 @@ namespace LaneRunner.Game;
 
 /// <summary>
 /// The endless track: the pool holding one copy of every segment template, parked far behind the start (one copy
-/// each is enough: at most two segments are on the course at once, the one being run and the one laid ahead of it);
+/// each is enough for a full set: at most two segments are on the course at once, the one being run and the one
+/// laid ahead of it);
 /// the intro laying the first segment where the start area ends; and the start gantry the intro puts up.
 /// </summary>
 public static class SceneLevel
@@ -26,9 +27,7 @@ public static class SceneLevel
         var poolObject = world.CreateObject("PoolLevel");
         poolObject.Transform.Position = PoolPosition;
         var pool = poolObject.AddComponent<PoolLevel>();
-        var templates = new Template[library.Templates.Count];
-        for (int i = 0; i < templates.Length; i++) templates[i] = library.Templates[i].Template;
-        pool.levels = templates;
+        pool.levels = PoolTemplates(library);
 
         var intro = world.CreateObject("SpawnIntro");
         intro.Transform.Position = new Vec3(0f, 0f, IntroZ);
@@ -37,6 +36,22 @@ public static class SceneLevel
         var spawn = intro.AddComponent<SpawnIntro>();
         spawn.player = StartGantry;
         spawn.spawnPlayer = spawnPlayer.Transform;
+    }
+
+    /// <summary>Copies the pool needs so the course never runs dry: the one being run, the one laid ahead and one to
+    /// choose from.</summary>
+    public const int LeastCopies = 3;
+
+    /// <summary>The pool's templates: each once, or a short list (a modder's folder of one or two segments) repeated
+    /// until the pool holds <see cref="LeastCopies"/>; with fewer the next segment would be called while every copy is
+    /// still on the course, and the track would end.</summary>
+    static Template[] PoolTemplates(SegmentLibrary library)
+    {
+        int count = library.Templates.Count;
+        if (count == 0) return [];
+        var templates = new Template[Math.Max(count, (LeastCopies + count - 1) / count * count)];
+        for (int i = 0; i < templates.Length; i++) templates[i] = library.Templates[i % count].Template;
+        return templates;
     }
 
     /// <summary>What the intro places at the start: a gantry over the track with a banner.</summary>

@@ -45,6 +45,10 @@ public sealed class Autopilot
     float trainReach;
     readonly int obstacleLayer;
     float paceNow;
+    // When the pace last changed (or the run began), in game seconds: the next speed-up is due an interval later,
+    // and a plan that spans it has to run faster from then on.
+    float seenPace = float.NaN;
+    double paceSince;
 
     Autopilot(World world)
     {
@@ -95,7 +99,13 @@ public sealed class Autopilot
         if (game == null || runner == null || !runner.ActiveInHierarchy || game.CurrentState == GameState.END)
         {
             lastX = float.NaN;
+            seenPace = float.NaN;
             return;
+        }
+        if (game.speedMultiplier != seenPace)
+        {
+            seenPace = game.speedMultiplier;
+            paceSince = live.Time.TimeSinceStart;
         }
         long frame = live.Time.FrameCount;
         float x = runner.Transform.Position.X;
@@ -133,7 +143,6 @@ public sealed class Autopilot
     {
         found.Clear();
         var movement = runner.GetComponent<PlayerMovement>()!;
-        var slide = runner.GetComponent<PlayerSlide>();
         var body = movement.rb;
         float z = body.Position.Z;
         float reach = (HorizonFrames + 30) / 60f * movement.speed * game.speedMultiplier;
@@ -145,25 +154,7 @@ public sealed class Autopilot
         SearchMove first = SearchMove.None;
         using (plan.Enter())
         {
-            Mirror(runner, z - 10f, z + reach);
-            plan.Place(body.Position, game.speedMultiplier);
-            var m = plan.Movement;
-            plan.Body.Velocity = body.Velocity;
-            m.VerticalSpeed = movement.VerticalSpeed;
-            m.jumpTime = movement.jumpTime;
-            m.isGrounded = movement.isGrounded;
-            m.isJumping = movement.isJumping;
-            if (movement.isSliding) m.Slide();
-            m.isSliding = movement.isSliding;
-            m.swipeUp = movement.swipeUp;
-            m.fastFall = movement.fastFall;
-            m.onTrain = movement.onTrain;
-            m.onRamp = movement.onRamp;
-            m.usingJetpack = movement.usingJetpack;
-            // A flight ends in a fall: a plan that kept the runner up for good would leave it over a ramp's foot
-            // or a train's front when the jetpack lets go.
-            plan.FlightLeft = movement.usingJetpack ? FlightLeft() : 0f;
-            if (slide != null) plan.Slide.Restore(slide.IsLowered, slide.Elapsed);
+            CopyRunner(runner, game, z, reach);
             // This frame runs before any stroke queued now arrives.
             plan.Step(SearchMove.None);
             if (plan.IsHit || !plan.IsSettled) return SearchMove.None;
@@ -191,6 +182,66 @@ public sealed class Autopilot
                 Tap(second: true);
         }
         return first;
+    }
+
+    /// <summary>Lays the colliders between just behind the runner and <paramref name="reach"/> ahead of it into the
+    /// planning world and puts the planning runner where the live one is, moving as it moves. Inside the scope.</summary>
+    void CopyRunner(GameObject runner, GameManager game, float z, float reach)
+    {
+        var movement = runner.GetComponent<PlayerMovement>()!;
+        var slide = runner.GetComponent<PlayerSlide>();
+        var body = movement.rb;
+        Mirror(runner, z - 10f, z + reach);
+        plan.Place(body.Position, game.speedMultiplier);
+        PlanPaceRise(game);
+        var m = plan.Movement;
+        plan.Body.Velocity = body.Velocity;
+        m.VerticalSpeed = movement.VerticalSpeed;
+        // Boots and the pogo stick change the jump's height and length: the plan has to jump as the runner does.
+        m.jumpHeight = movement.jumpHeight;
+        m.defaultJumpTime = movement.defaultJumpTime;
+        m.riseMultiplier = movement.riseMultiplier;
+        m.fallMultiplier = movement.fallMultiplier;
+        m.jumpTime = movement.jumpTime;
+        m.isGrounded = movement.isGrounded;
+        m.isJumping = movement.isJumping;
+        if (movement.isSliding) m.Slide();
+        m.isSliding = movement.isSliding;
+        m.swipeUp = movement.swipeUp;
+        m.fastFall = movement.fastFall;
+        m.onTrain = movement.onTrain;
+        m.onRamp = movement.onRamp;
+        m.usingJetpack = movement.usingJetpack;
+        // A flight ends in a fall: a plan that kept the runner up for good would leave it over a ramp's foot
+        // or a train's front when the jetpack lets go.
+        plan.FlightLeft = movement.usingJetpack ? FlightLeft() : 0f;
+        if (slide != null) plan.Slide.Restore(slide.IsLowered, slide.Elapsed);
+    }
+
+    /// <summary>Where the planning runner stands after <paramref name="frames"/> frames without a move from this
+    /// moment on: what a plan expects the live runner to do.</summary>
+    internal Vec3 Predict(int frames)
+    {
+        var game = GameManager.Instance!;
+        var runner = live.Find("Player")!;
+        var body = runner.GetComponent<PlayerMovement>()!.rb;
+        float reach = (frames + 30) / 60f * body.Velocity.Z + 20f;
+        trainReach = reach;
+        paceNow = game.speedMultiplier;
+        using (plan.Enter())
+        {
+            CopyRunner(runner, game, body.Position.Z, reach);
+            for (int i = 0; i < frames; i++) plan.Step(SearchMove.None);
+            return plan.Body.Position;
+        }
+    }
+
+    void PlanPaceRise(GameManager game)
+    {
+        double due = paceSince + game.timeBeforeSpeedUp - live.Time.TimeSinceStart;
+        int frames = (int)Math.Round(due / SearchWorld.FrameDelta);
+        plan.PaceRiseAge = frames >= 0 && frames < 100_000 ? frames : int.MaxValue;
+        plan.PaceRise = game.additionalSpeedMultiplier;
     }
 
     float FlightLeft()

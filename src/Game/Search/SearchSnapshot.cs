@@ -12,6 +12,7 @@ public sealed class SearchSnapshot
     Vec3 position, velocity;
     float verticalSpeed, jumpTime, slideElapsed;
     float flightLeft;
+    int age;
     bool usingJetpack, isGrounded, isJumping, isSliding, swipeUp, fastFall, onTrain, onRamp, isReallyHigh, lowered, canUseHoverboard;
     Vec3[] bodyPositions = [];
     Vec3[] bodyVelocities = [];
@@ -39,6 +40,7 @@ public sealed class SearchSnapshot
         isReallyHigh = m.isReallyHigh;
         usingJetpack = m.usingJetpack;
         flightLeft = w.FlightLeft;
+        age = w.Age;
         lowered = w.Slide.IsLowered;
         slideElapsed = w.Slide.Elapsed;
         canUseHoverboard = w.State.canUseHoverboard;
@@ -80,6 +82,7 @@ public sealed class SearchSnapshot
         m.isReallyHigh = isReallyHigh;
         m.usingJetpack = usingJetpack;
         w.FlightLeft = flightLeft;
+        w.Age = age;
         w.Slide.Restore(lowered, slideElapsed);
         w.State.canUseHoverboard = canUseHoverboard;
         var bodies = w.Bodies;

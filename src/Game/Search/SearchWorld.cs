@@ -99,9 +99,29 @@ public sealed class SearchWorld
     {
         pending = move;
         float x = Body.Position.X;
+        if (Age == PaceRiseAge) RisePace();
+        Game.speedMultiplier = Age >= PaceRiseAge ? SpeedMultiplier + PaceRise : SpeedMultiplier;
         World.Step(FrameDelta);
+        Age++;
         LastStepX = Body.Position.X - x;
         if (FlightLeft > 0f && (FlightLeft -= FrameDelta) <= 0f) Movement.usingJetpack = false;
+    }
+
+    /// <summary>Frames stepped since <see cref="Place"/>; a rewind takes it back.</summary>
+    public int Age { get; internal set; }
+
+    /// <summary>The frame (by <see cref="Age"/>) from which the pace is <see cref="PaceRise"/> higher, as the game's
+    /// speed-up will make it then: a jump timed for the old pace comes too late at the new one.</summary>
+    public int PaceRiseAge { get; set; } = int.MaxValue;
+    public float PaceRise { get; set; }
+
+    /// <summary>What else moves keeps its pace in step with the runner's.</summary>
+    void RisePace()
+    {
+        if (!(SpeedMultiplier > 0f)) return;
+        float ratio = (SpeedMultiplier + PaceRise) / SpeedMultiplier;
+        foreach (var body in bodies)
+            if (body.GameObject.ActiveSelf) body.Velocity *= ratio;
     }
 
     /// <summary>Seconds of jetpack flight left, run down frame by frame: when it is over the runner falls, as the
@@ -161,6 +181,9 @@ public sealed class SearchWorld
         Game.speedMultiplier = speedMultiplier;
         SpeedMultiplier = speedMultiplier;
         FlightLeft = 0f;
+        Age = 0;
+        PaceRiseAge = int.MaxValue;
+        PaceRise = 0f;
     }
 
     public float SpeedMultiplier { get; private set; } = 1f;

@@ -36,4 +36,53 @@ public class AutopilotTests
         Assert.True(z > SceneLevel.IntroZ + 12 * 80f, $"z {z:F1}");
         Assert.Contains(TextLabel.Visible, l => l.Text == Autopilot.MarkText);
     }
+
+    // What the plan expects has to be what the run does: a jump with boots or on a pogo stick is higher or longer
+    // than a plain one, and a speed-up within the look-ahead makes the runner cover more ground from then on. A
+    // plan blind to either times its jumps for a runner that is not there.
+    [Theory]
+    [InlineData("jump")]
+    [InlineData("Boots")]
+    [InlineData("PogoStick")]
+    [InlineData("speed-up")]
+    public void The_plan_expects_the_runner_where_the_run_takes_it(string what)
+    {
+        using var s = new GameSession(segments: OpenCourse.Segments);
+        var pilot = Autopilot.Attach(s.World);
+        s.PressStart();
+        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.SAFE, 8f), "the opening chase ends");
+        const int frames = 100;
+        if (what == "speed-up")
+        {
+            float pace = s.Game.speedMultiplier;
+            Assert.True(s.RunUntil(() => s.Game.speedMultiplier != pace, 12f), "the pace rises");
+            // The next rise comes halfway through the frames looked at.
+            s.Frames((int)(s.Game.timeBeforeSpeedUp * 60f) - frames / 2);
+        }
+        else if (what != "jump")
+        {
+            var color = PickupPiece.Kinds.Single(k => k.Layer == what).Color;
+            PickupPiece.Build(s.World.CreateObject("TestPieces"), what, color,
+                new Vec3(0f, ScenePickups.Height, s.Runner.Transform.Position.Z + 6f));
+            Assert.True(s.RunUntil(() => s.Movement.jumpHeight != SceneRunner.JumpHeight, 3f), "the power-up is on");
+            Assert.True(s.RunUntil(() => s.Movement.isGrounded, 2f));
+        }
+        if (what != "speed-up")
+        {
+            s.Press(Key.Up);
+            s.Frames(3);
+            Assert.False(s.Movement.isGrounded);
+        }
+
+        Vec3? expected = null;
+        void Look()
+        {
+            expected ??= pilot.Predict(frames);
+        }
+        s.World.InputStep += Look;
+        s.Frames(frames);
+        s.World.InputStep -= Look;
+        var at = s.Runner.Transform.Position;
+        Assert.True(Vec3.Distance(expected!.Value, at) < 0.02f, $"expected {expected}, the runner is at {at}");
+    }
 }

@@ -78,4 +78,20 @@ public class WholeRunTests
         Assert.Equal(GameState.CHASE, s.Game.CurrentState);
         Assert.True(s.Runner.Transform.Position.Z > 3f);
     }
+
+    // A modder's folder may hold a single segment: the course still goes on, laid from copies of it.
+    [Fact]
+    public void A_course_of_one_segment_never_runs_out_of_track()
+    {
+        using var s = new GameSession(segments: OpenCourse.Segments);
+        s.PressStart();
+        for (int i = 0; i < 60 * 40; i++)
+        {
+            s.Frames(1);
+            Assert.True(s.Runner.Transform.Position.Y > -0.5f, $"the runner fell at z {s.Runner.Transform.Position.Z:F1}");
+        }
+        Assert.True(s.Runner.Transform.Position.Z > 5 * 80f);
+        Assert.DoesNotContain("ops no level", s.Log.Texts(LogLevel.Info));
+        Assert.NotEqual(GameState.END, s.Game.CurrentState);
+    }
 }
