@@ -18,8 +18,12 @@ public sealed class Autopilot
     /// <summary>Stroke length as a share of the window height: far above the swipe threshold, so a stroke reads
     /// the same however the camera moves in the frame.</summary>
     const float StrokeShare = 0.3f;
-    const int HorizonFrames = 180;
+    /// <summary>Four seconds of look-ahead: a train coming at the runner closes at nearly twice its pace, and a lane
+    /// it has to leave early must be seen before the last moment to leave it has passed.</summary>
+    const int HorizonFrames = 240;
     const int LaneChangeFrames = 15;
+    /// <summary>Share of the live side and front test ranges the plan tests with.</summary>
+    const float CloseCallShare = 0.6f;
     const int NarrowStates = 8;
     const int WideStates = 128;
 
@@ -33,6 +37,7 @@ public sealed class Autopilot
     readonly SearchSnapshot start = new();
     readonly Dictionary<Collider, Collider> mirrors = new();
     readonly HashSet<Collider> seen = new();
+    readonly List<Collider> touched = new();
     readonly int mirrorMask;
     GameObject? mark;
     float lastX = float.NaN;
@@ -56,7 +61,7 @@ public sealed class Autopilot
         mirrorMask = world.Layers.Mask(mirroredLayers);
         obstacleLayer = world.Layers.NameToLayer("Obstacle");
         plan = new SearchWorld(static _ => { });
-        search = new CourseSearch(plan) { RecordEnds = false, FrameBudget = 20_000, StatesPerLevel = NarrowStates };
+        search = new CourseSearch(plan) { RecordEnds = false, FrameBudget = 30_000, StatesPerLevel = NarrowStates };
     }
 
     /// <summary>Moves made since it was attached, and plans that found no way through.</summary>
@@ -212,15 +217,36 @@ public sealed class Autopilot
         m.onTrain = movement.onTrain;
         m.onRamp = movement.onRamp;
         m.usingJetpack = movement.usingJetpack;
-        // A flight ends in a fall: a plan that kept the runner up for good would leave it over a ramp's foot
-        // or a train's front when the jetpack lets go.
-        plan.FlightLeft = movement.usingJetpack ? FlightLeft() : 0f;
+        // The side and front tests at trains and ramps turn on the direction to the object's origin, which swings
+        // fast near it: a landing on a ramp a few frames off the planned one can end the run where the plan saw none.
+        // The plan tests with a narrower range, so it keeps clear of such close calls.
+        var liveState = runner.GetComponent<PlayerState>();
+        if (liveState != null) plan.State.trainCollisionRange = liveState.trainCollisionRange * CloseCallShare;
+        PlanPowerUpEnds(movement);
         if (slide != null) plan.Slide.Restore(slide.IsLowered, slide.Elapsed);
+        CarryTouches(runner);
     }
 
-    /// <summary>Where the planning runner stands after <paramref name="frames"/> frames without a move from this
-    /// moment on: what a plan expects the live runner to do.</summary>
-    internal Vec3 Predict(int frames)
+    /// <summary>What the live runner touches, the planning runner touches already: no begin for a ramp it is running
+    /// up, or a roof it stands on.</summary>
+    void CarryTouches(GameObject runner)
+    {
+        var own = runner.Components;
+        var planned = plan.Runner.Components;
+        for (int i = 0; i < own.Count && i < planned.Count; i++)
+        {
+            if (own[i] is not Collider liveCollider || planned[i] is not Collider planCollider) continue;
+            touched.Clear();
+            live.Physics.TouchesOf(liveCollider, touched);
+            foreach (var other in touched)
+                if (mirrors.TryGetValue(other, out var copy) && copy.GameObject.ActiveSelf)
+                    plan.World.Physics.KeepTouching(planCollider, copy);
+        }
+    }
+
+    /// <summary>Where the planning runner stands after each of <paramref name="frames"/> frames without a move from
+    /// this moment on: what a plan expects the live runner to do.</summary>
+    internal void Predict(int frames, List<Vec3> into)
     {
         var game = GameManager.Instance!;
         var runner = live.Find("Player")!;
@@ -231,8 +257,11 @@ public sealed class Autopilot
         using (plan.Enter())
         {
             CopyRunner(runner, game, body.Position.Z, reach);
-            for (int i = 0; i < frames; i++) plan.Step(SearchMove.None);
-            return plan.Body.Position;
+            for (int i = 0; i < frames; i++)
+            {
+                plan.Step(SearchMove.None);
+                into.Add(plan.Body.Position);
+            }
         }
     }
 
@@ -244,10 +273,29 @@ public sealed class Autopilot
         plan.PaceRise = game.additionalSpeedMultiplier;
     }
 
-    float FlightLeft()
+    /// <summary>Power-ups that change the runner's motion run out at a frame the plan can know: a flight ends in a
+    /// fall (a plan that kept the runner up would leave it over a ramp's foot or a train's front when the jetpack
+    /// lets go), and a jump that boots or a pogo stick carry onto a roof is a plain one when they are gone.</summary>
+    void PlanPowerUpEnds(PlayerMovement movement)
     {
         var jetpack = live.FindComponent<JetpackBehaviour>();
-        return jetpack != null && jetpack.currentTime > 0f ? jetpack.currentTime : 0f;
+        if (movement.usingJetpack && jetpack != null && jetpack.currentTime > 0f) plan.FlightEndAge = EndAge(jetpack.currentTime);
+        var boots = live.FindComponent<BootsBehaviour>();
+        if (boots != null && boots.currentTime > 0f)
+            plan.JumpChanges.Add(new JumpChange(EndAge(boots.currentTime), BootsBehaviour.HeightFactor, false));
+        var pogo = live.FindComponent<PogoStickBehaviour>();
+        if (pogo != null && movement.usingPogo && pogo.currentTime > 0f)
+            plan.JumpChanges.Add(new JumpChange(EndAge(pogo.currentTime), pogo.pogoHeightMultiplier, true));
+    }
+
+    /// <summary>The plan's frame from which a power-up with this time left is over: its routine takes a frame's time
+    /// off once a frame from this one on, lets go in the frame that finds none left, and the runner moves without it
+    /// from the next.</summary>
+    static int EndAge(float timeLeft)
+    {
+        int frames = 0;
+        for (float t = timeLeft; t > 0f && frames < 100_000; frames++) t -= SearchWorld.FrameDelta;
+        return frames + 1;
     }
 
     /// <summary>The lane of the nearest pickup ahead, the thing worth a detour.</summary>

@@ -31,6 +31,7 @@ public sealed class CourseSearch
     SearchMove[][] candidates = NewCandidates(64);
     int[] perLevel = new int[64];
     int bestLength;
+    int refused;
     float bestZ;
     float goalZ;
     int goalFrames;
@@ -72,6 +73,7 @@ public sealed class CourseSearch
         goalFrames = frames;
         dead.Clear();
         Array.Clear(perLevel);
+        refused = 0;
         bestLength = 0;
         bestZ = float.MinValue;
         result.FurthestZ = w.Body.Position.Z;
@@ -94,6 +96,7 @@ public sealed class CourseSearch
         if (level < perLevel.Length && ++perLevel[level] > StatesPerLevel)
         {
             result.Capped = true;
+            refused++;
             return false;
         }
         if (w.IsSettled)
@@ -121,10 +124,14 @@ public sealed class CourseSearch
                 continue;
             moves[count++] = move;
         }
+        int refusedBefore = refused;
         for (int i = 0; i < count; i++)
         {
             var move = moves[i];
             if (i > 0) RewindTo(level);
+            // Each first move has the whole bound to itself: the first one tried would otherwise use up the states
+            // deep in the look-ahead, and a line that leaves the lane at once would be refused for want of them.
+            if (level == 0) Array.Clear(perLevel, 1, perLevel.Length - 1);
             chosen[level] = move;
             var outcome = Advance(move, level);
             if (outcome == Outcome.Goal)
@@ -146,7 +153,9 @@ public sealed class CourseSearch
             if (Explore(level + 1)) return true;
             if (result.GaveUp) return false;
         }
-        dead.Add(key);
+        // Only a state whose every branch was played out is known to lead nowhere; one whose branches met the bound
+        // may have a way through that a visit along another line finds.
+        if (refused == refusedBefore) dead.Add(key);
         return false;
     }
 

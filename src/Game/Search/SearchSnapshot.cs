@@ -4,20 +4,22 @@ namespace LaneRunner.Game;
 /// One moment of a <see cref="SearchWorld"/>, taken while no lane change is under way (routines cannot be copied,
 /// so a search captures only settled moments and replays the frames after them). It holds what the runner's
 /// motion, slide and state keep between frames, and the place and speed of every other body; the static course
-/// does not change. Contacts need no copy: rewound, the runner touches what it touched then, and the physics'
-/// notifications of the difference set the same flags again.
+/// does not change. The runner's touches are kept too: rewound onto a ramp, it is still on the ramp, and hears no
+/// second begin there (a begin on a ramp runs the side test).
 /// </summary>
 public sealed class SearchSnapshot
 {
     Vec3 position, velocity;
     float verticalSpeed, jumpTime, slideElapsed;
-    float flightLeft;
+    float jumpHeight;
     int age;
     bool usingJetpack, isGrounded, isJumping, isSliding, swipeUp, fastFall, onTrain, onRamp, isReallyHigh, lowered, canUseHoverboard;
     Vec3[] bodyPositions = [];
     Vec3[] bodyVelocities = [];
     bool[] bodyActive = [];
     bool[] flags = [];
+    readonly List<(Collider Own, Collider Other)> touches = new();
+    readonly List<Collider> found = new();
 
     public long Frame { get; private set; }
     public Vec3 Position => position;
@@ -39,7 +41,7 @@ public sealed class SearchSnapshot
         onRamp = m.onRamp;
         isReallyHigh = m.isReallyHigh;
         usingJetpack = m.usingJetpack;
-        flightLeft = w.FlightLeft;
+        jumpHeight = m.jumpHeight;
         age = w.Age;
         lowered = w.Slide.IsLowered;
         slideElapsed = w.Slide.Elapsed;
@@ -56,6 +58,15 @@ public sealed class SearchSnapshot
             bodyPositions[i] = bodies[i].Position;
             bodyVelocities[i] = bodies[i].Velocity;
             bodyActive[i] = bodies[i].GameObject.ActiveSelf;
+        }
+        touches.Clear();
+        var components = w.Runner.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider own) continue;
+            found.Clear();
+            w.World.Physics.TouchesOf(own, found);
+            foreach (var other in found) touches.Add((own, other));
         }
         var flagged = w.Flagged;
         if (flags.Length != flagged.Count) flags = new bool[flagged.Count];
@@ -81,7 +92,7 @@ public sealed class SearchSnapshot
         m.onRamp = onRamp;
         m.isReallyHigh = isReallyHigh;
         m.usingJetpack = usingJetpack;
-        w.FlightLeft = flightLeft;
+        m.jumpHeight = jumpHeight;
         w.Age = age;
         w.Slide.Restore(lowered, slideElapsed);
         w.State.canUseHoverboard = canUseHoverboard;
@@ -97,5 +108,6 @@ public sealed class SearchSnapshot
         var flagged = w.Flagged;
         count = Math.Min(flagged.Count, flags.Length);
         for (int i = 0; i < count; i++) w.FlagEntries[i].Set(flagged[i], flags[i]);
+        foreach (var (own, other) in touches) w.World.Physics.KeepTouching(own, other);
     }
 }

@@ -101,10 +101,17 @@ public sealed class SearchWorld
         float x = Body.Position.X;
         if (Age == PaceRiseAge) RisePace();
         Game.speedMultiplier = Age >= PaceRiseAge ? SpeedMultiplier + PaceRise : SpeedMultiplier;
+        if (Age == FlightEndAge) Movement.usingJetpack = false;
+        for (int i = 0; i < JumpChanges.Count; i++)
+        {
+            var change = JumpChanges[i];
+            if (change.Age != Age) continue;
+            if (change.HeightDivisor > 0f) Movement.jumpHeight /= change.HeightDivisor;
+            if (change.ResetsJumpTime) Movement.jumpTime = Movement.defaultJumpTime;
+        }
         World.Step(FrameDelta);
         Age++;
         LastStepX = Body.Position.X - x;
-        if (FlightLeft > 0f && (FlightLeft -= FrameDelta) <= 0f) Movement.usingJetpack = false;
     }
 
     /// <summary>Frames stepped since <see cref="Place"/>; a rewind takes it back.</summary>
@@ -124,9 +131,12 @@ public sealed class SearchWorld
             if (body.GameObject.ActiveSelf) body.Velocity *= ratio;
     }
 
-    /// <summary>Seconds of jetpack flight left, run down frame by frame: when it is over the runner falls, as the
-    /// jetpack lets it fall in play. Zero for a runner that is not flying, or one flying for good.</summary>
-    public float FlightLeft { get; set; }
+    /// <summary>The frame (by <see cref="Age"/>) from which the jetpack no longer holds the runner up, as it lets go
+    /// in play; never, for a runner that is not flying or one flying for good.</summary>
+    public int FlightEndAge { get; set; } = int.MaxValue;
+
+    /// <summary>Jump power-ups running out within the look-ahead.</summary>
+    public List<JumpChange> JumpChanges { get; } = new();
 
     void RaisePending()
     {
@@ -180,7 +190,8 @@ public sealed class SearchWorld
         Slide.Restore(false, 0f);
         Game.speedMultiplier = speedMultiplier;
         SpeedMultiplier = speedMultiplier;
-        FlightLeft = 0f;
+        FlightEndAge = int.MaxValue;
+        JumpChanges.Clear();
         Age = 0;
         PaceRiseAge = int.MaxValue;
         PaceRise = 0f;

@@ -180,6 +180,39 @@ public sealed class PhysicsWorld
             if (owedEnds[i].Pair.IdA == c.id || owedEnds[i].Pair.IdB == c.id) owedEnds.RemoveAt(i);
     }
 
+    /// <summary>Adds to <paramref name="into"/> every collider (solid or trigger) that touched <paramref name="c"/>
+    /// after the last step.</summary>
+    public void TouchesOf(Collider c, List<Collider> into)
+    {
+        if (c.id == 0) return;
+        for (int i = 0; i < touching.Count; i++)
+        {
+            var pair = touching[i];
+            if (pair.IdA == c.id && Present(pair.B, pair.IdB)) into.Add(pair.B);
+            else if (pair.IdB == c.id && Present(pair.A, pair.IdA)) into.Add(pair.A);
+        }
+    }
+
+    /// <summary>Takes two colliders for touching since the last step, telling no one: the next step gives no begin
+    /// if they still touch, and an end if they no longer do. For a world set up as a copy of another moment (a
+    /// look-ahead), whose runner is already on the ramp or the roof it stands on there; without it the first step
+    /// would hear a begin that the world copied never heard.</summary>
+    public void KeepTouching(Collider a, Collider b)
+    {
+        if (a.id == 0 || b.id == 0 || !a.registered || !b.registered) return;
+        long key = TouchingPair.KeyOf(a.id, b.id);
+        if (!touchingKeys.Add(key)) return;
+        touching.Add(new TouchingPair
+        {
+            A = a,
+            B = b,
+            IdA = a.id,
+            IdB = b.id,
+            Key = key,
+            IsTrigger = a.IsTrigger || b.IsTrigger,
+        });
+    }
+
     internal void Add(Rigidbody body)
     {
         if (body.registered) return;

@@ -38,20 +38,25 @@ public class AutopilotTests
     }
 
     // What the plan expects has to be what the run does: a jump with boots or on a pogo stick is higher or longer
-    // than a plain one, and a speed-up within the look-ahead makes the runner cover more ground from then on. A
-    // plan blind to either times its jumps for a runner that is not there.
+    // than a plain one, a speed-up within the look-ahead makes the runner cover more ground from then on, and a
+    // power-up running out mid-air changes the fall. A plan blind to any of them times its jumps for a runner that is
+    // not there.
     [Theory]
-    [InlineData("jump")]
-    [InlineData("Boots")]
-    [InlineData("PogoStick")]
-    [InlineData("speed-up")]
-    public void The_plan_expects_the_runner_where_the_run_takes_it(string what)
+    [InlineData("jump", false)]
+    [InlineData("Boots", false)]
+    [InlineData("Boots", true)]
+    [InlineData("PogoStick", false)]
+    [InlineData("PogoStick", true)]
+    [InlineData("Jetpack", true)]
+    [InlineData("speed-up", false)]
+    public void The_plan_expects_the_runner_where_the_run_takes_it(string what, bool runsOut)
     {
         using var s = new GameSession(segments: OpenCourse.Segments);
         var pilot = Autopilot.Attach(s.World);
         s.PressStart();
         Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.SAFE, 8f), "the opening chase ends");
         const int frames = 100;
+        PowerUpBehaviour? powerUp = null;
         if (what == "speed-up")
         {
             float pace = s.Game.speedMultiplier;
@@ -64,25 +69,33 @@ public class AutopilotTests
             var color = PickupPiece.Kinds.Single(k => k.Layer == what).Color;
             PickupPiece.Build(s.World.CreateObject("TestPieces"), what, color,
                 new Vec3(0f, ScenePickups.Height, s.Runner.Transform.Position.Z + 6f));
-            Assert.True(s.RunUntil(() => s.Movement.jumpHeight != SceneRunner.JumpHeight, 3f), "the power-up is on");
-            Assert.True(s.RunUntil(() => s.Movement.isGrounded, 2f));
+            powerUp = PowerUpsManager.Instance!.behaviours.Single(b => b.GetType().Name.StartsWith(what, StringComparison.Ordinal));
+            Assert.True(s.RunUntil(() => powerUp.GameObject.ActiveSelf, 3f), "the power-up is on");
+            if (what == "Jetpack") s.Frames(90);
+            else Assert.True(s.RunUntil(() => s.Movement.isGrounded, 2f));
         }
-        if (what != "speed-up")
+        if (what is not ("speed-up" or "Jetpack"))
         {
             s.Press(Key.Up);
             s.Frames(3);
             Assert.False(s.Movement.isGrounded);
         }
+        // Half a second left: it runs out in the middle of the jump or the flight.
+        if (runsOut) powerUp!.currentTime = 0.5f;
 
-        Vec3? expected = null;
+        var expected = new List<Vec3>();
         void Look()
         {
-            expected ??= pilot.Predict(frames);
+            if (expected.Count == 0) pilot.Predict(frames, expected);
         }
         s.World.InputStep += Look;
-        s.Frames(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            s.Frames(1);
+            var at = s.Runner.Transform.Position;
+            Assert.True(Vec3.Distance(expected[i], at) < 0.02f, $"frame {i}: expected {expected[i]}, the runner is at {at}");
+        }
         s.World.InputStep -= Look;
-        var at = s.Runner.Transform.Position;
-        Assert.True(Vec3.Distance(expected!.Value, at) < 0.02f, $"expected {expected}, the runner is at {at}");
+        if (runsOut) Assert.False(powerUp!.GameObject.ActiveSelf && what != "Jetpack");
     }
 }

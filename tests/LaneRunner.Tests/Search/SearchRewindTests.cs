@@ -66,14 +66,14 @@ public class SearchRewindTests
     }
 
     [Fact]
-    public void A_jetpack_flight_with_time_left_ends_in_a_fall_and_a_rewind_gives_the_time_back()
+    public void A_jetpack_flight_that_ends_within_the_look_ahead_ends_in_a_fall_and_a_rewind_gives_the_time_back()
     {
         var w = TrainAhead();
         using (w.Enter())
         {
             w.Place(new Vec3(SceneTrack.LaneWidth, 5f, 0f), 1f);
             w.Movement.usingJetpack = true;
-            w.FlightLeft = 0.5f;
+            w.FlightEndAge = 30;
             var flying = new SearchSnapshot();
             w.Capture(flying);
             for (int round = 0; round < 2; round++)

@@ -5,6 +5,9 @@ namespace LaneRunner.Game;
 /// <summary>Doubles the runner's jump height for the run and puts back the height it found at the start.</summary>
 public class BootsBehaviour : PowerUpBehaviour
 {
+    /// <summary>How many times higher the jumps are while the boots are on.</summary>
+    public const float HeightFactor = 2f;
+
 #pragma warning disable IDE1006
     /// <summary>The boots on the runner's feet, shown for the run.</summary>
     public GameObject? mesh;
@@ -23,7 +26,7 @@ public class BootsBehaviour : PowerUpBehaviour
             yield break;
         }
         float saved = movement.jumpHeight;
-        movement.jumpHeight = saved * 2f;
+        movement.jumpHeight = saved * HeightFactor;
         mesh?.SetActive(true);
         while (currentTime > 0f)
         {
