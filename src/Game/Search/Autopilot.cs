@@ -38,6 +38,8 @@ public sealed class Autopilot
     readonly Dictionary<Collider, Collider> mirrors = new();
     readonly HashSet<Collider> seen = new();
     readonly List<Collider> touched = new();
+    // Every collider of the live scene, gathered once a plan.
+    readonly List<Collider> liveColliders = new();
     readonly int mirrorMask;
     GameObject? mark;
     float lastX = float.NaN;
@@ -61,7 +63,10 @@ public sealed class Autopilot
         mirrorMask = world.Layers.Mask(mirroredLayers);
         obstacleLayer = world.Layers.NameToLayer("Obstacle");
         plan = new SearchWorld(static _ => { });
-        search = new CourseSearch(plan) { RecordEnds = false, FrameBudget = 30_000, StatesPerLevel = NarrowStates };
+        search = new CourseSearch(plan)
+        {
+            RecordEnds = false, FrameBudget = 30_000, StatesPerLevel = NarrowStates, BoundPerFirstMove = true,
+        };
     }
 
     /// <summary>Moves made since it was attached, and plans that found no way through.</summary>
@@ -154,6 +159,7 @@ public sealed class Autopilot
         // A train coming at the runner closes the gap at both speeds: it has to be seen that much farther off.
         trainReach = reach + (HorizonFrames + 30) / 60f * SceneLevel.TrainSpeed * game.speedMultiplier;
         paceNow = game.speedMultiplier;
+        live.FindComponents(liveColliders);
         int? preferred = PreferredLane(z, reach, movement.dodgeAmount);
         bool passed;
         SearchMove first = SearchMove.None;
@@ -254,6 +260,7 @@ public sealed class Autopilot
         float reach = (frames + 30) / 60f * body.Velocity.Z + 20f;
         trainReach = reach;
         paceNow = game.speedMultiplier;
+        live.FindComponents(liveColliders);
         using (plan.Enter())
         {
             CopyRunner(runner, game, body.Position.Z, reach);
@@ -303,7 +310,7 @@ public sealed class Autopilot
     {
         float best = float.MaxValue;
         int? lane = null;
-        foreach (var c in live.FindComponents<Collider>())
+        foreach (var c in liveColliders)
         {
             if (!c.IsTrigger || !IsPickupLayer(c.GameObject.Layer)) continue;
             var p = c.GameObject.Transform.Position;
@@ -326,7 +333,7 @@ public sealed class Autopilot
     void Mirror(GameObject runner, float fromZ, float toZ)
     {
         seen.Clear();
-        foreach (var c in live.FindComponents<Collider>())
+        foreach (var c in liveColliders)
         {
             var o = c.GameObject;
             if ((mirrorMask & (1 << o.Layer)) == 0 || o == runner) continue;

@@ -22,8 +22,13 @@ public sealed class CourseSearch
 
     readonly SearchWorld w;
     readonly List<SearchSnapshot> snapshots = new();
-    readonly HashSet<long> dead = new();
+    // States found to lead nowhere, with the first move they were found under: Proven for every line, or the first
+    // move's number when the bound cut their branches short (another first move has its own bound, and may get through).
+    readonly Dictionary<long, int> dead = new();
+    const int Proven = -1;
+    int firstMove;
     readonly List<Collider> overlaps = new();
+    readonly List<Collider> colliders = new();
     readonly SearchMove[] order = new SearchMove[5];
     int[] anchor = new int[64];
     SearchMove[] chosen = new SearchMove[64];
@@ -59,6 +64,10 @@ public sealed class CourseSearch
     /// <summary>The lane (-1, 0, 1) that lines head for first, or null for none: the look-ahead's wish (coins, a
     /// pickup), tried before the plain order.</summary>
     public int? PreferredLane { get; set; }
+    /// <summary>Each first move gets the whole bound on states per decision point, instead of all of them sharing it:
+    /// a search that must find the way through now (a runner at play) is then less often cut short, at up to five
+    /// times the cost on a course with no way through.</summary>
+    public bool BoundPerFirstMove { get; set; }
     /// <summary>Seconds of running ahead in which an obstacle makes moves worth trying; farther from every
     /// obstacle the runner just runs on, so the lines branch only where they can matter.</summary>
     public float LookaheadSeconds { get; set; } = 2f;
@@ -74,6 +83,7 @@ public sealed class CourseSearch
         dead.Clear();
         Array.Clear(perLevel);
         refused = 0;
+        firstMove = 0;
         bestLength = 0;
         bestZ = float.MinValue;
         result.FurthestZ = w.Body.Position.Z;
@@ -90,7 +100,7 @@ public sealed class CourseSearch
     {
         Grow(level);
         long key = StateKey(level);
-        if (dead.Contains(key)) return false;
+        if (dead.TryGetValue(key, out int deadUnder) && (deadUnder == Proven || deadUnder == firstMove)) return false;
         // A level that has already seen its share of distinct states takes no more: the search stays bounded on
         // a course with no way through, at the price of calling a rare narrow way undecided.
         if (level < perLevel.Length && ++perLevel[level] > StatesPerLevel)
@@ -129,9 +139,13 @@ public sealed class CourseSearch
         {
             var move = moves[i];
             if (i > 0) RewindTo(level);
-            // Each first move has the whole bound to itself: the first one tried would otherwise use up the states
-            // deep in the look-ahead, and a line that leaves the lane at once would be refused for want of them.
-            if (level == 0) Array.Clear(perLevel, 1, perLevel.Length - 1);
+            // Each first move may have the whole bound to itself: the first one tried would otherwise use up the
+            // states deep in the look-ahead, and a line that leaves the lane at once would be refused for want of them.
+            if (level == 0 && BoundPerFirstMove)
+            {
+                Array.Clear(perLevel, 1, perLevel.Length - 1);
+                firstMove = i;
+            }
             chosen[level] = move;
             var outcome = Advance(move, level);
             if (outcome == Outcome.Goal)
@@ -154,8 +168,8 @@ public sealed class CourseSearch
             if (result.GaveUp) return false;
         }
         // Only a state whose every branch was played out is known to lead nowhere; one whose branches met the bound
-        // may have a way through that a visit along another line finds.
-        if (refused == refusedBefore) dead.Add(key);
+        // may have a way through that a visit under another first move, with a bound of its own, finds.
+        dead[key] = refused == refusedBefore ? Proven : firstMove;
         return false;
     }
 
@@ -164,7 +178,8 @@ public sealed class CourseSearch
     {
         hazards.Clear();
         movingHazard = false;
-        foreach (var c in w.World.FindComponents<Collider>())
+        w.World.FindComponents(colliders);
+        foreach (var c in colliders)
         {
             var o = c.GameObject;
             if (c.IsTrigger || (crashMask & (1 << o.Layer)) == 0) continue;

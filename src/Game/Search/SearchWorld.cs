@@ -68,9 +68,8 @@ public sealed class SearchWorld
     /// <summary>Whatever moves besides the runner (moving trains) is rewound with it; call after adding bodies.</summary>
     public void CollectBodies()
     {
-        bodies.Clear();
-        foreach (var body in World.FindComponents<Rigidbody>(includeInactive: true))
-            if (body != Body) bodies.Add(body);
+        World.FindComponents(bodies, includeInactive: true);
+        bodies.Remove(Body);
         flagged.Clear();
         flagEntries.Clear();
         foreach (var entry in SearchRewind.Entries)

@@ -453,13 +453,21 @@ public sealed class World
     public List<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
+        FindComponents(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the components of type T: for a caller that looks
+    /// often and keeps one list, so that looking allocates nothing.</summary>
+    public void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
         foreach (var obj in objects)
         {
             if (obj.destroyed || (!includeInactive && !obj.ActiveInHierarchy)) continue;
             foreach (var component in obj.components)
-                if (component is T match && !component.destroyed && (includeInactive || component.Enabled)) results.Add(match);
+                if (component is T match && !component.destroyed && (includeInactive || component.Enabled)) into.Add(match);
         }
-        return results;
     }
 
     /// <summary>Counts the components of type T that are enabled on active objects.</summary>
