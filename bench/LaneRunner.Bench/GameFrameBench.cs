@@ -87,15 +87,27 @@ public static class GameFrameBench
     /// </summary>
     static void GameMinutes()
     {
+        // A short session first, untimed: the first minute of the timed one then measures play, not the compiler.
+        Session(seed: 2, minutes: 2);
+        var (firstMinute, lastMinute, bytesPerFrame, runs, perMinute) = Session(seed: 1, SessionMinutes);
+        Console.WriteLine($"runs in {SessionMinutes} game minutes: {runs}");
+        if (Environment.GetEnvironmentVariable("GAME_DEBUG") != null)
+            Console.WriteLine("us/frame by minute: " + string.Join(" ", perMinute.Select(us => us.ToString("0"))));
+        Console.WriteLine($"game-minutes: {firstMinute:0.0} us/frame at minute 1, {lastMinute:0.0} us/frame at minute " +
+            $"{SessionMinutes}, {bytesPerFrame:0.##} B/frame");
+    }
+
+    static (double First, double Last, double BytesPerFrame, int Runs, double[] PerMinute) Session(int seed, int minutes)
+    {
         using var quiet = new LogCapture();
         var session = new PlaySession(new SessionSettings
         {
-            Seed = 1, RetryDelaySeconds = 0f, Autopilot = Autopilot, Frames = SessionMinutes * FramesPerMinute,
+            Seed = seed, RetryDelaySeconds = 0f, Autopilot = Autopilot, Frames = minutes * FramesPerMinute,
         }, new MemoryIntStore());
         var world = session.Start(static w => w.Audio = new SilentAudioBackend());
-        double firstMinute = 0, lastMinute = 0;
+        var perMinute = new double[minutes];
         long allocated = 0, steadyFrames = 0, loadedAt = -10;
-        for (int minute = 1; minute <= SessionMinutes; minute++)
+        for (int minute = 1; minute <= minutes; minute++)
         {
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < FramesPerMinute; i++)
@@ -109,20 +121,16 @@ public static class GameFrameBench
                 // The frame after a load starts the new scene's components: building, not a steady frame.
                 if (loads != world.SceneLoads) loadedAt = world.Time.FrameCount;
                 bool steady = world.Time.FrameCount > loadedAt + 1 && running == session.Reporter.RunGoing;
-                if (minute == SessionMinutes && steady)
+                if (minute == minutes && steady)
                 {
                     allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                     steadyFrames++;
                 }
             }
-            double us = (Stopwatch.GetTimestamp() - start) * (1e6 / Stopwatch.Frequency) / FramesPerMinute;
-            if (minute == 1) firstMinute = us;
-            if (minute == SessionMinutes) lastMinute = us;
+            perMinute[minute - 1] = (Stopwatch.GetTimestamp() - start) * (1e6 / Stopwatch.Frequency) / FramesPerMinute;
         }
         var report = session.Finish(0);
-        Console.WriteLine($"runs in {SessionMinutes} game minutes: {report.Runs.Count}");
-        Console.WriteLine($"game-minutes: {firstMinute:0.0} us/frame at minute 1, {lastMinute:0.0} us/frame at minute " +
-            $"{SessionMinutes}, {(double)allocated / Math.Max(steadyFrames, 1):0.##} B/frame");
+        return (perMinute[0], perMinute[^1], (double)allocated / Math.Max(steadyFrames, 1), report.Runs.Count, perMinute);
     }
 
     /// <summary>Steps the frames, starting a run whenever none is going; true when it started or reloaded.</summary>

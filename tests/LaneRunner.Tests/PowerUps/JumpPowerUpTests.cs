@@ -89,18 +89,22 @@ public class JumpPowerUpTests
         Assert.False(rig.Movement.usingPogo || pogo.mesh.ActiveSelf);
     }
 
-    // Each saves the height it finds at its start and writes it back at its end: the one ending last decides.
+    // Each takes only its own factor back at its end, whichever ends first: a run that wrote back the height it had
+    // found would leave the other's factor behind (boots ending first left 4 here), and every further overlap would
+    // raise the plain jump again.
     [Theory]
-    [InlineData(1f, 2f, 4f)] // boots end first: the pogo stick puts back the booted height
-    [InlineData(2f, 1f, 2f)] // the pogo stick ends first: the boots put back the normal height
-    public void Overlapping_boots_and_pogo_runs_leave_the_height_of_the_run_that_ends_last(
-        float bootsTime, float pogoTime, float left)
+    [InlineData(1f, 2f)] // boots end first
+    [InlineData(2f, 1f)] // the pogo stick ends first
+    public void Overlapping_boots_and_pogo_runs_leave_the_plain_height_whichever_ends_first(float bootsTime, float pogoTime)
     {
         using var rig = Setup(2f, bootsTime, pogoTime);
-        rig.SwitchOn(Boots);
-        rig.SwitchOn(Pogo);
-        Assert.Equal(20f, rig.Movement.jumpHeight);
-        rig.Steps(110);
-        Assert.Equal(left, rig.Movement.jumpHeight);
+        for (int round = 0; round < 3; round++)
+        {
+            rig.SwitchOn(Boots);
+            rig.SwitchOn(Pogo);
+            Assert.Equal(20f, rig.Movement.jumpHeight);
+            rig.Steps(110);
+            Assert.Equal(2f, rig.Movement.jumpHeight);
+        }
     }
 }

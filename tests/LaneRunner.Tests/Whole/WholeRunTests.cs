@@ -94,4 +94,32 @@ public class WholeRunTests
         Assert.DoesNotContain("ops no level", s.Log.Texts(LogLevel.Info));
         Assert.NotEqual(GameState.END, s.Game.CurrentState);
     }
+
+    // The highest jumps there are, boots and a pogo stick together at a high pace, still cross every trigger that
+    // lays the track ahead.
+    [Fact]
+    public void Jumps_as_high_as_the_game_makes_them_never_leap_over_the_end_of_the_track()
+    {
+        using var s = new GameSession(segments: OpenCourse.Segments);
+        s.PressStart();
+        float z = s.Runner.Transform.Position.Z;
+        foreach (var layer in new[] { "Boots", "PogoStick" })
+        {
+            var color = PickupPiece.Kinds.Single(k => k.Layer == layer).Color;
+            PickupPiece.Build(s.World.CreateObject("TestPieces"), layer, color, new Vec3(0f, ScenePickups.Height, z += 4f));
+        }
+        s.Frames(60);
+        Assert.Equal(SceneRunner.JumpHeight * 10f, s.Movement.jumpHeight, 3);
+        float top = 0f;
+        for (int i = 0; i < 60 * 40; i++)
+        {
+            s.Game.speedMultiplier = 6f;
+            if (s.Movement.isGrounded) s.Press(Key.Up);
+            s.Frames(1);
+            top = MathF.Max(top, s.Runner.Transform.Position.Y);
+            Assert.True(s.Runner.Transform.Position.Y > -0.5f, $"the runner fell at z {s.Runner.Transform.Position.Z:F1}");
+        }
+        Assert.True(top > 60f, $"top {top:F1}");
+        Assert.NotEqual(GameState.END, s.Game.CurrentState);
+    }
 }

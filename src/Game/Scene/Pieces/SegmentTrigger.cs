@@ -4,7 +4,10 @@ namespace LaneRunner.Game;
 /// jetpack flight or at the top of a pogo bounce still crosses it.</summary>
 public static class SegmentTrigger
 {
-    public const float Height = 40f;
+    // A jump's top rises with the pace without limit (boots and a pogo stick together reach 14 units at the start pace,
+    // and that times the pace): a trigger 40 high was jumped over at about x3, the next segment was never laid, and
+    // the runner fell off the end of the track for good.
+    public const float Height = 10_000f;
 
     public static Collider Volume() => new()
     {

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace LaneRunner.Game;
 
-/// <summary>Doubles the runner's jump height for the run and puts back the height it found at the start.</summary>
+/// <summary>Doubles the runner's jump height for the run and takes the doubling back at its end.</summary>
 public class BootsBehaviour : PowerUpBehaviour
 {
     /// <summary>How many times higher the jumps are while the boots are on.</summary>
@@ -33,7 +33,7 @@ public class BootsBehaviour : PowerUpBehaviour
             currentTime -= Time.FrameDeltaTime;
             yield return null;
         }
-        movement.jumpHeight = saved;
+        movement.jumpHeight = JumpHeightAfter(movement.jumpHeight, saved, HeightFactor);
         mesh?.SetActive(false);
         Log.Info("done");
         GameObject.SetActive(false);

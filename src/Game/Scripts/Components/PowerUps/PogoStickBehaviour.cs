@@ -37,7 +37,7 @@ public class PogoStickBehaviour : PowerUpBehaviour
             yield return null;
         }
         movement.usingPogo = false;
-        movement.jumpHeight = savedHeight;
+        movement.jumpHeight = JumpHeightAfter(movement.jumpHeight, savedHeight, pogoHeightMultiplier);
         movement.jumpTime = savedTime;
         mesh?.SetActive(false);
         Log.Info("done");

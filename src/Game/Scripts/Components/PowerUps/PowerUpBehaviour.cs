@@ -47,6 +47,13 @@ public class PowerUpBehaviour : Component, IPowerUp
         GameObject.SetActive(false);
     }
 
+    /// <summary>The jump height a jump power-up leaves at its end: the height it found, when nothing else has changed
+    /// it since; otherwise the height with only its own factor taken off. Boots and a pogo stick whose runs overlap
+    /// would otherwise each write back the height the other had raised, and the plain jump would grow with every such
+    /// overlap for the rest of the run (a long run reached 400 times the plain height and jumped clear of the track).</summary>
+    protected static float JumpHeightAfter(float now, float saved, float factor) =>
+        now == saved * factor || !(factor > 0f) ? saved : now / factor;
+
     /// <summary>Restarts the full duration of the current level; the effect is not applied again.</summary>
     public virtual void ResetTime()
     {
