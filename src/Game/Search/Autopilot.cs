@@ -38,6 +38,9 @@ public sealed class Autopilot
     readonly Dictionary<Collider, Collider> mirrors = new();
     readonly HashSet<Collider> seen = new();
     readonly List<Collider> touched = new();
+    readonly List<SearchStep> kept = new();
+    bool lastPassed;
+    int? lastPreferred;
     // Every collider of the live scene, gathered once a plan.
     readonly List<Collider> liveColliders = new();
     readonly int mirrorMask;
@@ -171,7 +174,10 @@ public sealed class Autopilot
             if (plan.IsHit || !plan.IsSettled) return SearchMove.None;
             plan.Capture(start);
             search.PreferredLane = preferred;
-            search.Run(float.MaxValue, HorizonFrames, found);
+            // The last plan's line, where it still holds and heads for the same lane, is as good as a new one and
+            // costs one line instead of a search; it is searched again as soon as something new ahead breaks it.
+            if (preferred != lastPreferred || !KeepsLine(live.Time.FrameCount)) search.Run(float.MaxValue, HorizonFrames, found);
+            lastPreferred = preferred;
             if (!found.Passed && found.Capped)
             {
                 // The bound on states per decision point is shared by every branch: the first ones tried (running
@@ -183,6 +189,7 @@ public sealed class Autopilot
                 search.StatesPerLevel = NarrowStates;
             }
             passed = found.Passed;
+            lastPassed = passed;
             if (found.Line.Count > 0 && found.Line[0].Frame == 0) first = found.Line[0].Move;
         }
         if (!passed)
@@ -193,6 +200,23 @@ public sealed class Autopilot
                 Tap(second: true);
         }
         return first;
+    }
+
+    /// <summary>Whether the rest of the last plan's line, from this frame on, still lasts the look-ahead; if so it
+    /// becomes the plan found.</summary>
+    bool KeepsLine(long frame)
+    {
+        if (!lastPassed) return false;
+        kept.Clear();
+        foreach (var (at, move) in rest)
+            if (at >= frame) kept.Add(new SearchStep((int)(at - frame), move));
+        bool holds = search.Holds(kept, HorizonFrames);
+        plan.Restore(start);
+        if (!holds) return false;
+        found.Clear();
+        found.Passed = true;
+        found.Line.AddRange(kept);
+        return true;
     }
 
     /// <summary>Lays the colliders between just behind the runner and <paramref name="reach"/> ahead of it into the

@@ -94,6 +94,28 @@ public sealed class CourseSearch
         return result;
     }
 
+    /// <summary>Plays a line found before from the world's present moment (its steps by frame from now) and tells
+    /// whether it still lasts <paramref name="frames"/> frames without a hit, a fall or being held up; the same test
+    /// a search makes of each line, at the cost of one line.</summary>
+    public bool Holds(List<SearchStep> line, int frames)
+    {
+        int next = 0;
+        float z = w.Body.Position.Z;
+        for (int f = 0; f < frames; f++)
+        {
+            var move = SearchMove.None;
+            while (next < line.Count && line[next].Frame < f) next++;
+            if (next < line.Count && line[next].Frame == f) move = line[next++].Move;
+            w.Step(move);
+            var p = w.Body.Position;
+            if (w.IsHit || p.Y < FallenY) return false;
+            if ((f + 1) % DecisionFrames != 0) continue;
+            if (p.Z - z < StuckShare * DecisionFrames * w.Movement.speed * w.SpeedMultiplier / 60f) return false;
+            z = p.Z;
+        }
+        return true;
+    }
+
     enum Outcome { Open, Goal, Hit }
 
     bool Explore(int level)
