@@ -200,17 +200,8 @@ public sealed class PhysicsWorld
     public void KeepTouching(Collider a, Collider b)
     {
         if (a.id == 0 || b.id == 0 || !a.registered || !b.registered) return;
-        long key = TouchingPair.KeyOf(a.id, b.id);
-        if (!touchingKeys.Add(key)) return;
-        touching.Add(new TouchingPair
-        {
-            A = a,
-            B = b,
-            IdA = a.id,
-            IdB = b.id,
-            Key = key,
-            IsTrigger = a.IsTrigger || b.IsTrigger,
-        });
+        var pair = TouchingPair.Between(a, b, a.IsTrigger || b.IsTrigger);
+        if (touchingKeys.Add(pair.Key)) touching.Add(pair);
     }
 
     internal void Add(Rigidbody body)
@@ -688,16 +679,7 @@ public sealed class PhysicsWorld
     }
 
     void RecordHit(Collider own, Collider other, Vec3 normal, Vec3 point) =>
-        stepHits.Add(new TouchingPair
-        {
-            A = own,
-            B = other,
-            IdA = own.id,
-            IdB = other.id,
-            Key = TouchingPair.KeyOf(own.id, other.id),
-            Point = point,
-            Normal = normal,
-        });
+        stepHits.Add(TouchingPair.Between(own, other, isTrigger: false, normal, point));
 
     // ----- touching pairs and their notifications -----
 
@@ -767,17 +749,8 @@ public sealed class PhysicsWorld
     void AddPair(Collider own, Collider other, long key, bool isTrigger, Vec3 normal)
     {
         nextKeys.Add(key);
-        nextTouching.Add(new TouchingPair
-        {
-            A = own,
-            B = other,
-            IdA = own.id,
-            IdB = other.id,
-            Key = key,
-            IsTrigger = isTrigger,
-            Normal = normal,
-            Point = isTrigger ? other.box.ClosestPoint(own.box.Center) : BoxMath.ContactPoint(own.box, other.box),
-        });
+        nextTouching.Add(TouchingPair.Between(own, other, isTrigger, normal,
+            isTrigger ? other.box.ClosestPoint(own.box.Center) : BoxMath.ContactPoint(own.box, other.box)));
     }
 
     void Deliver()

@@ -12,6 +12,18 @@ internal struct TouchingPair
     /// <summary>From B towards A.</summary>
     public Vec3 Normal;
 
+    public static TouchingPair Between(Collider a, Collider b, bool isTrigger, Vec3 normal = default, Vec3 point = default) => new()
+    {
+        A = a,
+        B = b,
+        IdA = a.id,
+        IdB = b.id,
+        Key = KeyOf(a.id, b.id),
+        IsTrigger = isTrigger,
+        Normal = normal,
+        Point = point,
+    };
+
     public static long KeyOf(int idA, int idB) =>
         idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;
 }
