@@ -81,6 +81,7 @@ public sealed class Autopilot
         var pilot = new Autopilot(world);
         world.InputStep += pilot.OnInputStep;
         pilot.ShowMark();
+        flying.AddOrUpdate(world, pilot);
         return pilot;
     }
 
@@ -88,7 +89,14 @@ public sealed class Autopilot
     {
         live.InputStep -= OnInputStep;
         if (mark != null && !mark.IsDestroyed) live.Destroy(mark);
+        flying.Remove(live);
     }
+
+    // Worlds an autopilot plays in (tests run several side by side), held weakly: a world that is done with goes.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, Autopilot> flying = new();
+
+    /// <summary>Whether an autopilot plays in the world: its runs are nobody's to learn from.</summary>
+    public static bool PlaysIn(World world) => flying.TryGetValue(world, out _);
 
     void ShowMark()
     {

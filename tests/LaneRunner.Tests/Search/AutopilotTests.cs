@@ -35,6 +35,8 @@ public class AutopilotTests
         // barrier or a train in the centre lane.
         Assert.True(z > SceneLevel.IntroZ + 12 * 80f, $"z {z:F1}");
         Assert.Contains(TextLabel.Visible, l => l.Text == Autopilot.MarkText);
+        // The first-run hints are for a player; none shows while the game plays itself.
+        Assert.Null(s.World.FindComponent<MoveHintBehaviour>()!.Showing);
     }
 
     // What the plan expects has to be what the run does: a jump with boots or on a pogo stick is higher or longer

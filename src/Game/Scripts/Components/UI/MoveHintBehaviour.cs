@@ -4,7 +4,7 @@ namespace LaneRunner.Game;
 /// First-run hints: during a run, until the player has made each move once, a small line says how to make the
 /// first move not yet made, worded for the device the player last pressed something on. A move counts when its hub
 /// event comes in a frame in which the player's own input arrived (a program steering, such as the autopilot,
-/// teaches nothing) and the run is the player's (the heads-up display shows); it is stored with the settings at
+/// teaches nothing) and the run is the player's (the heads-up display shows, no autopilot plays); it is stored with the settings at
 /// once and its hint never comes back. The hoverboard hint waits until a board can be called.
 /// </summary>
 public sealed class MoveHintBehaviour : Component
@@ -38,6 +38,7 @@ public sealed class MoveHintBehaviour : Component
     float waited;
     PlayerMove learning;
     Action<GameSettings>? learn;
+    bool autopilot;
 
     /// <summary>The move whose hint shows now, or null.</summary>
     public PlayerMove? Showing { get; private set; }
@@ -92,6 +93,8 @@ public sealed class MoveHintBehaviour : Component
 
     protected override void OnUpdate()
     {
+        // Nobody is there to learn from a hint while the game plays itself.
+        autopilot = Autopilot.PlaysIn(World);
         var manager = Settings();
         pause ??= World.FindComponent<PauseManager>();
         if (manager == null || !PlayersRun() || pause is { IsPaused: true })
@@ -135,7 +138,8 @@ public sealed class MoveHintBehaviour : Component
     bool PlayersRun()
     {
         var game = GameManager.Instance;
-        return game != null && game.CurrentState != GameState.END && (hud == null || hud.ActiveInHierarchy);
+        return game != null && game.CurrentState != GameState.END && (hud == null || hud.ActiveInHierarchy)
+            && !autopilot;
     }
 
     SettingsManager? Settings() => settings != null && !settings.IsDestroyed ? settings : settings = World.FindComponent<SettingsManager>();
