@@ -18,6 +18,9 @@ public sealed class CourseSearch
     public const float FallenY = -5f;
     const float StuckShare = 0.25f;
 
+    /// <summary>How far a runner that is not held up gets between two decision points, at the least.</summary>
+    float LeastProgress => StuckShare * DecisionFrames * w.Movement.speed * w.SpeedMultiplier / 60f;
+
     static readonly SearchMove[] plainOrder = [SearchMove.None, SearchMove.Left, SearchMove.Right, SearchMove.Jump, SearchMove.Slide];
 
     readonly SearchWorld w;
@@ -110,7 +113,7 @@ public sealed class CourseSearch
             var p = w.Body.Position;
             if (w.IsHit || p.Y < FallenY) return false;
             if ((f + 1) % DecisionFrames != 0) continue;
-            if (p.Z - z < StuckShare * DecisionFrames * w.Movement.speed * w.SpeedMultiplier / 60f) return false;
+            if (p.Z - z < LeastProgress) return false;
             z = p.Z;
         }
         return true;
@@ -272,7 +275,7 @@ public sealed class CourseSearch
         }
         // Held back by something that neither stops nor ends the run (a train's face met from above, say): a
         // runner that no longer runs is not getting through.
-        if (w.Body.Position.Z - startZ < StuckShare * DecisionFrames * w.Movement.speed * w.SpeedMultiplier / 60f)
+        if (w.Body.Position.Z - startZ < LeastProgress)
         {
             stuck = true;
             return Outcome.Hit;
