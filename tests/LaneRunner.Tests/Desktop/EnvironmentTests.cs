@@ -34,6 +34,7 @@ public sealed class EnvironmentTests : IDisposable
         return false;
     }
 
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData("wayland only", "needs an X display, and only a Wayland one is set")]
     [InlineData("missing home", "there is no data folder to keep progress in: HOME (/nonexistent/lanerunner-home) is not an existing folder")]
@@ -56,6 +57,7 @@ public sealed class EnvironmentTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(".local", "share", "LaneRunner")), "a data folder relative to the working folder");
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void A_second_instance_on_the_same_data_folder_refuses_to_start_and_writes_nothing()
     {
@@ -71,6 +73,7 @@ public sealed class EnvironmentTests : IDisposable
         Assert.False(File.Exists(Path.Combine(folder.FullName, "LaneRunner.log")));
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public void A_closed_standard_output_or_error_does_not_stop_the_game_and_the_log_file_still_has_every_line()
     {
@@ -88,6 +91,7 @@ public sealed class EnvironmentTests : IDisposable
         Assert.DoesNotContain("   at ", run.Stderr);
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public void A_machine_without_sound_gets_one_warning_and_none_of_the_sound_library_noise()
     {
@@ -101,6 +105,7 @@ public sealed class EnvironmentTests : IDisposable
                     run.Stderr == "No sound device is available; the game will play without sound.\n", run.Stderr);
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public void A_read_only_data_folder_plays_the_stored_progress_from_memory_with_one_warning()
     {

@@ -32,6 +32,7 @@ public sealed class ScreenWindowTests : IDisposable
         return centres;
     }
 
+    [Trait("Category", "Window")]
     [WindowFact]
     public void Shop_by_mouse_then_a_run_by_keyboard_stores_the_purchase_at_once()
     {

@@ -9,6 +9,7 @@ public sealed class WindowReplayTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => folder.Delete(recursive: true);
 
+    [Trait("Category", "Window")]
     [Fact]
     public void A_session_recorded_in_the_window_replays_headless_to_the_same_report()
     {

@@ -25,6 +25,7 @@ public sealed class WindowTests : IDisposable
         return false;
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public void Thirty_frames_give_a_real_picture_with_the_right_hand_signal_on_the_right()
     {
@@ -56,6 +57,7 @@ public sealed class WindowTests : IDisposable
             .Where(line => !line.StartsWith("No sound device") && !line.StartsWith("raylib: AUDIO:")));
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public void Closing_the_window_with_Escape_quits_cleanly_and_keeps_the_progress()
     {
@@ -87,6 +89,7 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(["3"], WithoutStreaming(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public void A_display_without_OpenGL_3_3_gets_one_plain_line_and_exit_code_1()
     {

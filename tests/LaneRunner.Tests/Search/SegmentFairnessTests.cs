@@ -7,6 +7,7 @@ namespace LaneRunner.Tests.Search;
 /// through at the opening pace only, one that needs a jump, a slide and a lane change at every pace.</summary>
 public class SegmentFairnessTests
 {
+    [Trait("Category", "Slow")]
     [Fact]
     public void Every_shipped_segment_and_pair_of_them_is_passable_at_every_pace()
     {
@@ -21,6 +22,7 @@ public class SegmentFairnessTests
         Assert.True(check.Unpassable == 0, string.Join("\n", check.Failures));
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void A_wall_no_jump_clears_fails_from_every_lane_at_every_speed_and_says_where_the_lines_end()
     {
@@ -38,6 +40,7 @@ public class SegmentFairnessTests
         Assert.Contains(check.Failures, f => f.StartsWith("pair Wall + Wall x3: ", StringComparison.Ordinal));
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void The_command_passes_a_fair_segment_and_its_pair_and_fails_a_narrow_gap_above_the_opening_pace()
     {

@@ -103,6 +103,7 @@ public class ReplayTests
         Assert.Contains(expected, error.Message);
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void The_executable_refuses_a_cut_short_replay_in_one_line_with_exit_code_2()
     {
