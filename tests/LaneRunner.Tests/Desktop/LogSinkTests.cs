@@ -4,6 +4,7 @@ namespace LaneRunner.Tests.Desktop;
 
 /// <summary>Where each level goes: a stack trace only to the log file, and a console that cannot be written to
 /// stops nobody.</summary>
+[Collection(ConsoleCollection.Name)]
 public sealed class LogSinkTests : IDisposable
 {
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lanerunner-log-");
