@@ -237,31 +237,14 @@ public sealed class Autopilot
         Mirror(runner, z - 10f, z + reach);
         plan.Place(body.Position, game.speedMultiplier);
         PlanPaceRise(game);
-        var m = plan.Movement;
-        plan.Body.Velocity = body.Velocity;
-        m.VerticalSpeed = movement.VerticalSpeed;
         // Boots and the pogo stick change the jump's height and length: the plan has to jump as the runner does.
-        m.jumpHeight = movement.jumpHeight;
-        m.defaultJumpTime = movement.defaultJumpTime;
-        m.riseMultiplier = movement.riseMultiplier;
-        m.fallMultiplier = movement.fallMultiplier;
-        m.jumpTime = movement.jumpTime;
-        m.isGrounded = movement.isGrounded;
-        m.isJumping = movement.isJumping;
-        if (movement.isSliding) m.Slide();
-        m.isSliding = movement.isSliding;
-        m.swipeUp = movement.swipeUp;
-        m.fastFall = movement.fastFall;
-        m.onTrain = movement.onTrain;
-        m.onRamp = movement.onRamp;
-        m.usingJetpack = movement.usingJetpack;
+        RunnerMotion.Of(movement, slide).ApplyTo(plan.Movement, plan.Slide);
         // The side and front tests at trains and ramps turn on the direction to the object's origin, which swings
         // fast near it: a landing on a ramp a few frames off the planned one can end the run where the plan saw none.
         // The plan tests with a narrower range, so it keeps clear of such close calls.
         var liveState = runner.GetComponent<PlayerState>();
         if (liveState != null) plan.State.trainCollisionRange = liveState.trainCollisionRange * CloseCallShare;
         PlanPowerUpEnds(movement);
-        if (slide != null) plan.Slide.Restore(slide.IsLowered, slide.Elapsed);
         CarryTouches(runner);
     }
 

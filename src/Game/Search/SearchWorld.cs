@@ -178,14 +178,7 @@ public sealed class SearchWorld
     {
         if (!Runner.ActiveSelf) Runner.SetActive(true);
         Undo();
-        Body.Position = position;
-        Body.Velocity = Vec3.Zero;
-        Movement.VerticalSpeed = 0f;
-        Movement.jumpTime = Movement.defaultJumpTime;
-        Movement.isJumping = Movement.swipeUp = Movement.fastFall = Movement.onRamp = Movement.onTrain = false;
-        Movement.isReallyHigh = false;
-        if (Movement.isSliding) Movement.StopSliding();
-        Slide.Restore(false, 0f);
+        RunnerMotion.Of(Movement, Slide).Standing(position).ApplyTo(Movement, Slide);
         Game.speedMultiplier = speedMultiplier;
         SpeedMultiplier = speedMultiplier;
         FlightEndAge = int.MaxValue;

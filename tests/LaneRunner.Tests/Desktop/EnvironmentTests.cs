@@ -4,6 +4,7 @@ namespace LaneRunner.Tests.Desktop;
 
 /// <summary>The real executable on a machine set up badly: each case ends in one plain line (or plays on), never a
 /// crash, a stack trace or a progress file in the wrong place.</summary>
+[Collection(VirtualScreenCollection.Name)]
 public sealed class EnvironmentTests : IDisposable
 {
     readonly ITestOutputHelper output;

@@ -5,6 +5,7 @@ using LaneRunner.Tests.Whole;
 namespace LaneRunner.Tests.Desktop;
 
 /// <summary>The screens in the real window, driven with the mouse and the keyboard through xdotool.</summary>
+[Collection(VirtualScreenCollection.Name)]
 public sealed class ScreenWindowTests : IDisposable
 {
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lanerunner-screens-");

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace LaneRunner.Tests.Desktop;
 
 /// <summary>The real executable in a virtual X display, steered with xdotool the way a person drags the mouse.</summary>
+[Collection(VirtualScreenCollection.Name)]
 public class SwipeWindowTests
 {
     // The game runs in the background while xdotool finds its window and drags across it: press, a 300 px drag to

@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 namespace LaneRunner.Tests.Desktop;
 
 /// <summary>A session recorded in the real window, with real key presses, replays headless to the same report.</summary>
+[Collection(VirtualScreenCollection.Name)]
 public sealed class WindowReplayTests(ITestOutputHelper output) : IDisposable
 {
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lanerunner-window-replay-");

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace LaneRunner.Tests.Desktop;
 
 /// <summary>The real executable in a real window on a virtual screen.</summary>
+[Collection(VirtualScreenCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     readonly ITestOutputHelper output;
