@@ -49,10 +49,10 @@ public sealed class WindowTests : IDisposable
         // beside the lines of the pool laying the first segment.
         Assert.Equal(["0"], WithoutStreaming(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Contains(run.Stdout.Split('\n'), line => line.StartsWith("Livello Tolto: "));
-        // The file holds every level: here also the warning that there is no sound device on this machine, with
-        // the sound library's reason for it.
+        // The file, headed by the game's version, holds every level: here also the warning that there is no sound
+        // device on this machine, with the sound library's reason for it.
         var logged = File.ReadAllLines(Path.Combine(folder.FullName, "LaneRunner.log"));
-        Assert.Equal(["0"], WithoutStreaming(logged)
+        Assert.Equal([GameVersion.Line, "0"], WithoutStreaming(logged)
             .Where(line => !line.StartsWith("No sound device") && !line.StartsWith("raylib: AUDIO:")));
     }
 
