@@ -9,7 +9,15 @@ case "$here" in
         exit 1 ;;
 esac
 data=${XDG_DATA_HOME:-}
-case "$data" in /*) ;; *) data="$HOME/.local/share" ;; esac
+case "$data" in
+    /*) ;;
+    *)
+        if [ -z "${HOME:-}" ]; then
+            echo "add-to-menu.sh: neither HOME nor XDG_DATA_HOME names a folder to put the menu entry in." >&2
+            exit 1
+        fi
+        data="$HOME/.local/share" ;;
+esac
 icons="$data/icons/hicolor/256x256/apps"
 apps="$data/applications"
 mkdir -p "$icons" "$apps"

@@ -88,6 +88,8 @@ public class CommandLineTests
     {
         Assert.True(CommandLineParser.Parse(["--frames", "ten", "--help"]).HelpRequested);
         Assert.True(CommandLineParser.Parse(["--seed", "1", "-h"]).HelpRequested);
+        // The usage names the version option, so it answers both.
+        Assert.True(CommandLineParser.Parse(["--version", "--help"]).HelpRequested);
     }
 
     [Theory]
