@@ -8,9 +8,13 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
+    /// <summary>What a shell reports for a command ended by Ctrl+C.</summary>
+    public const int ExitStopped = 130;
 
     public static int Main(string[] args)
     {
+        // First of all: a Ctrl+C while the game starts must end it as one does later, not kill it.
+        StopSignals.Install();
         try
         {
             return Run(args);
@@ -39,7 +43,16 @@ public static class Program
         }
         var options = parsed.Options;
         if (options.CheckSegments)
+        {
+            // Nothing to save there: a stop ends the check at once, as a stop of any command does.
+            using var stop = StopSignals.Listen(() => Environment.Exit(ExitStopped));
             return SegmentCheckCommand.Run(options.SegmentsFolder, Console.Out, Console.Error);
+        }
+        if (SessionSetup.OutputProblem(options) is { } unwritable)
+        {
+            Console.Error.WriteLine($"LaneRunner: {unwritable}");
+            return ExitUsage;
+        }
         var segments = LoadSegments(options.SegmentsFolder);
         if (segments == null) return ExitFailure;
         Replay? replay = null;
