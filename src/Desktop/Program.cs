@@ -129,7 +129,10 @@ public static class Program
             }
         }
 
-        Action<LogLevel, string> console = options.Headless ? ConsoleLogSink.WriteProblems : ConsoleLogSink.Write;
+        // Info lines go to the log file only; a window without one keeps them on its console, its only record.
+        Action<LogLevel, string> console = logFile != null || options.Headless
+            ? ConsoleLogSink.WriteProblems
+            : ConsoleLogSink.Write;
         Log.AddSink(console);
         if (logFile != null) Log.AddSink(logFile.Write);
         if (!writable)
