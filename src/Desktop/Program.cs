@@ -109,11 +109,12 @@ public static class Program
                 }
             }
             bool writable = folderLock == null || folderLock.Access == DataFolderAccess.Writable;
-            return Play(options, replay, segments, folder, writable);
+            return Play(options, replay, segments, folder, writable, folderLock?.Access == DataFolderAccess.Unreadable);
         }
     }
 
-    static int Play(DesktopOptions options, Replay? replay, SegmentLibrary segments, string? folder, bool writable)
+    static int Play(DesktopOptions options, Replay? replay, SegmentLibrary segments, string? folder, bool writable,
+        bool unreadable)
     {
         FileLogSink? logFile = null;
         string? logProblem = null;
@@ -135,7 +136,10 @@ public static class Program
             : ConsoleLogSink.Write;
         Log.AddSink(console);
         if (logFile != null) Log.AddSink(logFile.Write);
-        if (!writable)
+        if (unreadable)
+            Log.Warning($"The data folder {folder} cannot be read: the game starts from empty progress, nothing will be " +
+                        "saved this session, and the log goes to standard error only.");
+        else if (!writable)
             Log.Warning($"The data folder {folder} is read-only: progress is read but nothing will be saved this " +
                         "session, and the log goes to standard error only.");
         else if (logProblem != null)
