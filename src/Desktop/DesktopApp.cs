@@ -114,7 +114,7 @@ public sealed class DesktopApp
         string? screenshot = options.ScreenshotPath;
         bool captured = false, saved = true, everFocused = false;
         var frameTimes = new FrameTimeLog();
-        while (!quitRequested && !Raylib.WindowShouldClose())
+        while (!quitRequested && !session.IsOver && !Raylib.WindowShouldClose())
         {
             world.ScreenSize = WindowSize();
             // A window that has never had the focus (a bare virtual display has no one to give it) is not said

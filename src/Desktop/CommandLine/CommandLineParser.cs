@@ -45,7 +45,8 @@ public static class CommandLineParser
         new("--record", OptionValue.Required, "FILE", "record the seed and every input to FILE, for --replay",
             (o, v) => ReadFile("--record", v!, null, out string path) is { } e ? (o, e) : (o with { RecordPath = path }, null)),
         new("--replay", OptionValue.Required, "FILE", "play a recorded session back exactly",
-            (o, v) => ReadFile("--replay", v!, null, out string path) is { } e ? (o, e) : (o with { ReplayPath = path }, null)),
+            // Whether the file is there and is a replay is told in its own one line when it is read.
+            (o, v) => ReadPath("--replay", v!, out string path) is { } e ? (o, e) : (o with { ReplayPath = path }, null)),
         new("--autopilot", OptionValue.None, null, "let the game play itself, through the touch screen as a player would",
             (o, _) => (o with { Autopilot = true }, null)),
         new("--check-segments", OptionValue.Optional, "DIR",
@@ -123,6 +124,8 @@ public static class CommandLineParser
     static string? CheckTogether(DesktopOptions o)
     {
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs the game window; it cannot go with --headless";
+        if (o.ReportPath != null && o.ReportPath == o.RecordPath)
+            return "--report and --record name the same file; the recording would take the report's place";
         if (o.ReplayPath == null) return null;
         if (o.Seed != null) return "--seed cannot go with --replay: the replay file holds the seed of its session";
         if (o.RecordPath != null) return "--record cannot go with --replay: the replay file is that recording already";
@@ -190,6 +193,13 @@ public static class CommandLineParser
         if (!TryFullPath(value, out folder)) return $"{option}: '{value}' is not a usable folder path";
         if (File.Exists(folder)) return $"{option}: '{value}' is a file, not a folder";
         return null;
+    }
+
+    static string? ReadPath(string option, string value, out string path)
+    {
+        path = "";
+        if (string.IsNullOrWhiteSpace(value)) return $"{option} needs a file path, not an empty value";
+        return TryFullPath(value, out path) ? null : $"{option}: '{value}' is not a usable file path";
     }
 
     static string? ReadFile(string option, string value, string? extension, out string path)
