@@ -75,6 +75,7 @@ public sealed class DesktopApp
         int started = 0;
         try
         {
+            WindowIcon.Apply(WindowIcon.DefaultPath);
             Raylib.SetWindowMinSize(320, 180);
             // Esc belongs to the game (pause during a run, back in the shop, quit from the menu), not to the window
             // library.
@@ -113,7 +114,7 @@ public sealed class DesktopApp
         string? screenshot = options.ScreenshotPath;
         bool captured = false, saved = true, everFocused = false;
         var frameTimes = new FrameTimeLog();
-        while (!quitRequested && !Raylib.WindowShouldClose())
+        while (!quitRequested && !session.IsOver && !Raylib.WindowShouldClose())
         {
             world.ScreenSize = WindowSize();
             // A window that has never had the focus (a bare virtual display has no one to give it) is not said

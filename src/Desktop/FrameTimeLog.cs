@@ -22,13 +22,20 @@ public sealed class FrameTimeLog
     {
         if (count == 0)
         {
-            Log.Info("Frame time: too few frames to measure.");
+            Tell("Frame time: too few frames to measure.");
             return;
         }
         var sorted = times.AsSpan(0, count).ToArray();
         Array.Sort(sorted);
         float median = sorted[count / 2] * 1000f, p90 = sorted[Math.Min(count - 1, count * 9 / 10)] * 1000f;
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
+        Tell(string.Create(CultureInfo.InvariantCulture,
             $"Frame time over {count} frames: median {median:F2} ms, 90th percentile {p90:F2} ms, worst {sorted[^1] * 1000f:F2} ms."));
+    }
+
+    /// <summary>The answer to --frame-rate is for the player's terminal, where info lines do not go.</summary>
+    static void Tell(string line)
+    {
+        Log.Info(line);
+        ConsoleLogSink.Write(LogLevel.Info, line);
     }
 }

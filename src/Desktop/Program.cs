@@ -8,9 +8,13 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
+    /// <summary>What a shell reports for a command ended by Ctrl+C.</summary>
+    public const int ExitStopped = 130;
 
     public static int Main(string[] args)
     {
+        // First of all: a Ctrl+C while the game starts must end it as one does later, not kill it.
+        StopSignals.Install();
         try
         {
             return Run(args);
@@ -30,6 +34,11 @@ public static class Program
             Console.Out.Write(CommandLineParser.Usage);
             return ExitOk;
         }
+        if (parsed.VersionRequested)
+        {
+            Console.Out.WriteLine(GameVersion.Line);
+            return ExitOk;
+        }
         if (parsed.Error != null)
         {
             Console.Error.WriteLine($"LaneRunner: {parsed.Error}");
@@ -39,7 +48,16 @@ public static class Program
         }
         var options = parsed.Options;
         if (options.CheckSegments)
+        {
+            // Nothing to save there: a stop ends the check at once, as a stop of any command does.
+            using var stop = StopSignals.Listen(() => Environment.Exit(ExitStopped));
             return SegmentCheckCommand.Run(options.SegmentsFolder, Console.Out, Console.Error);
+        }
+        if (SessionSetup.OutputProblem(options) is { } unwritable)
+        {
+            Console.Error.WriteLine($"LaneRunner: {unwritable}");
+            return ExitUsage;
+        }
         var segments = LoadSegments(options.SegmentsFolder);
         if (segments == null) return ExitFailure;
         Replay? replay = null;
@@ -96,11 +114,12 @@ public static class Program
                 }
             }
             bool writable = folderLock == null || folderLock.Access == DataFolderAccess.Writable;
-            return Play(options, replay, segments, folder, writable);
+            return Play(options, replay, segments, folder, writable, folderLock?.Access == DataFolderAccess.Unreadable);
         }
     }
 
-    static int Play(DesktopOptions options, Replay? replay, SegmentLibrary segments, string? folder, bool writable)
+    static int Play(DesktopOptions options, Replay? replay, SegmentLibrary segments, string? folder, bool writable,
+        bool unreadable)
     {
         FileLogSink? logFile = null;
         string? logProblem = null;
@@ -116,10 +135,16 @@ public static class Program
             }
         }
 
-        Action<LogLevel, string> console = options.Headless ? ConsoleLogSink.WriteProblems : ConsoleLogSink.Write;
+        // Info lines go to the log file only; a window without one keeps them on its console, its only record.
+        Action<LogLevel, string> console = logFile != null || options.Headless
+            ? ConsoleLogSink.WriteProblems
+            : ConsoleLogSink.Write;
         Log.AddSink(console);
         if (logFile != null) Log.AddSink(logFile.Write);
-        if (!writable)
+        if (unreadable)
+            Log.Warning($"The data folder {folder} cannot be read: the game starts from empty progress, nothing will be " +
+                        "saved this session, and the log goes to standard error only.");
+        else if (!writable)
             Log.Warning($"The data folder {folder} is read-only: progress is read but nothing will be saved this " +
                         "session, and the log goes to standard error only.");
         else if (logProblem != null)

@@ -45,10 +45,11 @@ public static class CommandLineParser
         new("--record", OptionValue.Required, "FILE", "record the seed and every input to FILE, for --replay",
             (o, v) => ReadFile("--record", v!, null, out string path) is { } e ? (o, e) : (o with { RecordPath = path }, null)),
         new("--replay", OptionValue.Required, "FILE", "play a recorded session back exactly",
-            (o, v) => ReadFile("--replay", v!, null, out string path) is { } e ? (o, e) : (o with { ReplayPath = path }, null)),
+            // Whether the file is there and is a replay is told in its own one line when it is read.
+            (o, v) => ReadPath("--replay", v!, out string path) is { } e ? (o, e) : (o with { ReplayPath = path }, null)),
         new("--autopilot", OptionValue.None, null, "let the game play itself, through the touch screen as a player would",
             (o, _) => (o with { Autopilot = true }, null)),
-        new("--check-segments", OptionValue.Optional, "[DIR]",
+        new("--check-segments", OptionValue.Optional, "DIR",
             "prove every segment (the shipped ones, or those in DIR) and every pair passable at x1 to x3, then exit",
             (o, v) => v == null
                 ? (o with { CheckSegments = true }, null)
@@ -66,9 +67,12 @@ public static class CommandLineParser
     /// <summary>Reads the arguments against a table of options (the game's own, or a test's).</summary>
     internal static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<CommandLineOption> table)
     {
-        // Asking for help is answered whatever else is on the line, mistakes included.
+        // Asking for help or for the version is answered whatever else is on the line, mistakes included; help
+        // first, as it names the version option too.
         foreach (var arg in args)
             if (arg is "--help" or "-h") return CommandLineResult.Help();
+        foreach (var arg in args)
+            if (arg is "--version") return CommandLineResult.Version();
         var options = new DesktopOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
@@ -120,6 +124,8 @@ public static class CommandLineParser
     static string? CheckTogether(DesktopOptions o)
     {
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs the game window; it cannot go with --headless";
+        if (o.ReportPath != null && o.ReportPath == o.RecordPath)
+            return "--report and --record name the same file; the recording would take the report's place";
         if (o.ReplayPath == null) return null;
         if (o.Seed != null) return "--seed cannot go with --replay: the replay file holds the seed of its session";
         if (o.RecordPath != null) return "--record cannot go with --replay: the replay file is that recording already";
@@ -131,9 +137,10 @@ public static class CommandLineParser
 
     static string MakeUsage()
     {
-        int width = Math.Max(Options.Max(o => o.Spelling.Length), "--help".Length) + 3;
+        int width = Math.Max(Options.Max(o => o.Spelling.Length), "--version".Length) + 3;
         var text = new StringBuilder("Usage: LaneRunner [options]\n\nOptions:\n");
         foreach (var option in Options) text.Append("  ").Append(option.Spelling.PadRight(width)).Append(option.Help).Append('\n');
+        text.Append("  ").Append("--version".PadRight(width)).Append("print the game's version and exit\n");
         text.Append("  ").Append("--help".PadRight(width)).Append("show this help and exit\n\n");
         return text.ToString();
     }
@@ -186,6 +193,13 @@ public static class CommandLineParser
         if (!TryFullPath(value, out folder)) return $"{option}: '{value}' is not a usable folder path";
         if (File.Exists(folder)) return $"{option}: '{value}' is a file, not a folder";
         return null;
+    }
+
+    static string? ReadPath(string option, string value, out string path)
+    {
+        path = "";
+        if (string.IsNullOrWhiteSpace(value)) return $"{option} needs a file path, not an empty value";
+        return TryFullPath(value, out path) ? null : $"{option}: '{value}' is not a usable file path";
     }
 
     static string? ReadFile(string option, string value, string? extension, out string path)

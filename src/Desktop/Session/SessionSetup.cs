@@ -48,44 +48,39 @@ public static class SessionSetup
     {
         bool ok = true;
         if (options.ReportPath is { } reportPath)
-            ok &= TryWrite("report", reportPath, temporary =>
-            {
-                using var stream = File.Create(temporary);
-                SessionReportJson.Write(report, stream);
-            });
+            ok &= TryWrite("report", reportPath, stream => SessionReportJson.Write(report, stream));
         if (options.RecordPath is { } recordPath)
         {
             var recording = session.Recording();
-            ok &= TryWrite("recording", recordPath, temporary =>
+            ok &= TryWrite("recording", recordPath, stream =>
             {
-                using var writer = new StreamWriter(temporary, false, new System.Text.UTF8Encoding(false));
+                using var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false), leaveOpen: true);
                 ReplayFile.Write(recording, writer);
             });
         }
         return ok;
     }
 
-    /// <summary>Writes through a temporary file that then takes the path's place, so a file is whole or absent.</summary>
-    static bool TryWrite(string what, string path, Action<string> write)
+    /// <summary>Why the report or the recording could not be written, found before the session starts rather
+    /// than after hours of play; null when both can be.</summary>
+    public static string? OutputProblem(DesktopOptions options)
     {
-        string temporary = path + ".tmp";
+        foreach (var (what, path) in new[] { ("report", options.ReportPath), ("recording", options.RecordPath) })
+            if (path != null && OutputFile.Problem(path) is { } problem)
+                return $"the {what} could not be written to {path}: {problem}";
+        return null;
+    }
+
+    static bool TryWrite(string what, string path, Action<Stream> write)
+    {
         try
         {
-            write(temporary);
-            File.Move(temporary, path, overwrite: true);
+            OutputFile.Write(path, write);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"LaneRunner: the {what} could not be written to {path}: {e.Message}");
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception left) when (left is IOException or UnauthorizedAccessException)
-            {
-                // Nothing more to do: the message above says what went wrong.
-            }
             return false;
         }
     }

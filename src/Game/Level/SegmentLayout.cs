@@ -9,6 +9,9 @@ public sealed class SegmentLayout
 
     public required string Name { get; init; }
     public required string FileName { get; init; }
+    /// <summary>Where the file gives its name (1:1 when the name is the file's own).</summary>
+    public int NameLine { get; init; } = 1;
+    public int NameColumn { get; init; } = 1;
     public required int Rows { get; init; }
     public float Length => Rows * RowLength;
     public required IReadOnlyList<SegmentPiece> Pieces { get; init; }

@@ -20,10 +20,16 @@ namespace LaneRunner.Game;
 public sealed class SegmentLibrary
 {
     public const string FilePattern = "*.txt";
+    /// <summary>A designed segment of the longest kind is a few kilobytes.</summary>
+    public const long MaximumFileBytes = 1 << 20;
+    /// <summary>Far more segments than a course ever needs; a folder with more is not a segment folder.</summary>
+    public const int MaximumFiles = 1000;
 
     readonly List<SegmentTemplate> templates = new();
     readonly List<string> errors = new();
     readonly List<string> leftOut = new();
+    // Every mistake, the ones past a file's few told messages included.
+    int mistakes;
 
     SegmentLibrary() { }
 
@@ -50,21 +56,27 @@ public sealed class SegmentLibrary
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             library.errors.Add($"{folder}: the segment folder cannot be read: {Plain(e)}");
+            library.mistakes++;
             return library;
         }
         Array.Sort(paths, StringComparer.Ordinal);
+        if (paths.Length > MaximumFiles)
+        {
+            library.errors.Add($"{folder}: the folder holds {paths.Length} segment files, more than the {MaximumFiles} "
+                + $"a course may have; only the first {MaximumFiles} are read");
+            paths = paths[..MaximumFiles];
+        }
         foreach (var path in paths)
         {
             string name = Path.GetFileName(path);
-            try
+            if (InputFile.TryReadText(path, MaximumFileBytes, "segment file", out string text, out string problem))
             {
-                files.Add((name, File.ReadAllText(path)));
+                files.Add((name, text));
+                continue;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                library.errors.Add($"{name}: the file cannot be read: {Plain(e)}");
-                library.leftOut.Add(name);
-            }
+            library.errors.Add($"{SegmentParser.Shown(name)}: the file cannot be read: {problem}");
+            library.mistakes++;
+            library.leftOut.Add(name);
         }
         library.Add(files, settings ?? SegmentSettings.Bare);
         if (paths.Length == 0) library.errors.Add($"{folder}: the folder holds no segment files ({FilePattern})");
@@ -82,17 +94,20 @@ public sealed class SegmentLibrary
     /// <summary>Null when there is something to play with; otherwise why not, in one line.</summary>
     public string? Unusable => templates.Count > 0 ? null
         : errors.Count == 0 ? "no usable segment: there are no segment files"
-        : $"no usable segment: {errors.Count} mistake{(errors.Count == 1 ? "" : "s")} in the segment files, first {errors[0]}";
+        : $"no usable segment: {Math.Max(1, mistakes)} mistake{(mistakes <= 1 ? "" : "s")} in the segment files, first {errors[0]}";
 
     void Add(IEnumerable<(string FileName, string Text)> files, SegmentSettings settings)
     {
         var byName = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (fileName, text) in files)
         {
-            var layout = SegmentParser.Parse(fileName, text, errors);
+            var layout = SegmentParser.Parse(fileName, text, errors, out int found);
+            mistakes += found;
             if (layout != null && byName.TryGetValue(layout.Name, out var first))
             {
-                errors.Add($"{fileName}:1:1: the name '{layout.Name}' is already taken by {first}");
+                errors.Add($"{SegmentParser.Shown(fileName)}:{layout.NameLine}:{layout.NameColumn}: the name "
+                    + $"'{SegmentParser.Shown(layout.Name)}' is already taken by {SegmentParser.Shown(first)}");
+                mistakes++;
                 layout = null;
             }
             if (layout == null)

@@ -8,6 +8,11 @@ public static class SegmentParser
 {
     /// <summary>Shorter segments would let the end of the laid course show through the fog at speed.</summary>
     public const int MinimumRows = 30;
+    /// <summary>Far beyond any designed stretch (the shipped ones have 40 to 80 rows); a file that goes on past it is
+    /// not a segment, and reading on would only cost time and memory.</summary>
+    public const int MaximumRows = 1000;
+    /// <summary>Messages told per file; past them a garbage file would bury every other message.</summary>
+    public const int MessagesPerFile = 10;
     public const int HighestCoin = 12;
     /// <summary>Height of a coin's centre over the surface when the file gives none.</summary>
     public const float CoinHeight = 1f;
@@ -35,23 +40,40 @@ public static class SegmentParser
 
     sealed class Report(string fileName)
     {
+        // Enough to pick the first few in file order; the rest are only counted.
+        const int Kept = 1000;
         readonly List<(int line, int column, string text)> found = new();
-        public int Count => found.Count;
-        public void Add(int line, int column, string text) => found.Add((line, column, text));
+        public int Count { get; private set; }
+
+        public void Add(int line, int column, string text)
+        {
+            Count++;
+            if (found.Count < Kept) found.Add((line, column, text));
+        }
 
         public void CopyTo(List<string> errors)
         {
-            foreach (var (line, column, text) in found.OrderBy(f => f.line).ThenBy(f => f.column))
-                errors.Add($"{fileName}:{line}:{column}: {text}");
+            string shownName = Shown(fileName);
+            foreach (var (line, column, text) in found.OrderBy(f => f.line).ThenBy(f => f.column).Take(MessagesPerFile))
+                errors.Add($"{shownName}:{line}:{column}: {text}");
+            int rest = Count - Math.Min(MessagesPerFile, found.Count);
+            if (rest > 0)
+                errors.Add($"{shownName}: {rest} more mistake{(rest == 1 ? "" : "s")} in this file not shown");
         }
     }
 
     /// <summary>The layout of the file, or null when it has mistakes (their messages are appended to
     /// <paramref name="errors"/>).</summary>
-    public static SegmentLayout? Parse(string fileName, string text, List<string> errors)
+    public static SegmentLayout? Parse(string fileName, string text, List<string> errors) =>
+        Parse(fileName, text, errors, out _);
+
+    /// <summary>As above; <paramref name="mistakes"/> counts every mistake, the ones not told included.</summary>
+    public static SegmentLayout? Parse(string fileName, string text, List<string> errors, out int mistakes)
     {
         var report = new Report(fileName);
+        mistakes = 0;
         string? name = null;
+        int nameLine = 1, nameColumn = 1;
         var rows = new List<Row>();
         var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -62,20 +84,27 @@ public static class SegmentParser
             if (hash >= 0) line = line[..hash];
             if (string.IsNullOrWhiteSpace(line)) continue;
             int colon = line.IndexOf(':');
-            if (colon >= 0)
+            // A setting is one word and a colon; a colon further along a row starts a note after its marks.
+            if (colon >= 0 && IsSettingKey(line[..colon].Trim()))
             {
                 int keyColumn = FirstNonSpace(line) + 1;
                 string key = line[..colon].Trim();
                 string value = line[(colon + 1)..].Trim();
                 if (rows.Count > 0)
-                    report.Add(lineNumber, keyColumn, $"the setting '{key}' must come before the first row");
+                    report.Add(lineNumber, keyColumn, $"the setting '{Shown(key)}' must come before the first row");
                 else if (key != "name")
-                    report.Add(lineNumber, keyColumn, $"unknown setting '{key}' (the only setting is 'name')");
+                    report.Add(lineNumber, keyColumn, $"unknown setting '{Shown(key)}' (the only setting is 'name')");
                 else if (value.Length == 0)
                     report.Add(lineNumber, colon + 2, "the name is empty");
                 else
-                    name = value;
+                    (name, nameLine, nameColumn) = (value, lineNumber, colon + 2 + FirstNonSpace(line[(colon + 1)..]));
                 continue;
+            }
+            if (rows.Count == MaximumRows)
+            {
+                report.Add(lineNumber, FirstNonSpace(line) + 1, $"the segment goes on past {MaximumRows} rows "
+                    + $"({MaximumRows * SegmentLayout.RowLength:0} units), the most a segment may have; the rest is not read");
+                break;
             }
             rows.Add(ReadRow(line, lineNumber, report));
         }
@@ -85,10 +114,11 @@ public static class SegmentParser
         {
             report.Add(1, 1, "the file holds no rows");
             report.CopyTo(errors);
+            mistakes = report.Count;
             return null;
         }
         if (rows.Count < MinimumRows)
-            report.Add(rows[^1].Line, 1, $"the segment has {rows.Count} rows; it needs at least {MinimumRows} "
+            report.Add(rows[^1].Line, 1, $"the segment has {rows.Count} row{(rows.Count == 1 ? "" : "s")}; it needs at least {MinimumRows} "
                 + $"({MinimumRows * SegmentLayout.RowLength:0} units) so the course ahead stays laid beyond the fog");
 
         var pieces = new List<SegmentPiece>();
@@ -124,6 +154,7 @@ public static class SegmentParser
         if (report.Count > 0)
         {
             report.CopyTo(errors);
+            mistakes = report.Count;
             return null;
         }
         // Trains first keeps the release lists' indices valid: they were taken while only runs had been added.
@@ -131,12 +162,41 @@ public static class SegmentParser
         {
             Name = name ?? Path.GetFileNameWithoutExtension(fileName),
             FileName = fileName,
+            NameLine = nameLine,
+            NameColumn = nameColumn,
             Rows = rows.Count,
             Pieces = pieces,
             CallZ = callZ,
             ReturnZ = returnZ,
             Releases = releases,
         };
+    }
+
+    /// <summary>Quotes a piece of the file in a message: control bytes (a binary file's) escaped, so that they
+    /// neither garble the terminal nor hide, and a long run of text cut short.</summary>
+    public static string Shown(string text)
+    {
+        const int longest = 40;
+        var shown = new System.Text.StringBuilder();
+        foreach (char ch in text)
+        {
+            if (shown.Length >= longest)
+            {
+                shown.Append('…');
+                break;
+            }
+            if (char.IsControl(ch)) shown.Append(ch < 0x100 ? $"\\x{(int)ch:X2}" : $"\\u{(int)ch:X4}");
+            else shown.Append(ch);
+        }
+        return shown.ToString();
+    }
+
+    static bool IsSettingKey(string key)
+    {
+        if (key.Length == 0) return false;
+        foreach (char ch in key)
+            if (char.IsWhiteSpace(ch)) return false;
+        return true;
     }
 
     static int FirstNonSpace(string line)
@@ -175,6 +235,9 @@ public static class SegmentParser
         for (int t = 3; t < tokens.Count; t++)
         {
             var (word, column) = tokens[t];
+            int note = word.IndexOf(':');
+            if (note >= 0) word = word[..note];
+            if (word.Length == 0) break;
             switch (word)
             {
                 case "call":
@@ -191,10 +254,11 @@ public static class SegmentParser
                     break;
                 default:
                     report.Add(lineNumber, column, t == 3 && IsCellLike(word)
-                        ? $"a row has three lane cells; '{word}' is a fourth"
-                        : $"unknown row mark '{word}' (the marks are call, return and release)");
+                        ? $"a row has three lane cells; '{Shown(word)}' is a fourth"
+                        : $"unknown row mark '{Shown(word)}' (the marks are call, return and release)");
                     break;
             }
+            if (note >= 0) break;
         }
         return row;
     }
@@ -216,7 +280,7 @@ public static class SegmentParser
             {
                 report.Add(line, at, char.IsAsciiDigit(symbol)
                     ? $"a number must follow a coin 'c', not stand on its own"
-                    : $"unknown symbol '{symbol}'");
+                    : $"unknown symbol '{Shown(symbol.ToString())}'");
                 continue;
             }
             float height = CoinHeight;

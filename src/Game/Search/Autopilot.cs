@@ -81,7 +81,7 @@ public sealed class Autopilot
         var pilot = new Autopilot(world);
         world.InputStep += pilot.OnInputStep;
         pilot.ShowMark();
-        flying.AddOrUpdate(world, pilot);
+        flying.Of(world).pilot = pilot;
         return pilot;
     }
 
@@ -89,14 +89,19 @@ public sealed class Autopilot
     {
         live.InputStep -= OnInputStep;
         if (mark != null && !mark.IsDestroyed) live.Destroy(mark);
-        flying.Remove(live);
+        var held = flying.Of(live);
+        if (held.pilot == this) held.pilot = null;
     }
 
-    // Worlds an autopilot plays in (tests run several side by side), held weakly: a world that is done with goes.
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, Autopilot> flying = new();
+    sealed class Flying
+    {
+        public Autopilot? pilot;
+    }
+
+    static readonly WorldSlot<Flying> flying = new(static () => new Flying());
 
     /// <summary>Whether an autopilot plays in the world: its runs are nobody's to learn from.</summary>
-    public static bool PlaysIn(World world) => flying.TryGetValue(world, out _);
+    public static bool PlaysIn(World world) => flying.Of(world).pilot != null;
 
     void ShowMark()
     {

@@ -72,6 +72,8 @@ public sealed class PlaySession
         GameScene.Start(world, Settings.Segments);
         Reporter.Attach(world);
         foreach (var driver in drivers) driver.Attach(world);
+        // A recording of a session stopped before its first frame plays no frame either.
+        if (Settings.Frames is <= 0) IsOver = true;
         return world;
     }
 

@@ -17,27 +17,38 @@ namespace LaneRunner.Game;
 /// input 300 touch -1 began 640 360 4.98 synthetic
 /// input 301 button South down 5.0
 /// input 302 stick 0.5 0 5.01
-/// end 54000 5                  (frames run, input lines above)
+/// end 54000 5 1f0c2a9be83d7a41 (frames run, input lines above, a check of every line above)
 /// </code>
 /// Input lines come in the order they were applied, so their frames never go back. Every one gives the frame whose
 /// input step applied it, the device, its values and the exact time it was queued with; "synthetic" marks a change
-/// a program made. Numbers use a dot and round-trip exactly.
+/// a program made. Numbers use a dot and round-trip exactly. The check on the end line (FNV-1a of the text above and
+/// of the end line's two numbers) tells a file changed after it was written, which would play something else or
+/// for ever; a file written before the check existed, or changed on purpose with the check taken off, is played
+/// as it stands.
 /// </summary>
 public static class ReplayFile
 {
     public const string Header = "LaneRunner replay 1";
-    const long MaxBytes = 1L << 30;
+    /// <summary>Hours of play with a mouse moving all the time come to a few tens of megabytes.</summary>
+    public const long MaxBytes = 256L << 20;
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
     static readonly string[] phases = ["began", "moved", "ended", "canceled"];
 
     public static void Write(Replay replay, TextWriter writer)
     {
-        writer.Write(Header + "\n");
-        writer.Write($"seed {replay.Seed.ToString(inv)}\n");
-        foreach (var (key, value) in replay.Progress) writer.Write($"progress {key} {value.ToString(inv)}\n");
-        if (replay.RetryDelaySeconds is float retry) writer.Write($"retry {F(retry)}\n");
-        if (replay.AttractIdleSeconds is float idle) writer.Write($"attract {F(idle)}\n");
+        var check = new Check();
+        void Line(string text)
+        {
+            check.Add(text);
+            writer.Write(text);
+            writer.Write('\n');
+        }
+        Line(Header);
+        Line($"seed {replay.Seed.ToString(inv)}");
+        foreach (var (key, value) in replay.Progress) Line($"progress {key} {value.ToString(inv)}");
+        if (replay.RetryDelaySeconds is float retry) Line($"retry {F(retry)}");
+        if (replay.AttractIdleSeconds is float idle) Line($"attract {F(idle)}");
         var line = new StringBuilder();
         foreach (var input in replay.Inputs)
         {
@@ -68,18 +79,36 @@ public static class ReplayFile
             }
             if (input.Kind != InputChangeKind.Screen) line.Append(' ').Append(input.Time.ToString("R", inv));
             if (input.Synthetic) line.Append(" synthetic");
-            writer.Write(line.Append('\n'));
+            Line(line.ToString());
         }
-        writer.Write($"end {replay.Frames.ToString(inv)} {replay.Inputs.Count.ToString(inv)}\n");
+        string end = $"end {replay.Frames.ToString(inv)} {replay.Inputs.Count.ToString(inv)}";
+        check.Add(end);
+        writer.Write($"{end} {check.Text}\n");
+    }
+
+    /// <summary>FNV-1a over the lines' characters, each line closed by a line break.</summary>
+    struct Check()
+    {
+        ulong value = 14695981039346656037UL;
+
+        public void Add(string line)
+        {
+            foreach (char ch in line) Mix(ch);
+            Mix('\n');
+        }
+
+        void Mix(char ch) => value = (value ^ ch) * 1099511628211UL;
+
+        public readonly string Text => value.ToString("x16", inv);
     }
 
     /// <summary>Reads a replay file; every problem, a missing file included, is a <see cref="ReplayFileException"/>.</summary>
     public static Replay ReadFile(string path)
     {
+        // A pipe or a device (/dev/zero) could block or read without end; a huge file is no recording.
+        if (InputFile.Problem(path, MaxBytes, "replay file") is { } problem) throw new ReplayFileException(problem);
         try
         {
-            // Far beyond a day of play; anything bigger is not a recording and is not read into memory.
-            if (new FileInfo(path).Length > MaxBytes) throw new ReplayFileException("it is far too large to be a replay file");
             using var reader = new StreamReader(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
             return Read(reader);
         }
@@ -104,7 +133,10 @@ public static class ReplayFile
             return reader.ReadLine();
         }
 
-        if (NextLine() != Header) throw new ReplayFileException($"it does not begin with \"{Header}\"; it is not a replay file");
+        var check = new Check();
+        string? first = NextLine();
+        if (first != Header) throw new ReplayFileException($"it does not begin with \"{Header}\"; it is not a replay file");
+        check.Add(first);
         int? seed = null;
         float? retry = null, attract = null;
         var progress = new List<KeyValuePair<string, int>>();
@@ -135,17 +167,23 @@ public static class ReplayFile
                     lastFrame = input.Frame;
                     inputs.Add(input);
                     break;
-                case "end" when w.Length == 3:
-                    long frames = Long(w[1]) is long f && f >= 1 ? f : throw Bad($"'{w[1]}' is not a number of frames");
+                case "end" when w.Length is 3 or 4:
+                    // A session stopped before its first frame ran none.
+                    long frames = Long(w[1]) ?? throw Bad($"'{w[1]}' is not a number of frames");
                     if (Int(w[2]) != inputs.Count)
                         throw Bad($"it counts {w[2]} input lines, but the file holds {inputs.Count}");
                     if (lastFrame > frames) throw Bad("an input line lies beyond the last frame");
                     if (seed == null) throw Bad("the file gives no seed");
+                    check.Add($"{w[0]} {w[1]} {w[2]}");
+                    if (w.Length == 4 && w[3] != check.Text)
+                        throw Bad("the end line does not agree with the lines above: the file was changed after it was " +
+                                  "recorded (take the check after the input count off to play it as it stands)");
                     if (NextLine() is { Length: > 0 }) throw new ReplayFileException($"line {number}: nothing may follow the end line");
                     return new Replay(seed.Value, progress, retry, attract, inputs, frames);
                 default:
                     throw Bad($"'{Shorten(text)}' is not a line of a replay file");
             }
+            check.Add(text);
         }
         throw new ReplayFileException("it stops before its end line: the file is cut short");
     }
@@ -212,5 +250,5 @@ public static class ReplayFile
 
     static string F(float value) => value.ToString("R", inv);
 
-    static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
+    static string Shorten(string text) => SegmentParser.Shown(text);
 }

@@ -18,6 +18,7 @@ public sealed class RunReporter
     readonly List<RunReport> runs = new();
     readonly List<string> takenThisFrame = new();
     readonly List<SegmentReport> waitingSegments = new();
+    readonly HashSet<string> segmentNames = new(StringComparer.Ordinal);
     readonly Action<LogLevel, string> logSink;
     readonly Func<bool> demoRunning;
     World? world;
@@ -59,7 +60,18 @@ public sealed class RunReporter
     void OnLog(LogLevel level, string line)
     {
         if (level == LogLevel.Info && line.StartsWith(SegmentTakenLine, StringComparison.Ordinal))
-            takenThisFrame.Add(line[SegmentTakenLine.Length..]);
+            takenThisFrame.Add(Named(line.AsSpan(SegmentTakenLine.Length)));
+    }
+
+    /// <summary>One string per segment name: a session of hours lays tens of thousands of segments, all from the
+    /// same few templates, and each run keeps the list of its own.</summary>
+    string Named(ReadOnlySpan<char> name)
+    {
+        var lookup = segmentNames.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(name, out var known)) return known;
+        string added = name.ToString();
+        segmentNames.Add(added);
+        return added;
     }
 
     /// <summary>Called after every step of the world.</summary>

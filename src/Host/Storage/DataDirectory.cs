@@ -33,7 +33,9 @@ public static class DataDirectory
     public static string NotFoundMessage(Func<string, string?> environment)
     {
         string home = environment("HOME") is { Length: > 0 } value ? $"HOME ({value}) is not an existing folder" : "HOME is not set";
-        return $"LaneRunner: there is no data folder to keep progress in: {home} and XDG_DATA_HOME is not set; " +
-               "give one with --data-dir DIR.";
+        string xdg = environment("XDG_DATA_HOME") is { Length: > 0 } set
+            ? $"XDG_DATA_HOME ({set}) is not an absolute path"
+            : "XDG_DATA_HOME is not set";
+        return $"LaneRunner: there is no data folder to keep progress in: {home} and {xdg}; give one with --data-dir DIR.";
     }
 }

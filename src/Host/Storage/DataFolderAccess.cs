@@ -7,6 +7,8 @@ public enum DataFolderAccess
     Writable,
     /// <summary>Progress is only read; nothing is written.</summary>
     ReadOnly,
+    /// <summary>The folder cannot even be read (its permissions): progress starts empty and nothing is written.</summary>
+    Unreadable,
     /// <summary>Another instance of the game holds the folder.</summary>
     InUse,
 }

@@ -26,6 +26,16 @@ public sealed class DataFolderLock : IDisposable
         string path = Path.Combine(folder, FileName);
         try
         {
+            using var entries = Directory.EnumerateFileSystemEntries(folder).GetEnumerator();
+            entries.MoveNext();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing in it can be found, let alone read: this is not a read-only folder but a closed one.
+            return new DataFolderLock(DataFolderAccess.Unreadable, null);
+        }
+        try
+        {
             // FileShare.None is an exclusive, non-blocking lock of the whole file on every platform.
             var writable = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataFolderLock(DataFolderAccess.Writable, writable);

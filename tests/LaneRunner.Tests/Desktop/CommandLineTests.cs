@@ -76,6 +76,7 @@ public class CommandLineTests
     [InlineData("--segments: there is no folder '/no/such/folder'", "--segments", "/no/such/folder")]
     [InlineData("--autopilot cannot go with --replay", "--replay", "a.replay", "--autopilot")]
     [InlineData("give it once", "--segments", "/tmp", "--check-segments", "/tmp")]
+    [InlineData("--report and --record name the same file", "--report", "/tmp/same", "--record", "/tmp/same")]
     public void A_bad_command_line_is_refused_in_plain_words(string expected, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
@@ -88,6 +89,8 @@ public class CommandLineTests
     {
         Assert.True(CommandLineParser.Parse(["--frames", "ten", "--help"]).HelpRequested);
         Assert.True(CommandLineParser.Parse(["--seed", "1", "-h"]).HelpRequested);
+        // The usage names the version option, so it answers both.
+        Assert.True(CommandLineParser.Parse(["--version", "--help"]).HelpRequested);
     }
 
     [Trait("Category", "Slow")]
@@ -107,6 +110,7 @@ public class CommandLineTests
         Assert.Contains("--screenshot PATH", usageStream);
         Assert.Contains("--headless ", usageStream);
         Assert.Contains("--replay FILE", usageStream);
+        Assert.Contains("--check-segments [DIR] ", usageStream);
         Assert.Equal("", otherStream);
     }
 

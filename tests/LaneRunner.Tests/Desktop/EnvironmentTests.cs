@@ -38,7 +38,8 @@ public sealed class EnvironmentTests : IDisposable
     [Trait("Category", "Slow")]
     [Theory]
     [InlineData("wayland only", "needs an X display, and only a Wayland one is set")]
-    [InlineData("missing home", "there is no data folder to keep progress in: HOME (/nonexistent/lanerunner-home) is not an existing folder")]
+    [InlineData("missing home", "there is no data folder to keep progress in: HOME (/nonexistent/lanerunner-home) is not an existing folder and XDG_DATA_HOME is not set;")]
+    [InlineData("relative xdg", "HOME (/nonexistent/lanerunner-home) is not an existing folder and XDG_DATA_HOME (data/here) is not an absolute path;")]
     public void A_machine_the_game_cannot_run_on_gets_one_line_and_exit_code_1(string what, string expected)
     {
         if (!OperatingSystem.IsLinux()) return; // these variables only mean something there
@@ -46,7 +47,8 @@ public sealed class EnvironmentTests : IDisposable
             ? new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = "wayland-0" }
             : new Dictionary<string, string?>
             {
-                ["HOME"] = "/nonexistent/lanerunner-home", ["XDG_DATA_HOME"] = null, ["DISPLAY"] = null,
+                ["HOME"] = "/nonexistent/lanerunner-home", ["XDG_DATA_HOME"] = what == "relative xdg" ? "data/here" : null,
+                ["DISPLAY"] = null,
             };
         string[] args = what == "wayland only" ? ["--frames", "1", "--data-dir", folder.FullName] : ["--frames", "1"];
 
@@ -138,5 +140,34 @@ public sealed class EnvironmentTests : IDisposable
                      "this session, and the log goes to standard error only.", Assert.Single(warnings));
         Assert.Equal(["progress.txt", "settings.txt"], folder.GetFileSystemInfos().Select(f => f.Name).Order());
         Assert.Equal("MusicVolume=35\n", File.ReadAllText(Path.Combine(folder.FullName, "settings.txt")));
+    }
+
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void A_data_folder_that_cannot_be_read_is_told_as_such_and_the_game_plays_from_empty_progress()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string closed = Path.Combine(folder.FullName, "closed");
+        Directory.CreateDirectory(closed);
+        File.WriteAllText(Path.Combine(closed, "progress.txt"), "Coin=5\n");
+        File.SetUnixFileMode(closed, UnixFileMode.None);
+        // Permission bits do not stop the superuser: the game then runs as nobody, whom they do.
+        string asUser = Environment.UserName == "root" ? "setpriv --reuid=65534 --regid=65534 --clear-groups env HOME=/tmp " : "";
+        if (asUser.Length > 0 && !GameProcess.OnPath("setpriv"))
+        {
+            output.WriteLine("Skipped: running as the superuser without setpriv, no folder is closed.");
+            return;
+        }
+        File.SetUnixFileMode(folder.FullName, (UnixFileMode)0b111_101_101);
+
+        var run = GameProcess.ScriptOnVirtualScreen(
+            $"{asUser}\"$DOTNET\" \"$GAME_DLL\" --headless --frames 5 --data-dir '{closed}'");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.Equal($"The data folder {closed} cannot be read: the game starts from empty progress, nothing will be " +
+                     "saved this session, and the log goes to standard error only.", Assert.Single(Lines(run.Stderr)));
+        MakeWritable(closed);
+        Assert.Equal(["progress.txt"], Directory.GetFiles(closed).Select(Path.GetFileName));
+        Assert.Equal("Coin=5\n", File.ReadAllText(Path.Combine(closed, "progress.txt")));
     }
 }

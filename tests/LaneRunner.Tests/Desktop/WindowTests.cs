@@ -47,14 +47,14 @@ public sealed class WindowTests : IDisposable
         var (leftRed, rightRed) = CountBySide(image, SceneTrack.LeftSignalLamp);
         Assert.True(leftRed >= 40 && rightRed == 0, $"left-hand lamp: {leftRed} left, {rightRed} right");
 
-        // The progress line was loaded (nothing stored: the bare count 0) and logged to the console and the file,
-        // beside the lines of the pool laying the first segment.
-        Assert.Equal(["0"], WithoutStreaming(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
-        Assert.Contains(run.Stdout.Split('\n'), line => line.StartsWith("Livello Tolto: "));
-        // The file holds every level: here also the warning that there is no sound device on this machine, with
-        // the sound library's reason for it.
+        // The progress line was loaded (nothing stored: the bare count 0) and logged to the file, beside the lines
+        // of the pool laying the first segment; info lines stay off the console.
+        Assert.Equal("", run.Stdout);
+        // The file, headed by the game's version, holds every level: here also the warning that there is no sound
+        // device on this machine, with the sound library's reason for it.
         var logged = File.ReadAllLines(Path.Combine(folder.FullName, "LaneRunner.log"));
-        Assert.Equal(["0"], WithoutStreaming(logged)
+        Assert.Contains(logged, line => line.StartsWith("Livello Tolto: "));
+        Assert.Equal([GameVersion.Line, "0"], WithoutStreaming(logged)
             .Where(line => !line.StartsWith("No sound device") && !line.StartsWith("raylib: AUDIO:")));
     }
 
@@ -87,7 +87,8 @@ public sealed class WindowTests : IDisposable
         var store = FileIntStore.InFolder(folder.FullName);
         Assert.Equal(42, store.GetInt("Coin"));
         Assert.Equal(3, store.GetInt("Hoverboards"));
-        Assert.Equal(["3"], WithoutStreaming(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal([GameVersion.Line, "3"], WithoutStreaming(File.ReadAllLines(Path.Combine(folder.FullName, "LaneRunner.log")))
+            .Where(line => !line.StartsWith("No sound device") && !line.StartsWith("raylib: AUDIO:")));
     }
 
     [Trait("Category", "Window")]

@@ -43,6 +43,12 @@ public class SegmentParserTests
     [InlineData(". . . release", "Bad.txt:5:7: this 'release' row starts no moving train (none stands after it)")]
     [InlineData(". . . call", "Bad.txt:5:7: a second 'call' row; a segment has exactly one")]
     [InlineData(". . . release\nMc . .", "Bad.txt:6:2: a coin cannot stand on a moving train")]
+    // bytes of a binary file are shown escaped, never written to the terminal as they are
+    [InlineData(". \u0001 .", "Bad.txt:5:3: unknown symbol '\\x01'")]
+    [InlineData(". . . \u001b[2J", "Bad.txt:5:7: unknown row mark '\\x1B[2J' (the marks are call, return and release)")]
+    // a colon after the marks starts a note, it does not make the row a setting
+    [InlineData(". . . jump: over the barrier", "Bad.txt:5:7: unknown row mark 'jump' (the marks are call, return and release)")]
+    [InlineData(". . . call: again", "Bad.txt:5:7: a second 'call' row; a segment has exactly one")]
     public void A_mistake_in_a_row_gives_one_message_with_its_line_and_column(string row, string message)
     {
         Assert.Equal([message], Errors(File(row)));
@@ -70,6 +76,52 @@ public class SegmentParserTests
             Errors(File(rows: 10)));
         Assert.Equal(["Bad.txt:1:1: unknown setting 'speed' (the only setting is 'name')"], Errors("speed: 3\n" + File()));
         Assert.Equal(["Bad.txt:1:1: the file holds no rows"], Errors("# nothing here\n\n"));
+        Assert.Contains("Bad.txt:2:1: the segment has 1 row; it needs at least 30 (60 units) so the course ahead stays laid beyond the fog",
+            Errors(File(rows: 1)));
+    }
+
+    [Fact]
+    public void A_note_after_a_rows_marks_is_read_as_a_note()
+    {
+        var lines = File().Split('\n');
+        lines[^1] = ". . . return: back to the pool";
+        var errors = new List<string>();
+        var layout = SegmentParser.Parse("Good.txt", string.Join('\n', lines), errors);
+        Assert.Empty(errors);
+        Assert.Equal(59f, layout!.ReturnZ);
+    }
+
+    [Fact]
+    public void A_file_that_goes_on_past_the_row_limit_is_refused_where_the_limit_is_passed()
+    {
+        int rows = SegmentParser.MaximumRows + 1;
+        var errors = Errors(File(rows: 600_000));
+        // The name is line 1, so the first row past the limit is on line rows + 1.
+        Assert.Equal($"Bad.txt:{rows + 1}:1: the segment goes on past {SegmentParser.MaximumRows} rows " +
+                     $"({SegmentParser.MaximumRows * 2} units), the most a segment may have; the rest is not read", errors[0]);
+        Assert.True(errors.Count <= SegmentParser.MessagesPerFile + 1);
+    }
+
+    [Fact]
+    public void A_garbage_file_tells_its_first_mistakes_and_counts_the_rest()
+    {
+        var garbage = string.Join('\n', Enumerable.Repeat("x\u0007y z\u0000 \u00ff", 200));
+        var errors = new List<string>();
+        Assert.Null(SegmentParser.Parse("Bin\n.txt", garbage, errors, out int mistakes));
+        Assert.Equal(SegmentParser.MessagesPerFile + 1, errors.Count);
+        Assert.Equal("Bin\\x0A.txt:1:1: unknown symbol 'x'", errors[0]);
+        Assert.Equal("Bin\\x0A.txt:1:2: unknown symbol '\\x07'", errors[1]);
+        Assert.Equal($"Bin\\x0A.txt: {mistakes - SegmentParser.MessagesPerFile} more mistakes in this file not shown", errors[^1]);
+        Assert.True(mistakes > 600, $"{mistakes} mistakes");
+        Assert.All(errors, e => Assert.DoesNotContain(e, ch => char.IsControl(ch)));
+    }
+
+    [Fact]
+    public void A_name_given_twice_is_told_at_the_second_files_name_line()
+    {
+        var library = SegmentLibrary.FromTexts([("A.txt", File()), ("B.txt", "# the same name again\n" + File())]);
+        Assert.Equal(["B.txt:2:7: the name 'Test' is already taken by A.txt"], library.Errors);
+        Assert.Equal(["B.txt"], library.LeftOut);
     }
 
     [Fact]
@@ -144,6 +196,54 @@ public class SegmentParserTests
             var none = SegmentLibrary.LoadFolder(folder.FullName);
             Assert.Empty(none.Templates);
             Assert.Equal("no usable segment: 1 mistake in the segment files, first B.txt:5:3: unknown symbol 'x'", none.Unusable);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Files_that_are_no_segment_files_are_left_out_with_one_line_each_and_nothing_blocks()
+    {
+        if (!OperatingSystem.IsLinux()) return; // pipes and devices among the files are a Unix matter
+        var folder = Directory.CreateTempSubdirectory("lanerunner-segments-");
+        try
+        {
+            string Path_(string name) => Path.Combine(folder.FullName, name);
+            System.IO.File.WriteAllText(Path_("A.txt"), File());
+            System.IO.File.CreateSymbolicLink(Path_("Endless.txt"), "/dev/zero");
+            using (var make = System.Diagnostics.Process.Start("mkfifo", Path_("Pipe.txt"))) make.WaitForExit();
+            using (var big = System.IO.File.Create(Path_("Big.txt"))) big.SetLength(SegmentLibrary.MaximumFileBytes + 1);
+
+            var library = SegmentLibrary.LoadFolder(folder.FullName);
+            Assert.Equal(["Test"], library.Templates.Select(t => t.Name));
+            Assert.Equal([
+                "Big.txt: the file cannot be read: it holds 1,048,577 bytes, more than a segment file ever does (at most 1 MiB)",
+                "Endless.txt: the file cannot be read: it is a device, a pipe or a socket, not a segment file",
+                "Pipe.txt: the file cannot be read: it is a device, a pipe or a socket, not a segment file",
+            ], library.Errors);
+            Assert.Equal(["Big.txt", "Endless.txt", "Pipe.txt"], library.LeftOut);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_folder_of_more_files_than_a_course_may_have_is_read_up_to_the_limit()
+    {
+        var folder = Directory.CreateTempSubdirectory("lanerunner-segments-");
+        try
+        {
+            for (int i = 0; i <= SegmentLibrary.MaximumFiles; i++)
+                System.IO.File.WriteAllText(Path.Combine(folder.FullName, $"{i:D4}.txt"), "# empty\n");
+            var library = SegmentLibrary.LoadFolder(folder.FullName);
+            Assert.Equal($"{folder.FullName}: the folder holds {SegmentLibrary.MaximumFiles + 1} segment files, more than " +
+                         $"the {SegmentLibrary.MaximumFiles} a course may have; only the first {SegmentLibrary.MaximumFiles} are read",
+                library.Errors[0]);
+            Assert.Equal(SegmentLibrary.MaximumFiles, library.LeftOut.Count);
         }
         finally
         {

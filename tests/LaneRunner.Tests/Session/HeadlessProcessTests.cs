@@ -49,6 +49,41 @@ public class HeadlessProcessTests
         Assert.Equal(runs.GetArrayLength(), root.GetProperty("totals").GetProperty("runs").GetInt32());
     }
 
+    [Theory]
+    [Trait("Category", "Slow")]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public async Task A_stop_while_the_game_starts_ends_it_with_its_report_and_a_recording_that_replays(string signal)
+    {
+        if (!OperatingSystem.IsLinux()) return; // signals by name are a Unix matter
+        string folder = Directory.CreateTempSubdirectory("lanerunner-stop").FullName;
+        string report = Path.Combine(folder, "r.json"), record = Path.Combine(folder, "r.replay");
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { GameProcess.GameDll, "--headless", "--seconds", "3600", "--report", report, "--record", record })
+            info.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(info)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        // Long enough for the runtime to be up, well before the first frame.
+        await Task.Delay(150);
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString()])) kill.WaitForExit();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the stopped game did not end");
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal("", await stderr);
+        Assert.Contains("s of game time", await stdout);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() < 3600);
+        var replayed = GameProcess.Run(["--headless", "--replay", record]);
+        Assert.Equal(0, replayed.ExitCode);
+        Assert.Equal("", replayed.Stderr);
+    }
+
     [Trait("Category", "Slow")]
     [Fact]
     public void Headless_progress_goes_to_its_data_dir_only_and_without_one_nowhere()

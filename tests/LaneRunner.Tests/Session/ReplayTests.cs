@@ -97,10 +97,74 @@ public class ReplayTests
     [InlineData(Good + "hello\n", "line 3: 'hello' is not a line of a replay file")]
     [InlineData("LaneRunner replay 1\nend 10 0\n", "no seed")]
     [InlineData(Good + "end 10 0\nmore\n", "nothing may follow the end line")]
+    [InlineData(Good + "end 10 0 0123456789abcdef\n", "line 3: the end line does not agree with the lines above")]
     public void A_broken_replay_file_is_refused_with_the_reason(string text, string expected)
     {
         var error = Assert.Throws<ReplayFileException>(() => ReplayFile.Read(new StringReader(text)));
         Assert.Contains(expected, error.Message);
+    }
+
+    static string Text(Replay replay)
+    {
+        var text = new StringWriter();
+        ReplayFile.Write(replay, text);
+        return text.ToString();
+    }
+
+    [Fact]
+    public void An_end_line_changed_after_recording_is_refused_and_one_without_its_check_plays_as_it_stands()
+    {
+        var (report, recording) = Recorded(new MemoryIntStore());
+        string text = Text(recording);
+        string end = text.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        var words = end.Split(' ');
+        Assert.Equal(4, words.Length);
+
+        // Ten times the frames would replay on long past the recorded session.
+        string longer = text.Replace(end, $"end {words[1]}0 {words[2]} {words[3]}");
+        var refused = Assert.Throws<ReplayFileException>(() => ReplayFile.Read(new StringReader(longer)));
+        Assert.Contains("the end line does not agree with the lines above", refused.Message);
+
+        // A file from before the check, or one edited on purpose with the check taken off, plays.
+        var old = ReplayFile.Read(new StringReader(text.Replace(end, $"end {words[1]} {words[2]}")));
+        var replayed = new PlaySession(SessionSettings.ReplayOf(old), new MemoryIntStore()).RunHeadless();
+        Assert.Equal(SessionRig.WithoutWallSeconds(report), SessionRig.WithoutWallSeconds(replayed));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_session_stopped_in_its_first_frames_records_a_file_that_replays_it(int frames)
+    {
+        var session = new PlaySession(new SessionSettings { Seed = 2, RetryDelaySeconds = 0f, Record = true }, new MemoryIntStore());
+        int stepped = 0;
+        var report = session.RunHeadless(() => stepped++ >= frames);
+        var replay = ReplayFile.Read(new StringReader(Text(session.Recording())));
+        Assert.Equal(frames, replay.Frames);
+
+        var replayed = new PlaySession(SessionSettings.ReplayOf(replay), new MemoryIntStore()).RunHeadless();
+        Assert.Equal(SessionRig.WithoutWallSeconds(report), SessionRig.WithoutWallSeconds(replayed));
+    }
+
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void A_replay_path_that_names_no_regular_file_is_refused_in_one_line()
+    {
+        string folder = Directory.CreateTempSubdirectory("lanerunner-replay").FullName;
+        foreach (var (path, why) in new[]
+                 {
+                     (folder, "it is a folder, not a file"),
+                     ("/dev/zero", "it is a device, a pipe or a socket, not a replay file"),
+                     (Path.Combine(folder, "none.replay"), "there is no such file"),
+                 })
+        {
+            if (path.StartsWith("/dev/", StringComparison.Ordinal) && !OperatingSystem.IsLinux()) continue;
+            var run = GameProcess.Run(["--headless", "--replay", path]);
+            Assert.Equal(2, run.ExitCode);
+            Assert.Equal("", run.Stdout);
+            Assert.Equal($"LaneRunner: the replay file {path} cannot be played: {why}", run.Stderr.TrimEnd('\n'));
+        }
     }
 
     [Trait("Category", "Slow")]

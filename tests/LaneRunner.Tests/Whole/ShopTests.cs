@@ -179,4 +179,32 @@ public class ShopTests
         Assert.False(magnet.upgradeButton.Interactable);
         Assert.True(Upgrade(s, 3).upgradeButton.Interactable);
     }
+
+    [Fact]
+    public void A_stored_level_outside_the_table_is_read_as_the_nearest_level_with_one_warning()
+    {
+        // Hand edits: a level below 0 and one past the top of the table.
+        var store = new MemoryIntStore();
+        store.SetInt("PowerUp6", -1);
+        store.SetInt("PowerUp2", 99);
+        using var s = new GameSession(store);
+        s.World.FindComponent<ShopButtonListener>()!.ShowShopPanel();
+        s.Frames(2);
+
+        Assert.Equal(0, s.Game.powerUps[5].currentLevel);
+        Assert.Equal(5, s.Game.powerUps[Boots].currentLevel);
+        Assert.Equal("UPGRADE\n(500)", Upgrade(s, 5).upgradeButtonText.Text);
+        Assert.Equal("MAXIMUM", Upgrade(s, Boots).upgradeButtonText.Text);
+        Assert.Equal(s.Game.powerUps[Boots].maximumLevel, Upgrade(s, Boots).powerUpBar.powerUpBar.Length);
+
+        // A retry builds the scene again; the warnings stay one each.
+        s.World.LoadScene(s.World.Scenes.NameAt(0));
+        s.Frames(2);
+        Assert.Equal(5, s.Game.powerUps[Boots].currentLevel);
+        Assert.Equal([
+            "The stored level 99 of the Boots (PowerUp2) is outside 0 to 5; it is read as 5.",
+            "The stored level -1 of the Pogo stick (PowerUp6) is outside 0 to 5; it is read as 0.",
+        ], s.Log.Texts(LogLevel.Warning));
+        Assert.Equal(-1, store.GetInt("PowerUp6"));
+    }
 }

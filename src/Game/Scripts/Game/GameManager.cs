@@ -53,6 +53,22 @@ public sealed partial class GameManager : Singleton<GameManager>
         hoverboards = save.getSaveHoverboards();
         Log.Info(hoverboards);
         if (hoverboards <= 0) hoverboards = startingHoverboards;
-        for (int i = 0; i < powerUps.Length; i++) powerUps[i].currentLevel = save.getSavePowerUp(i);
+        for (int i = 0; i < powerUps.Length; i++) powerUps[i].currentLevel = StoredLevel(save, i);
+    }
+
+    // The warnings already given in this world: the scene, and with it this manager, is built again at every retry.
+    static readonly WorldSlot<HashSet<int>> levelWarnings = new(static () => new HashSet<int>());
+
+    /// <summary>A level outside the price table (a hand-edited progress file) would index past it in the shop and
+    /// in the duration tables: it is read as the nearest level there is, with one warning a session.</summary>
+    int StoredLevel(Save save, int index)
+    {
+        var powerUp = powerUps[index];
+        int stored = save.getSavePowerUp(index);
+        int level = Math.Clamp(stored, 0, Math.Max(0, powerUp.maximumLevel));
+        if (level != stored && levelWarnings.Of(World).Add(index))
+            Log.Warning($"The stored level {stored} of the {powerUp.Name ?? $"power-up {index + 1}"} (PowerUp{index + 1}) " +
+                        $"is outside 0 to {powerUp.maximumLevel}; it is read as {level}.");
+        return level;
     }
 }

@@ -1,0 +1,95 @@
+namespace LaneRunner.Host;
+
+/// <summary>
+/// Writing a file the player named (a report, a recording) as a whole. A regular file is written through a
+/// temporary file of its own that then takes its place, so it is whole or as it was; a symbolic link to one keeps
+/// the link and replaces what it points to. A device, a pipe or a link to one (<c>/dev/null</c>,
+/// <c>/dev/stdout</c>) is written into as it is: renaming over it would put a plain file in its place.
+/// </summary>
+public static class OutputFile
+{
+    /// <summary>Writes the file with <paramref name="write"/>; throws IOException or UnauthorizedAccessException
+    /// when it cannot be written.</summary>
+    public static void Write(string path, Action<Stream> write)
+    {
+        var (target, inPlace) = Target(path);
+        if (inPlace is { } mode)
+        {
+            using var stream = new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite);
+            write(stream);
+            return;
+        }
+        string temporary = $"{target}.{Environment.ProcessId}.tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, target, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>Why the file could not be written at all, found before any work is done; null when it can be.</summary>
+    public static string? Problem(string path)
+    {
+        var (target, inPlace) = Target(path);
+        if (inPlace != null) return null;
+        string folder = Path.GetDirectoryName(Path.GetFullPath(target)) ?? ".";
+        string probe = Path.Combine(folder, $".{Path.GetFileName(target)}.{Environment.ProcessId}.probe.tmp");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The probe's own name would only confuse: what matters is the folder.
+            return $"the folder {folder} cannot be written";
+        }
+    }
+
+    /// <summary>The regular file a write replaces, or how to open the path to write into it as it is.</summary>
+    static (string target, FileMode? inPlace) Target(string path)
+    {
+        if (InputFile.KindOf(path) == PathKind.Special) return (path, FileMode.Open);
+        string current = Path.GetFullPath(path);
+        for (int hops = 0; hops < 40; hops++)
+        {
+            string? link;
+            try
+            {
+                link = new FileInfo(current).LinkTarget;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                break;
+            }
+            if (link == null) break;
+            current = Path.GetFullPath(link, Path.GetDirectoryName(current) ?? "/");
+            // /dev/stdout and its kin lead through the process's own open files: the file behind them is shared
+            // with this process's output, so it is added to, never swapped for another.
+            if (current.StartsWith("/proc/", StringComparison.Ordinal) || current.StartsWith("/dev/fd/", StringComparison.Ordinal))
+                return (path, FileMode.Append);
+        }
+        return (current, null);
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What went wrong is told by the caller; a stray temporary file is all that is left.
+        }
+    }
+}
