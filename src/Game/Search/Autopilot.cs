@@ -255,6 +255,7 @@ public sealed class Autopilot
         m.onTrain = movement.onTrain;
         m.onRamp = movement.onRamp;
         m.usingJetpack = movement.usingJetpack;
+        m.SidePush = movement.SidePush;
         // The side and front tests at trains and ramps turn on the direction to the object's origin, which swings
         // fast near it: a landing on a ramp a few frames off the planned one can end the run where the plan saw none.
         // The plan tests with a narrower range, so it keeps clear of such close calls.

@@ -12,6 +12,7 @@ public sealed class SearchSnapshot
     Vec3 position, velocity;
     float verticalSpeed, jumpTime, slideElapsed;
     float jumpHeight;
+    (float, bool, float) sidePush;
     int age;
     bool usingJetpack, isGrounded, isJumping, isSliding, swipeUp, fastFall, onTrain, onRamp, isReallyHigh, lowered, canUseHoverboard;
     Vec3[] bodyPositions = [];
@@ -42,6 +43,7 @@ public sealed class SearchSnapshot
         isReallyHigh = m.isReallyHigh;
         usingJetpack = m.usingJetpack;
         jumpHeight = m.jumpHeight;
+        sidePush = m.SidePush;
         age = w.Age;
         lowered = w.Slide.IsLowered;
         slideElapsed = w.Slide.Elapsed;
@@ -93,6 +95,7 @@ public sealed class SearchSnapshot
         m.isReallyHigh = isReallyHigh;
         m.usingJetpack = usingJetpack;
         m.jumpHeight = jumpHeight;
+        m.SidePush = sidePush;
         w.Age = age;
         w.Slide.Restore(lowered, slideElapsed);
         w.State.canUseHoverboard = canUseHoverboard;

@@ -185,6 +185,7 @@ public sealed class SearchWorld
         Movement.jumpTime = Movement.defaultJumpTime;
         Movement.isJumping = Movement.swipeUp = Movement.fastFall = Movement.onRamp = Movement.onTrain = false;
         Movement.isReallyHigh = false;
+        Movement.SidePush = (0f, false, 0f);
         if (Movement.isSliding) Movement.StopSliding();
         Slide.Restore(false, 0f);
         Game.speedMultiplier = speedMultiplier;
