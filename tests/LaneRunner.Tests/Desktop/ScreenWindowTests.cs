@@ -33,6 +33,7 @@ public sealed class ScreenWindowTests : IDisposable
     }
 
     [WindowFact]
+    [Trait("Category", "Window")]
     public void Shop_by_mouse_then_a_run_by_keyboard_stores_the_purchase_at_once()
     {
         File.WriteAllText(Path.Combine(folder.FullName, FileIntStore.DefaultFileName), "Coin=1800\nHoverboards=2\n");
@@ -76,6 +77,7 @@ public sealed class ScreenWindowTests : IDisposable
     /// Enter held for a second, the main key and the keypad's together: 20 taps of Tab go round the shop's eight
     /// buttons to the jetpack's, and the hold buys it one level.</summary>
     [WindowFact]
+    [Trait("Category", "Window")]
     public void Short_taps_each_move_the_focus_and_a_held_Enter_buys_one_level()
     {
         File.WriteAllText(Path.Combine(folder.FullName, FileIntStore.DefaultFileName), "Coin=20000\n");
