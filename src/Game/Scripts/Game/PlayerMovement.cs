@@ -14,6 +14,9 @@ public sealed class PlayerMovement : Component
     static readonly Rgba RayYellow = new(255, 235, 4);
     static readonly Vec3 WorldLeft = new(-1f, 0f, 0f);
     static readonly Vec3 WorldRight = new(1f, 0f, 0f);
+    /// <summary>What the runner stands on reaches no higher than its feet (the ground keeps a contact offset below
+    /// them); anything whose top is further up is beside or ahead of it, a ramp's tilted box too.</summary>
+    const float StandingTolerance = 0.05f;
 
 #pragma warning disable IDE1006 // scene fields keep their established camelCase names
     PlayerState? state;
@@ -262,10 +265,6 @@ public sealed class PlayerMovement : Component
             if (!other.IsTrigger && other.BoundsMax.Y > feet + StandingTolerance) return true;
         return false;
     }
-
-    /// <summary>How far the top of what the runner stands on may reach above its feet: the ground keeps it a
-    /// contact offset away, a slope's box reaches higher.</summary>
-    const float StandingTolerance = 0.05f;
 
     void OnDodgeLeft()
     {
