@@ -171,7 +171,11 @@ public static class SceneInterface
         var retry = Button(world, "RetryButton", panel, "RETRY", ScreenAnchor.Bottom, new Vec2(0f, 34f), new Vec2(380f, 84f),
             SceneStyle.Retry, SceneStyle.ButtonText + 8f);
         retry.OnClick = retry.GameObject.AddComponent<RetryButtonListener>().RestartGame;
-        panel.AddComponent<FocusGroup>().FirstSelected = retry;
+        // Esc or the pad's back button just after a crash is a reflex, not a wish to leave: it goes back to the
+        // main menu as Retry does, and only the menu's Quit and the window's close button end the game.
+        var focus = panel.AddComponent<FocusGroup>();
+        focus.FirstSelected = retry;
+        focus.CancelButton = retry;
         canvas.gameOverPanel = panel;
         panel.SetActive(false);
     }

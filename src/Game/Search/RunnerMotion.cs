@@ -25,13 +25,14 @@ public readonly record struct RunnerMotion(
     bool IsReallyHigh,
     bool UsingJetpack,
     bool SlideLowered,
-    float SlideElapsed)
+    float SlideElapsed,
+    (float Push, bool ChangingAtLastStep, float LastStepX) SidePush)
 {
     public static RunnerMotion Of(PlayerMovement m, PlayerSlide? slide) => new(
         m.rb.Position, m.rb.Velocity, m.VerticalSpeed,
         m.jumpHeight, m.defaultJumpTime, m.jumpTime, m.riseMultiplier, m.fallMultiplier,
         m.isGrounded, m.isJumping, m.isSliding, m.swipeUp, m.fastFall, m.onTrain, m.onRamp, m.isReallyHigh,
-        m.usingJetpack, slide?.IsLowered ?? false, slide?.Elapsed ?? 0f);
+        m.usingJetpack, slide?.IsLowered ?? false, slide?.Elapsed ?? 0f, m.SidePush);
 
     /// <summary>The same runner standing at <paramref name="position"/>, as a search starts: still, on no jump, slide,
     /// ramp or train, its jump tuning kept.</summary>
@@ -50,6 +51,7 @@ public readonly record struct RunnerMotion(
         IsReallyHigh = false,
         SlideLowered = false,
         SlideElapsed = 0f,
+        SidePush = (0f, false, 0f),
     };
 
     public void ApplyTo(PlayerMovement m, PlayerSlide? slide)
@@ -74,6 +76,7 @@ public readonly record struct RunnerMotion(
         m.onRamp = OnRamp;
         m.isReallyHigh = IsReallyHigh;
         m.usingJetpack = UsingJetpack;
+        m.SidePush = SidePush;
         slide?.Restore(SlideLowered, SlideElapsed);
     }
 }
