@@ -26,9 +26,6 @@ public sealed class PlayerState : Component
 
     static readonly Vec3 left = new(-1f, 0f, 0f), right = new(1f, 0f, 0f), forward = new(0f, 0f, 1f);
 
-    /// <summary>The runner's own placement, taken before its first frame.</summary>
-    public Transform? StartingPos => startingPos;
-
     /// <summary>Knocks that the runner survived (a stumble into a chase, a board lost), counted for the feedback
     /// that shows them: the figure's stagger, the camera's shake.</summary>
     public int Stumbles { get; private set; }
