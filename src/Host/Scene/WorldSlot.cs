@@ -4,7 +4,8 @@ namespace LaneRunner.Host;
 /// One piece of static state that belongs to a world: declare it as a <c>static readonly</c> field and read it
 /// through <see cref="Value"/> (the world running on this thread) or <see cref="Of"/> (a given world, from a
 /// component whose world is known). A state that has not used the slot yet gets a value from <c>fresh</c> on the
-/// first read, so every world starts with its own.
+/// first read, so every world starts with its own. A slot <c>keptOverFreshStart</c> hands its value on to the state a
+/// fresh start makes on the same thread (the log's listeners: a program's sinks outlive the sessions it runs).
 /// </summary>
 public sealed class WorldSlot<T>(Func<T> fresh, bool keptOverFreshStart = false) where T : class
 {
