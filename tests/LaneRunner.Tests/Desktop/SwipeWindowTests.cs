@@ -60,10 +60,12 @@ public class SwipeWindowTests
                 run.Kill(entireProcessTree: true);
                 Assert.Fail("The game did not finish its frames within two minutes.");
             }
-            string log = File.Exists(output) ? File.ReadAllText(output) : "";
+            // Info lines stay off the window's console: the game's log file has them.
+            string logFile = Path.Combine(work, "data", "LaneRunner.log");
+            string log = File.Exists(logFile) ? File.ReadAllText(logFile) : "";
             string problems = File.Exists(errors) ? File.ReadAllText(errors) : "";
             Assert.True(log.Split('\n').Any(line => line.Trim() == "swipe left"),
-                $"No \"swipe left\" in the game's output (exit {run.ExitCode}).\n--- stdout ---\n{Tail(log)}\n--- stderr ---\n{Tail(problems)}");
+                $"No \"swipe left\" in the game's log (exit {run.ExitCode}).\n--- log ---\n{Tail(log)}\n--- stderr ---\n{Tail(problems)}");
         }
         finally
         {
