@@ -75,6 +75,7 @@ public sealed class DesktopApp
         int started = 0;
         try
         {
+            WindowIcon.Apply(WindowIcon.DefaultPath);
             Raylib.SetWindowMinSize(320, 180);
             // Esc belongs to the game (pause during a run, back in the shop, quit from the menu), not to the window
             // library.

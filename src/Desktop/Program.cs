@@ -34,6 +34,11 @@ public static class Program
             Console.Out.Write(CommandLineParser.Usage);
             return ExitOk;
         }
+        if (parsed.VersionRequested)
+        {
+            Console.Out.WriteLine(GameVersion.Line);
+            return ExitOk;
+        }
         if (parsed.Error != null)
         {
             Console.Error.WriteLine($"LaneRunner: {parsed.Error}");

@@ -67,9 +67,12 @@ public static class CommandLineParser
     /// <summary>Reads the arguments against a table of options (the game's own, or a test's).</summary>
     internal static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<CommandLineOption> table)
     {
-        // Asking for help is answered whatever else is on the line, mistakes included.
+        // Asking for help or for the version is answered whatever else is on the line, mistakes included; help
+        // first, as it names the version option too.
         foreach (var arg in args)
             if (arg is "--help" or "-h") return CommandLineResult.Help();
+        foreach (var arg in args)
+            if (arg is "--version") return CommandLineResult.Version();
         var options = new DesktopOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
@@ -134,9 +137,10 @@ public static class CommandLineParser
 
     static string MakeUsage()
     {
-        int width = Math.Max(Options.Max(o => o.Spelling.Length), "--help".Length) + 3;
+        int width = Math.Max(Options.Max(o => o.Spelling.Length), "--version".Length) + 3;
         var text = new StringBuilder("Usage: LaneRunner [options]\n\nOptions:\n");
         foreach (var option in Options) text.Append("  ").Append(option.Spelling.PadRight(width)).Append(option.Help).Append('\n');
+        text.Append("  ").Append("--version".PadRight(width)).Append("print the game's version and exit\n");
         text.Append("  ").Append("--help".PadRight(width)).Append("show this help and exit\n\n");
         return text.ToString();
     }

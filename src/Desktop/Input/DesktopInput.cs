@@ -15,7 +15,9 @@ public sealed class DesktopInput
     const int MaxTouchPoints = 10;
     const int Pad = 0;
 
-    static readonly (KeyboardKey key, Key game)[] keys =
+    /// <summary>The window's keys and the game key each stands for; a game key may have several (Enter and the
+    /// keypad's Enter), and holding any of them, or all, is one press.</summary>
+    internal static readonly (KeyboardKey Key, Key Game)[] Keys =
     [
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.W, Key.W), (KeyboardKey.S, Key.S),
@@ -23,7 +25,8 @@ public sealed class DesktopInput
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.P, Key.P), (KeyboardKey.F11, Key.F11),
     ];
 
-    static readonly (Raylib_cs.GamepadButton button, GamepadButton game)[] padButtons =
+    /// <summary>The first gamepad's buttons and the game button each stands for, on the same terms as the keys.</summary>
+    internal static readonly (Raylib_cs.GamepadButton Button, GamepadButton Game)[] PadButtons =
     [
         (Raylib_cs.GamepadButton.LeftFaceLeft, GamepadButton.DpadLeft),
         (Raylib_cs.GamepadButton.LeftFaceRight, GamepadButton.DpadRight),
@@ -34,10 +37,20 @@ public sealed class DesktopInput
         (Raylib_cs.GamepadButton.MiddleRight, GamepadButton.Start),
     ];
 
+    static readonly Key[] gameKeys = Keys.Select(k => k.Game).Distinct().ToArray();
+    static readonly GamepadButton[] gameButtons = PadButtons.Select(b => b.Game).Distinct().ToArray();
+
+    /// <summary>More keys than anyone presses between two frames; the window keeps fewer.</summary>
+    const int MaxPressedKeys = 32;
+
     readonly World world;
     readonly WindowInputFeed feed;
     readonly WindowTouchPoint[] touches = new WindowTouchPoint[MaxTouchPoints];
     readonly bool useWorldClock;
+    readonly KeyboardKey[] pressedKeys = new KeyboardKey[MaxPressedKeys];
+    readonly bool[] keyDown = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] keyPressed = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] buttonDown = new bool[Enum.GetValues<GamepadButton>().Length];
 
     /// <param name="useWorldClock">Stamp changes with the world's own clock (game time) instead of the window's, as
     /// a recorded session does so that its replay measures taps and strokes the same.</param>
@@ -62,14 +75,49 @@ public sealed class DesktopInput
         feed.Pointers(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), touches.AsSpan(0, count), height, time);
         feed.Hover(count == 0 && Raylib.IsCursorOnScreen(), Raylib.GetMousePosition(), height, time);
 
-        foreach (var (key, game) in keys) feed.Key(game, Raylib.IsKeyDown(key), time);
+        // The window queues every key that went down since the last frame, so a tap too short to be seen held
+        // is still there.
+        int pressed = 0;
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (pressed < pressedKeys.Length) pressedKeys[pressed++] = (KeyboardKey)code;
+        FeedKeys(KeyDown, pressedKeys.AsSpan(0, pressed), time);
 
         bool pad = Raylib.IsGamepadAvailable(Pad);
-        foreach (var (button, game) in padButtons) feed.PadButton(game, pad && Raylib.IsGamepadButtonDown(Pad, button), time);
+        FeedPadButtons(pad ? PadButtonDown : NoButtonDown, time);
         // The window library's stick y grows downwards; the game's grows upwards.
         var stick = pad
             ? new Vec2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
             : Vec2.Zero;
         feed.LeftStick(stick, time);
     }
+
+    /// <summary>Hands the feed one report per game key, whichever of its window keys are down: a report per window
+    /// key would give the feed a down from one and an up from the other in the same frame, a new press every frame.</summary>
+    internal void FeedKeys(Func<KeyboardKey, bool> isDown, ReadOnlySpan<KeyboardKey> pressedSinceLastFrame, double time)
+    {
+        Array.Clear(keyDown);
+        Array.Clear(keyPressed);
+        foreach (var (key, game) in Keys)
+        {
+            if (isDown(key)) keyDown[(int)game] = true;
+            foreach (var pressed in pressedSinceLastFrame)
+                if (pressed == key) keyPressed[(int)game] = true;
+        }
+        foreach (var game in gameKeys) feed.Key(game, keyDown[(int)game], time, keyPressed[(int)game]);
+    }
+
+    /// <summary>As <see cref="FeedKeys"/>, for the gamepad's buttons.</summary>
+    internal void FeedPadButtons(Func<Raylib_cs.GamepadButton, bool> isDown, double time)
+    {
+        Array.Clear(buttonDown);
+        foreach (var (button, game) in PadButtons)
+            if (isDown(button)) buttonDown[(int)game] = true;
+        foreach (var game in gameButtons) feed.PadButton(game, buttonDown[(int)game], time);
+    }
+
+    static bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+
+    static bool PadButtonDown(Raylib_cs.GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);
+
+    static bool NoButtonDown(Raylib_cs.GamepadButton button) => false;
 }

@@ -3,7 +3,8 @@ namespace LaneRunner.Desktop;
 /// <summary>
 /// Turns what the window reports each frame into timestamped changes on the host's devices: the mouse's left
 /// button as a finger (press, drag, release), real touch points where the platform has them, keys, gamepad buttons
-/// and the left stick. Only changes are queued, so a held key or button is one press however long it is held.
+/// and the left stick. Only changes are queued, so a held key or button is one press however long it is held; the
+/// caller reports each game key once a frame, however many window keys stand for it.
 /// Knows nothing of the window library, so it is tested without a window.
 /// </summary>
 public sealed class WindowInputFeed
@@ -90,9 +91,19 @@ public sealed class WindowInputFeed
         else input.Mouse.QueueLeave(time);
     }
 
-    public void Key(Key key, bool down, double time)
+    /// <summary>Reports one game key for this frame: <paramref name="down"/> while any window key that stands for it
+    /// is held, and <paramref name="pressedSinceLastFrame"/> when one of them went down since the last frame, even if
+    /// it is up again by now.</summary>
+    public void Key(Key key, bool down, double time, bool pressedSinceLastFrame = false)
     {
         ref bool was = ref keysDown[(int)key];
+        if (pressedSinceLastFrame && !was && !down)
+        {
+            // A tap shorter than a frame is over before the window is read: it still counts as one press.
+            input.Keyboard.QueueKey(key, true, time);
+            input.Keyboard.QueueKey(key, false, time);
+            return;
+        }
         if (was == down) return;
         was = down;
         input.Keyboard.QueueKey(key, down, time);

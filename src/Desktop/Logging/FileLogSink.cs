@@ -1,4 +1,5 @@
 using System.Text;
+using LaneRunner.Game;
 
 namespace LaneRunner.Desktop;
 
@@ -30,6 +31,8 @@ public sealed class FileLogSink : IDisposable
         var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
         // Flushed per line: the log is rare and must be complete even when the process dies.
         var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+        // A log sent with a problem report says which release it came from.
+        writer.WriteLine(GameVersion.Line);
         return new FileLogSink(path, writer);
     }
 

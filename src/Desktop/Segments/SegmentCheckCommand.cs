@@ -9,10 +9,9 @@ namespace LaneRunner.Desktop;
 /// </summary>
 public static class SegmentCheckCommand
 {
-    /// <summary>Reads the templates of a folder (null: the shipped folder); a test may put its own in.</summary>
-    public static Func<string?, SegmentLoad> Loader { get; set; } = LoadFiles;
-
-    public static int Run(string? folder, TextWriter output, TextWriter errors)
+    /// <summary>Checks the templates <paramref name="loader"/> reads from the folder (null: the shipped folder); the
+    /// segment files as the game reads them when no loader is given.</summary>
+    public static int Run(string? folder, TextWriter output, TextWriter errors, Func<string?, SegmentLoad>? loader = null)
     {
         if (folder != null && !Directory.Exists(folder))
         {
@@ -22,7 +21,7 @@ public static class SegmentCheckCommand
         SegmentLoad load;
         try
         {
-            load = Loader(folder);
+            load = (loader ?? LoadFiles)(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -8,10 +8,12 @@ public static class GameScene
     /// <summary>The segment settings of the real course: its train speed and roadside scenery.</summary>
     public static SegmentSettings CourseSettings { get; } = new(SceneLevel.TrainSpeed, SceneryPiece.Templates());
 
-    static SegmentLibrary? shipped;
+    // Read once for the whole process: the templates are recipes that change nothing of their own when copied, so
+    // worlds on several threads lay copies of them side by side.
+    static readonly Lazy<SegmentLibrary> shipped = new(static () => SegmentLibrary.LoadShipped(CourseSettings));
 
     /// <summary>The shipped segment templates, read once.</summary>
-    public static SegmentLibrary ShippedSegments => shipped ??= SegmentLibrary.LoadShipped(CourseSettings);
+    public static SegmentLibrary ShippedSegments => shipped.Value;
 
     /// <summary>Sets up the layer table and registers the game's scenes; build index 0 is the main scene, laid with
     /// the segments of <paramref name="segments"/> (the shipped ones when not given).</summary>

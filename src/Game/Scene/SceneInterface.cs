@@ -12,6 +12,7 @@ public static class SceneInterface
 {
     public const string NewBestCaption = "New best!";
     public const string StartHint = "Enter: run     Arrows: choose     Esc: quit";
+    public static string VersionCaption => "v" + GameVersion.Text;
 
     public static void Build(World world)
     {
@@ -116,6 +117,9 @@ public static class SceneInterface
         title.ShadowColor = SceneStyle.TextShadow;
         Label(world, "Tagline", menu, "Dodge the trains. Outrun the cop.", SceneStyle.SmallText, SceneStyle.SoftText,
             ScreenAnchor.Top, new Vec2(0f, -98f));
+        // Small and out of the way: read when a player reports a problem, not while choosing what to do.
+        Label(world, "Version", menu, VersionCaption, SceneStyle.SmallText - 3f, SceneStyle.SoftText, ScreenAnchor.TopRight,
+            new Vec2(-18f, -12f));
 
         var summary = menu.AddComponent<ScoreSummaryBehaviour>();
         summary.bestScoreText = ScoreRow(world, menu, "BestRow", "BEST SCORE", -140f);
@@ -169,7 +173,11 @@ public static class SceneInterface
         var retry = Button(world, "RetryButton", panel, "RETRY", ScreenAnchor.Bottom, new Vec2(0f, 34f), new Vec2(380f, 84f),
             SceneStyle.Retry, SceneStyle.ButtonText + 8f);
         retry.OnClick = retry.GameObject.AddComponent<RetryButtonListener>().RestartGame;
-        panel.AddComponent<FocusGroup>().FirstSelected = retry;
+        // Esc or the pad's back button just after a crash is a reflex, not a wish to leave: it goes back to the
+        // main menu as Retry does, and only the menu's Quit and the window's close button end the game.
+        var focus = panel.AddComponent<FocusGroup>();
+        focus.FirstSelected = retry;
+        focus.CancelButton = retry;
         canvas.gameOverPanel = panel;
         panel.SetActive(false);
     }

@@ -11,13 +11,14 @@ public static class SceneSounds
     public const float MusicBeatsPerMinute = 120f;
     public const int MusicBars = 4;
 
-    static AudioClip[]? effects;
-    static AudioClip? music;
+    // One synthesis for the whole process, whichever world asks first: worlds on other threads share the clips.
+    static readonly Lazy<AudioClip[]> effects = new(SynthesizeEffects);
+    static readonly Lazy<AudioClip> music = new(SynthesizeMusic);
 
     /// <summary>A fresh copy of the effect table for one game manager.</summary>
-    public static AudioClip[] Effects => (AudioClip[])(effects ??= SynthesizeEffects()).Clone();
+    public static AudioClip[] Effects => (AudioClip[])effects.Value.Clone();
 
-    public static AudioClip Music => music ??= SynthesizeMusic();
+    public static AudioClip Music => music.Value;
 
     /// <summary>Synthesizes the effect table anew (the bench times this; the game uses <see cref="Effects"/>).</summary>
     public static AudioClip[] SynthesizeEffects() =>

@@ -89,7 +89,7 @@ public sealed class Autopilot
         var pilot = new Autopilot(world);
         world.InputStep += pilot.OnInputStep;
         pilot.ShowMark();
-        flying.AddOrUpdate(world, pilot);
+        flying.Of(world).pilot = pilot;
         return pilot;
     }
 
@@ -97,14 +97,19 @@ public sealed class Autopilot
     {
         live.InputStep -= OnInputStep;
         if (mark != null && !mark.IsDestroyed) live.Destroy(mark);
-        flying.Remove(live);
+        var held = flying.Of(live);
+        if (held.pilot == this) held.pilot = null;
     }
 
-    // Worlds an autopilot plays in (tests run several side by side), held weakly: a world that is done with goes.
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, Autopilot> flying = new();
+    sealed class Flying
+    {
+        public Autopilot? pilot;
+    }
+
+    static readonly WorldSlot<Flying> flying = new(static () => new Flying());
 
     /// <summary>Whether an autopilot plays in the world: its runs are nobody's to learn from.</summary>
-    public static bool PlaysIn(World world) => flying.TryGetValue(world, out _);
+    public static bool PlaysIn(World world) => flying.Of(world).pilot != null;
 
     void ShowMark()
     {
@@ -245,31 +250,14 @@ public sealed class Autopilot
         Mirror(runner, z - 10f, z + reach);
         plan.Place(body.Position, game.speedMultiplier);
         PlanPaceRise(game);
-        var m = plan.Movement;
-        plan.Body.Velocity = body.Velocity;
-        m.VerticalSpeed = movement.VerticalSpeed;
         // Boots and the pogo stick change the jump's height and length: the plan has to jump as the runner does.
-        m.jumpHeight = movement.jumpHeight;
-        m.defaultJumpTime = movement.defaultJumpTime;
-        m.riseMultiplier = movement.riseMultiplier;
-        m.fallMultiplier = movement.fallMultiplier;
-        m.jumpTime = movement.jumpTime;
-        m.isGrounded = movement.isGrounded;
-        m.isJumping = movement.isJumping;
-        if (movement.isSliding) m.Slide();
-        m.isSliding = movement.isSliding;
-        m.swipeUp = movement.swipeUp;
-        m.fastFall = movement.fastFall;
-        m.onTrain = movement.onTrain;
-        m.onRamp = movement.onRamp;
-        m.usingJetpack = movement.usingJetpack;
+        RunnerMotion.Of(movement, slide).ApplyTo(plan.Movement, plan.Slide);
         // The side and front tests at trains and ramps turn on the direction to the object's origin, which swings
         // fast near it: a landing on a ramp a few frames off the planned one can end the run where the plan saw none.
         // The plan tests with a narrower range, so it keeps clear of such close calls.
         var liveState = runner.GetComponent<PlayerState>();
         if (liveState != null) plan.State.trainCollisionRange = liveState.trainCollisionRange * CloseCallShare;
         PlanPowerUpEnds(movement);
-        if (slide != null) plan.Slide.Restore(slide.IsLowered, slide.Elapsed);
         CarryTouches(runner);
     }
 

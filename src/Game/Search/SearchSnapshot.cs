@@ -9,11 +9,9 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class SearchSnapshot
 {
-    Vec3 position, velocity;
-    float verticalSpeed, jumpTime, slideElapsed;
-    float jumpHeight;
+    RunnerMotion motion;
     int age;
-    bool usingJetpack, isGrounded, isJumping, isSliding, swipeUp, fastFall, onTrain, onRamp, isReallyHigh, lowered, canUseHoverboard;
+    bool canUseHoverboard;
     Vec3[] bodyPositions = [];
     Vec3[] bodyVelocities = [];
     bool[] bodyActive = [];
@@ -22,29 +20,13 @@ public sealed class SearchSnapshot
     readonly List<Collider> found = new();
 
     public long Frame { get; private set; }
-    public Vec3 Position => position;
+    public Vec3 Position => motion.Position;
 
     internal void Capture(SearchWorld w)
     {
-        var m = w.Movement;
         Frame = w.World.Time.FrameCount;
-        position = w.Body.Position;
-        velocity = w.Body.Velocity;
-        verticalSpeed = m.VerticalSpeed;
-        jumpTime = m.jumpTime;
-        isGrounded = m.isGrounded;
-        isJumping = m.isJumping;
-        isSliding = m.isSliding;
-        swipeUp = m.swipeUp;
-        fastFall = m.fastFall;
-        onTrain = m.onTrain;
-        onRamp = m.onRamp;
-        isReallyHigh = m.isReallyHigh;
-        usingJetpack = m.usingJetpack;
-        jumpHeight = m.jumpHeight;
+        motion = RunnerMotion.Of(w.Movement, w.Slide);
         age = w.Age;
-        lowered = w.Slide.IsLowered;
-        slideElapsed = w.Slide.Elapsed;
         canUseHoverboard = w.State.canUseHoverboard;
         var bodies = w.Bodies;
         if (bodyPositions.Length != bodies.Count)
@@ -76,25 +58,8 @@ public sealed class SearchSnapshot
     internal void Restore(SearchWorld w)
     {
         w.Undo();
-        var m = w.Movement;
-        w.Body.Position = position;
-        w.Body.Velocity = velocity;
-        m.VerticalSpeed = verticalSpeed;
-        m.jumpTime = jumpTime;
-        m.isGrounded = isGrounded;
-        m.isJumping = isJumping;
-        if (isSliding && !m.isSliding) m.Slide();
-        else if (!isSliding && m.isSliding) m.StopSliding();
-        m.isSliding = isSliding;
-        m.swipeUp = swipeUp;
-        m.fastFall = fastFall;
-        m.onTrain = onTrain;
-        m.onRamp = onRamp;
-        m.isReallyHigh = isReallyHigh;
-        m.usingJetpack = usingJetpack;
-        m.jumpHeight = jumpHeight;
+        motion.ApplyTo(w.Movement, w.Slide);
         w.Age = age;
-        w.Slide.Restore(lowered, slideElapsed);
         w.State.canUseHoverboard = canUseHoverboard;
         var bodies = w.Bodies;
         int count = Math.Min(bodies.Count, bodyPositions.Length);

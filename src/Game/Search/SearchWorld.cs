@@ -3,8 +3,8 @@ namespace LaneRunner.Game;
 /// <summary>
 /// A headless world of its own for look-ahead: the game's managers, the real runner (motion, state and crash
 /// rules, slide) and whatever course the caller lays, stepped at 60 frames a second by the real frame loop and
-/// physics. It lives in its own static scope, so the hub, the singletons and the renderer lists it fills never
-/// meet those of the game being played; every call that runs its frames enters that scope and leaves it again.
+/// physics. It lives in a <see cref="WorldState"/> of its own, so the hub, the singletons and the renderer lists it
+/// fills never meet those of the game being played; every call that touches its objects enters it and leaves again.
 ///
 /// The runner plays in <see cref="GameState.SAFE"/> at a fixed speed multiplier, so any hit shows at once: a
 /// stumble turns the state to <see cref="GameState.CHASE"/>, a crash ends it. <see cref="Capture"/> and
@@ -14,7 +14,6 @@ public sealed class SearchWorld
 {
     public const float FrameDelta = 1f / 60f;
 
-    readonly StaticScope scope = new();
     readonly List<Rigidbody> bodies = new();
     readonly List<Component> flagged = new();
     readonly List<SearchRewind.Entry> flagEntries = new();
@@ -23,7 +22,7 @@ public sealed class SearchWorld
 
     public SearchWorld(Action<World> layCourse)
     {
-        using (scope.Enter())
+        using (new WorldState().Enter())
         {
             World = new World();
             GameScene.Register(World);
@@ -61,9 +60,9 @@ public sealed class SearchWorld
     public PlayerSlide Slide { get; }
     public Rigidbody Body { get; }
 
-    /// <summary>Enters the world's static scope; dispose the result to leave it. Everything that touches the
-    /// world's objects or steps it runs inside.</summary>
-    public StaticScope.Entered Enter() => scope.Enter();
+    /// <summary>Enters the world's state; dispose the result to leave it. Everything that touches the world's
+    /// objects runs inside (its frames enter it by themselves).</summary>
+    public WorldState.Entered Enter() => World.Enter();
 
     /// <summary>Whatever moves besides the runner (moving trains) is rewound with it; call after adding bodies.</summary>
     public void CollectBodies()
@@ -179,14 +178,7 @@ public sealed class SearchWorld
     {
         if (!Runner.ActiveSelf) Runner.SetActive(true);
         Undo();
-        Body.Position = position;
-        Body.Velocity = Vec3.Zero;
-        Movement.VerticalSpeed = 0f;
-        Movement.jumpTime = Movement.defaultJumpTime;
-        Movement.isJumping = Movement.swipeUp = Movement.fastFall = Movement.onRamp = Movement.onTrain = false;
-        Movement.isReallyHigh = false;
-        if (Movement.isSliding) Movement.StopSliding();
-        Slide.Restore(false, 0f);
+        RunnerMotion.Of(Movement, Slide).Standing(position).ApplyTo(Movement, Slide);
         Game.speedMultiplier = speedMultiplier;
         SpeedMultiplier = speedMultiplier;
         FlightEndAge = int.MaxValue;

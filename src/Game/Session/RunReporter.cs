@@ -145,10 +145,11 @@ public sealed class RunReporter
         var run = current!;
         Measure(game);
         float z = runner!.Transform.Position.Z;
-        bool hit = observer != null && observer.HazardFrame == frame;
+        bool fell = runner.GetComponent<PlayerState>()?.Fell == true;
+        bool hit = !fell && observer != null && observer.HazardFrame == frame;
         string? segment = SegmentAt(run, z) ?? (hit ? RootName(observer!.Hazard) : null);
-        run.Crash = new CrashReport(hit ? observer!.HazardLayer : null, hit ? observer!.Hazard?.Name : null,
-            previous == GameState.CHASE, segment, z);
+        string? cause = fell ? PlayerState.FellCause : hit ? observer!.HazardLayer : null;
+        run.Crash = new CrashReport(cause, hit ? observer!.Hazard?.Name : null, previous == GameState.CHASE, segment, z);
         Close("crash");
         CrashedRuns++;
     }

@@ -1,27 +1,29 @@
 namespace LaneRunner.Host;
 
-/// <summary>The game's log: plain lines at three levels, handed to every sink in order.</summary>
+/// <summary>The game's log: plain lines at three levels, handed to every sink in order. The sinks belong to the
+/// world running on the thread (a fresh start keeps them; a search's look-ahead world has none of its own).</summary>
 public static class Log
 {
-    static readonly List<Action<LogLevel, string>> sinks = new();
-    static Action<LogLevel, string>[] snapshot = [];
+    sealed class Sinks
+    {
+        public readonly List<Action<LogLevel, string>> all = new();
+        public Action<LogLevel, string>[] snapshot = [];
+    }
+
+    static readonly WorldSlot<Sinks> sinks = new(static () => new Sinks(), keptOverFreshStart: true);
 
     public static void AddSink(Action<LogLevel, string> sink)
     {
-        lock (sinks)
-        {
-            sinks.Add(sink);
-            snapshot = sinks.ToArray();
-        }
+        var held = sinks.Value;
+        held.all.Add(sink);
+        held.snapshot = held.all.ToArray();
     }
 
     public static void RemoveSink(Action<LogLevel, string> sink)
     {
-        lock (sinks)
-        {
-            sinks.Remove(sink);
-            snapshot = sinks.ToArray();
-        }
+        var held = sinks.Value;
+        held.all.Remove(sink);
+        held.snapshot = held.all.ToArray();
     }
 
     public static void Info(object? message) => Write(LogLevel.Info, message);
@@ -31,7 +33,7 @@ public static class Log
     public static void Write(LogLevel level, object? message)
     {
         string line = message?.ToString() ?? "";
-        foreach (var sink in snapshot)
+        foreach (var sink in sinks.Value.snapshot)
         {
             try
             {

@@ -7,11 +7,9 @@ namespace LaneRunner.Host;
 /// </summary>
 public sealed class BlobShadow : Component
 {
-    static readonly List<BlobShadow> visible = new();
+    static readonly WorldSlot<List<BlobShadow>> visible = new(static () => new List<BlobShadow>());
 
-    static BlobShadow() => StaticState.Register(() => visible.Clear());
-
-    public static IReadOnlyList<BlobShadow> Visible => visible;
+    public static IReadOnlyList<BlobShadow> Visible => visible.Value;
 
     /// <summary>Radius on the ground when the object stands on it.</summary>
     public float Radius { get; set; } = 0.4f;
@@ -48,8 +46,8 @@ public sealed class BlobShadow : Component
     protected override void OnEnable()
     {
         bodyFound = false;
-        visible.Add(this);
+        visible.Of(World).Add(this);
     }
 
-    protected override void OnDisable() => visible.Remove(this);
+    protected override void OnDisable() => visible.Of(World).Remove(this);
 }

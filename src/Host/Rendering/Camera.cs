@@ -3,14 +3,7 @@ namespace LaneRunner.Host;
 /// <summary>A perspective camera looking along its object's forward axis. The first live camera is the main one.</summary>
 public sealed class Camera : Component
 {
-    static List<Camera> cameras = new();
-
-    static Camera() => StaticState.RegisterSwappable(static () => new List<Camera>(), static value =>
-    {
-        var previous = cameras;
-        cameras = (List<Camera>)value!;
-        return previous;
-    });
+    static readonly WorldSlot<List<Camera>> cameras = new(static () => new List<Camera>());
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -32,14 +25,14 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var camera in cameras)
+            foreach (var camera in cameras.Value)
                 if (camera.IsActiveAndEnabled) return camera;
             return null;
         }
     }
 
-    protected override void OnEnable() => cameras.Add(this);
-    protected override void OnDisable() => cameras.Remove(this);
+    protected override void OnEnable() => cameras.Of(World).Add(this);
+    protected override void OnDisable() => cameras.Of(World).Remove(this);
 
     /// <summary>The world point for a screen point (pixels, origin bottom-left, y up) at a distance z in front of
     /// the camera, measured along its forward axis. Screen edges are the edges of the view: the top edge lies

@@ -3,28 +3,13 @@ namespace LaneRunner.Host;
 /// <summary>A coloured primitive drawn at its object's placement; the desktop renderer draws every visible one.</summary>
 public sealed class MeshRenderer : Component
 {
-    static List<MeshRenderer> visible = new();
+    static readonly WorldSlot<List<MeshRenderer>> visible = new(static () => new List<MeshRenderer>());
     int visibleIndex = -1;
     Rigidbody? body;
     bool bodyFound;
 
-    static MeshRenderer()
-    {
-        StaticState.Register(() =>
-        {
-            foreach (var renderer in visible) renderer.visibleIndex = -1;
-            visible.Clear();
-        });
-        StaticState.RegisterSwappable(static () => new List<MeshRenderer>(), static value =>
-        {
-            var previous = visible;
-            visible = (List<MeshRenderer>)value!;
-            return previous;
-        });
-    }
-
     /// <summary>Every renderer that is enabled on an active object, in no particular order.</summary>
-    public static IReadOnlyList<MeshRenderer> Visible => visible;
+    public static IReadOnlyList<MeshRenderer> Visible => visible.Value;
 
     public MeshShape Shape { get; set; } = MeshShape.Box;
     public Rgba Color { get; set; } = Rgba.White;
@@ -59,19 +44,21 @@ public sealed class MeshRenderer : Component
     {
         // Looked up again on the first draw: an object may have moved to another parent while switched off.
         bodyFound = false;
-        visibleIndex = visible.Count;
-        visible.Add(this);
+        var list = visible.Of(World);
+        visibleIndex = list.Count;
+        list.Add(this);
     }
 
     protected override void OnDisable()
     {
         if (visibleIndex < 0) return;
         // Swap-remove: pooled segments switch many renderers on and off, so removal must not scan the list.
-        int last = visible.Count - 1;
-        var moved = visible[last];
-        visible[visibleIndex] = moved;
+        var list = visible.Of(World);
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[visibleIndex] = moved;
         moved.visibleIndex = visibleIndex;
-        visible.RemoveAt(last);
+        list.RemoveAt(last);
         visibleIndex = -1;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace LaneRunner.Host;
@@ -127,6 +128,9 @@ public abstract class Component
         }
     }
 
+    // The hooks are virtual methods the world calls on every component, so trimming keeps each override on every
+    // kind of component that is ever made: the look finds in a trimmed release what it finds in a full build.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Overrides of called virtual methods are kept.")]
     static bool Overrides(Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);

@@ -1,8 +1,10 @@
 namespace LaneRunner.Host;
 
 /// <summary>
-/// The scene and its frame loop. One world is current at a time; <see cref="StartFresh"/> also clears every static
-/// slot the game registered (hub handlers, singleton instances) so a test or a new session starts clean.
+/// The scene and its frame loop. A world lives in a <see cref="WorldState"/>, which holds whatever the game reaches
+/// statically (hub handlers, singleton instances, the renderer's lists); the world whose state is current on a
+/// thread is <see cref="Current"/> there. <see cref="StartFresh"/> makes a new state, so a test or a new session
+/// starts clean.
 ///
 /// Frame order (<see cref="Step"/>): join point → input → physics steps (each: every physics-step hook, then the
 /// bodies move and contacts are delivered) → join point → every-frame hooks → routines → after-update hooks →
@@ -10,15 +12,6 @@ namespace LaneRunner.Host;
 /// </summary>
 public sealed class World
 {
-    static World? current;
-
-    static World() => StaticState.RegisterSwappable(static () => null, static value =>
-    {
-        var previous = current;
-        current = (World?)value;
-        return previous;
-    });
-
     readonly List<GameObject> objects = new();
     readonly List<Component> listed = new();
     readonly List<Component> joining = new();
@@ -49,11 +42,20 @@ public sealed class World
         audio = new RecordingAudioBackend(Time);
         Input = new InputSystem(this);
         Debug = new DebugDraw(Time);
-        current = this;
+        State = WorldState.Current;
+        State.World = this;
     }
 
-    public static World Current => current ?? throw new InvalidOperationException("No world has been started.");
-    public static bool HasCurrent => current != null;
+    public static World Current => WorldState.Current.World ?? throw new InvalidOperationException("No world has been started.");
+    public static bool HasCurrent => WorldState.Current.World != null;
+
+    /// <summary>The state this world's static reach (hub, singletons, lists) lives in; it is current on this
+    /// thread while the world is made and while it steps.</summary>
+    public WorldState State { get; }
+
+    /// <summary>Makes this world's state current on the thread until the result is disposed: for work on a world
+    /// kept beside the one being played (a search's look-ahead).</summary>
+    public WorldState.Entered Enter() => State.Enter();
 
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
@@ -91,11 +93,12 @@ public sealed class World
     /// <summary>Raised at step 1 of each frame: input backends deliver their notifications here.</summary>
     public event Action? InputStep;
 
-    /// <summary>Clears registered static state and seeds the game's random source, then makes a new current world.
-    /// The seed is part of the fresh start: the draws of one world never depend on what ran before it.</summary>
+    /// <summary>Makes a new state current on this thread (only the log's listeners carry over), seeds its random
+    /// source, and makes a new world in it. The seed is part of the fresh start: the draws of one world never depend
+    /// on what ran before it.</summary>
     public static World StartFresh(IIntStore? store = null, int seed = GameRandom.DefaultSeed)
     {
-        StaticState.ResetAll();
+        WorldState.Current.Successor().MakeCurrent();
         GameRandom.Seed(seed);
         return new World(store);
     }
@@ -104,6 +107,11 @@ public sealed class World
 
     public void Step(float realDeltaSeconds)
     {
+        if (!State.IsCurrent)
+        {
+            using (State.Enter()) Step(realDeltaSeconds);
+            return;
+        }
         Time.BeginFrame(realDeltaSeconds);
         Join();
         InputStep?.Invoke();

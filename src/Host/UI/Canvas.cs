@@ -20,14 +20,12 @@ public sealed class Canvas : Component
     public const float ReferenceHeight = 720f;
     public static readonly Vec2 ReferenceSize = new(ReferenceWidth, ReferenceHeight);
 
-    static readonly List<Canvas> shown = new();
-
-    static Canvas() => StaticState.Register(() => shown.Clear());
+    static readonly WorldSlot<List<Canvas>> shown = new(static () => new List<Canvas>());
 
     UIButton? held;
 
     /// <summary>Every canvas enabled on an active object, in the order they were shown; later ones draw on top.</summary>
-    public static IReadOnlyList<Canvas> Shown => shown;
+    public static IReadOnlyList<Canvas> Shown => shown.Value;
 
     public bool QuitOnUnhandledBack { get; set; }
 
@@ -35,11 +33,11 @@ public sealed class Canvas : Component
     public static float Scale(Vec2 screenSize) =>
         MathF.Max(MathF.Min(screenSize.X / ReferenceWidth, screenSize.Y / ReferenceHeight), 0.01f);
 
-    protected override void OnEnable() => shown.Add(this);
+    protected override void OnEnable() => shown.Of(World).Add(this);
 
     protected override void OnDisable()
     {
-        shown.Remove(this);
+        shown.Of(World).Remove(this);
         held = null;
     }
 

@@ -9,9 +9,7 @@ namespace LaneRunner.Host;
 /// </summary>
 public sealed class FocusGroup : Component
 {
-    static readonly List<FocusGroup> shown = new();
-
-    static FocusGroup() => StaticState.Register(() => shown.Clear());
+    static readonly WorldSlot<List<FocusGroup>> shown = new(static () => new List<FocusGroup>());
 
     public UIButton? FirstSelected { get; set; }
     /// <summary>The panel's Back button, if it has one.</summary>
@@ -22,15 +20,15 @@ public sealed class FocusGroup : Component
     public UIButton? Selected { get; set; }
 
     /// <summary>The group shown last among those shown, or null when no panel with a focus group is up.</summary>
-    public static FocusGroup? Front => shown.Count > 0 ? shown[^1] : null;
+    public static FocusGroup? Front => shown.Value is { Count: > 0 } list ? list[^1] : null;
 
     protected override void OnEnable()
     {
         Selected = null;
-        shown.Add(this);
+        shown.Of(World).Add(this);
     }
 
-    protected override void OnDisable() => shown.Remove(this);
+    protected override void OnDisable() => shown.Of(World).Remove(this);
 
     /// <summary>Whether the button lies in this group's panel.</summary>
     public bool Holds(UIButton button)

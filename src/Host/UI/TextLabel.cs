@@ -13,14 +13,7 @@ public sealed class TextLabel : Widget
 {
     public const float ReferenceHeight = Canvas.ReferenceHeight;
 
-    static List<TextLabel> visible = new();
-
-    static TextLabel() => StaticState.RegisterSwappable(static () => new List<TextLabel>(), static value =>
-    {
-        var previous = visible;
-        visible = (List<TextLabel>)value!;
-        return previous;
-    });
+    static readonly WorldSlot<List<TextLabel>> visible = new(static () => new List<TextLabel>());
 
     char[] chars = new char[32];
     int length;
@@ -29,7 +22,7 @@ public sealed class TextLabel : Widget
     public TextLabel() => Anchor = ScreenAnchor.TopLeft;
 
     /// <summary>Every label that is enabled on an active object, in the order they became visible.</summary>
-    public static IReadOnlyList<TextLabel> Visible => visible;
+    public static IReadOnlyList<TextLabel> Visible => visible.Value;
 
     public string Text
     {
@@ -95,8 +88,8 @@ public sealed class TextLabel : Widget
         if (chars.Length < size) chars = new char[Math.Max(size, chars.Length * 2)];
     }
 
-    protected override void OnEnable() => visible.Add(this);
-    protected override void OnDisable() => visible.Remove(this);
+    protected override void OnEnable() => visible.Of(World).Add(this);
+    protected override void OnDisable() => visible.Of(World).Remove(this);
 
     /// <summary>How many real pixels one reference pixel is on a screen of this size.</summary>
     public static float Scale(Vec2 screenSize) => Canvas.Scale(screenSize);

@@ -89,8 +89,11 @@ public class CommandLineTests
     {
         Assert.True(CommandLineParser.Parse(["--frames", "ten", "--help"]).HelpRequested);
         Assert.True(CommandLineParser.Parse(["--seed", "1", "-h"]).HelpRequested);
+        // The usage names the version option, so it answers both.
+        Assert.True(CommandLineParser.Parse(["--version", "--help"]).HelpRequested);
     }
 
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData(2, false, "--bogus")]
     [InlineData(2, false, "--frames", "none")]
@@ -111,6 +114,7 @@ public class CommandLineTests
         Assert.Equal("", otherStream);
     }
 
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData(null, "no display")]
     [InlineData(":4711", "the display :4711 cannot be opened")]
@@ -127,6 +131,7 @@ public class CommandLineTests
         Assert.Contains(expected, line);
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void A_segment_folder_with_mistakes_names_each_and_without_a_usable_segment_the_game_exits_1()
     {

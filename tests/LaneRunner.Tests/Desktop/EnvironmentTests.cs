@@ -4,6 +4,7 @@ namespace LaneRunner.Tests.Desktop;
 
 /// <summary>The real executable on a machine set up badly: each case ends in one plain line (or plays on), never a
 /// crash, a stack trace or a progress file in the wrong place.</summary>
+[Collection(VirtualScreenCollection.Name)]
 public sealed class EnvironmentTests : IDisposable
 {
     readonly ITestOutputHelper output;
@@ -34,6 +35,7 @@ public sealed class EnvironmentTests : IDisposable
         return false;
     }
 
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData("wayland only", "needs an X display, and only a Wayland one is set")]
     [InlineData("missing home", "there is no data folder to keep progress in: HOME (/nonexistent/lanerunner-home) is not an existing folder and XDG_DATA_HOME is not set;")]
@@ -58,6 +60,7 @@ public sealed class EnvironmentTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(".local", "share", "LaneRunner")), "a data folder relative to the working folder");
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void A_second_instance_on_the_same_data_folder_refuses_to_start_and_writes_nothing()
     {
@@ -73,6 +76,7 @@ public sealed class EnvironmentTests : IDisposable
         Assert.False(File.Exists(Path.Combine(folder.FullName, "LaneRunner.log")));
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public void A_closed_standard_output_or_error_does_not_stop_the_game_and_the_log_file_still_has_every_line()
     {
@@ -90,6 +94,7 @@ public sealed class EnvironmentTests : IDisposable
         Assert.DoesNotContain("   at ", run.Stderr);
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public void A_machine_without_sound_gets_one_warning_and_none_of_the_sound_library_noise()
     {
@@ -103,6 +108,7 @@ public sealed class EnvironmentTests : IDisposable
                     run.Stderr == "No sound device is available; the game will play without sound.\n", run.Stderr);
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public void A_read_only_data_folder_plays_the_stored_progress_from_memory_with_one_warning()
     {

@@ -1,9 +1,11 @@
 using LaneRunner.Desktop;
+using LaneRunner.Game;
 
 namespace LaneRunner.Tests.Desktop;
 
-/// <summary>Where each level goes: a stack trace only to the log file, and a console that cannot be written to
-/// stops nobody.</summary>
+/// <summary>Where each level goes: a stack trace only to the log file (headed by the game's version), and a console
+/// that cannot be written to stops nobody.</summary>
+[Collection(ConsoleCollection.Name)]
 public sealed class LogSinkTests : IDisposable
 {
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lanerunner-log-");
@@ -50,7 +52,8 @@ public sealed class LogSinkTests : IDisposable
         }
 
         Assert.Equal("Player failed in OnUpdate: NullReferenceException: gone\n", console.ToString().Replace("\r", ""));
-        Assert.Equal(["Player failed in OnUpdate: NullReferenceException: gone", "   at Player.OnUpdate()", "42", "still here"],
+        Assert.Equal([GameVersion.Line, "Player failed in OnUpdate: NullReferenceException: gone", "   at Player.OnUpdate()",
+                "42", "still here"],
             File.ReadAllLines(Path.Combine(folder.FullName, FileLogSink.FileName)));
     }
 }

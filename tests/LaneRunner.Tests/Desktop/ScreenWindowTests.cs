@@ -5,6 +5,7 @@ using LaneRunner.Tests.Whole;
 namespace LaneRunner.Tests.Desktop;
 
 /// <summary>The screens in the real window, driven with the mouse and the keyboard through xdotool.</summary>
+[Collection(VirtualScreenCollection.Name)]
 public sealed class ScreenWindowTests : IDisposable
 {
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lanerunner-screens-");
@@ -32,7 +33,9 @@ public sealed class ScreenWindowTests : IDisposable
         return centres;
     }
 
+    [Trait("Category", "Window")]
     [WindowFact]
+    [Trait("Category", "Window")]
     public void Shop_by_mouse_then_a_run_by_keyboard_stores_the_purchase_at_once()
     {
         File.WriteAllText(Path.Combine(folder.FullName, FileIntStore.DefaultFileName), "Coin=1800\nHoverboards=2\n");
@@ -70,6 +73,37 @@ public sealed class ScreenWindowTests : IDisposable
         // The run had begun: the last picture is of the heads-up display, not of the menu.
         var image = PngImage.Load(shot);
         Assert.True(CountNear(image, SceneStyle.Go) < 200, "the green start button is still on the screen");
+    }
+
+    /// <summary>The shop by keyboard alone, with the fastest taps xdotool makes (over before the next frame) and
+    /// Enter held for a second, the main key and the keypad's together: 20 taps of Tab go round the shop's eight
+    /// buttons to the jetpack's, and the hold buys it one level.</summary>
+    [WindowFact]
+    [Trait("Category", "Window")]
+    public void Short_taps_each_move_the_focus_and_a_held_Enter_buys_one_level()
+    {
+        File.WriteAllText(Path.Combine(folder.FullName, FileIntStore.DefaultFileName), "Coin=20000\n");
+        var run = GameProcess.ScriptOnVirtualScreen($$"""
+            set -e
+            "$DOTNET" "$GAME_DLL" --data-dir '{{folder.FullName}}' &
+            game=$!
+            timeout 30 xdotool search --sync --onlyvisible --name '^LaneRunner$' > /dev/null
+            sleep 1.5
+            key() { xdotool keydown $1; sleep 0.2; xdotool keyup $1; sleep 0.5; }
+            key Down
+            key Return
+            for i in $(seq 20); do xdotool key --delay 0 Tab; sleep 0.1; done
+            sleep 0.3
+            xdotool keydown Return; sleep 0.3; xdotool keydown KP_Enter; sleep 0.7; xdotool keyup Return; sleep 0.2; xdotool keyup KP_Enter
+            sleep 0.5
+            kill -TERM $game
+            wait $game
+            """, TimeSpan.FromSeconds(90));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        var store = FileIntStore.InFolder(folder.FullName);
+        Assert.Equal(1, store.GetInt("PowerUp4"));
+        Assert.Equal(19500, store.GetInt("Coin"));
     }
 
     static int CountNear(PngImage image, Rgba colour)

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace LaneRunner.Tests.Desktop;
 
 /// <summary>The real executable in a virtual X display, steered with xdotool the way a person drags the mouse.</summary>
+[Collection(VirtualScreenCollection.Name)]
 public class SwipeWindowTests
 {
     // The game runs in the background while xdotool finds its window and drags across it: press, a 300 px drag to
@@ -60,7 +61,7 @@ public class SwipeWindowTests
                 run.Kill(entireProcessTree: true);
                 Assert.Fail("The game did not finish its frames within two minutes.");
             }
-            // Info lines stay off the window's console: the game's log file has them.
+            // Info lines stay off the console: the swipe is read from the log file of the data folder.
             string logFile = Path.Combine(work, "data", "LaneRunner.log");
             string log = File.Exists(logFile) ? File.ReadAllText(logFile) : "";
             string problems = File.Exists(errors) ? File.ReadAllText(errors) : "";

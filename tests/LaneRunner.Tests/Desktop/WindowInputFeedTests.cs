@@ -144,6 +144,103 @@ public class WindowInputFeedTests
         Assert.True(expected.SequenceEqual(chain.Hub.Events), $"{name}: {string.Join(", ", chain.Hub.Events)}");
     }
 
+    /// <summary>Every game key and button of the window's tables, with the window keys or buttons that stand for
+    /// it: one alone, or two at once in either order.</summary>
+    public static TheoryData<string, int[][]> AliasSchedules()
+    {
+        var data = new TheoryData<string, int[][]>();
+        void Add(string game, (int Code, string Name)[] aliases)
+        {
+            foreach (var a in aliases) data.Add($"{game}: {a.Name} alone", Hold(a.Code, -1));
+            foreach (var a in aliases)
+                foreach (var b in aliases)
+                    if (a != b) data.Add($"{game}: {a.Name} then {b.Name}", Hold(a.Code, b.Code));
+        }
+        foreach (var group in DesktopInput.Keys.GroupBy(k => k.Game))
+            Add("key " + group.Key, group.Select(k => ((int)k.Key, k.Key.ToString())).ToArray());
+        foreach (var group in DesktopInput.PadButtons.GroupBy(b => b.Game))
+            Add("button " + group.Key, group.Select(b => ((int)b.Button, b.Button.ToString())).ToArray());
+        return data;
+    }
+
+    /// <summary>A second of frames, each listing the aliases held: the first goes down, the second joins it, the
+    /// first lets go while the second is held, then the second lets go.</summary>
+    static int[][] Hold(int first, int second)
+    {
+        var frames = new List<int[]>();
+        for (int i = 0; i < 60; i++)
+        {
+            var held = new List<int>();
+            if (i < 40) held.Add(first);
+            if (second >= 0 && i >= 10 && i < 55) held.Add(second);
+            frames.Add(held.ToArray());
+        }
+        frames.Add([]);
+        return frames.ToArray();
+    }
+
+    [Theory]
+    [MemberData(nameof(AliasSchedules))]
+    public void Holding_any_of_the_keys_or_buttons_that_stand_for_one_game_key_is_one_press(string name, int[][] frames)
+    {
+        using var t = new TestWorld();
+        var input = new DesktopInput(t.World, useWorldClock: true);
+        bool isKey = name.StartsWith("key ");
+        int presses = 0;
+        int[] before = [];
+        foreach (var held in frames)
+        {
+            var wentDown = held.Except(before).Select(h => (Raylib_cs.KeyboardKey)h).ToArray();
+            before = held;
+            if (isKey) input.FeedKeys(k => held.Contains((int)k), wentDown, t.World.Input.Now);
+            else input.FeedPadButtons(b => held.Contains((int)b), t.World.Input.Now);
+            t.Frames(1);
+            if (AnyPressed(t.World.Input)) presses++;
+        }
+        Assert.True(presses == 1, $"{name}: {presses} presses");
+    }
+
+    static bool AnyPressed(InputSystem input)
+    {
+        foreach (var key in Enum.GetValues<Key>())
+            if (input.Keyboard.WasPressedThisFrame(key)) return true;
+        foreach (var button in Enum.GetValues<GamepadButton>())
+            if (input.Gamepad.WasPressedThisFrame(button)) return true;
+        return false;
+    }
+
+    [Fact]
+    public void A_key_pressed_and_released_between_two_frames_is_one_press_and_a_second_key_for_a_held_one_is_none()
+    {
+        using var t = new TestWorld();
+        var input = new DesktopInput(t.World, useWorldClock: true);
+        var keyboard = t.World.Input.Keyboard;
+        int tabs = 0;
+        for (int tap = 0; tap < 20; tap++)
+        {
+            // Down and up again before the window is read: the key is up, only the window's pressed list has it.
+            input.FeedKeys(_ => false, [Raylib_cs.KeyboardKey.Tab], t.World.Input.Now);
+            t.Frames(1);
+            if (keyboard.WasPressedThisFrame(Key.Tab)) tabs++;
+            Assert.False(keyboard.IsPressed(Key.Tab));
+            input.FeedKeys(_ => false, [], t.World.Input.Now);
+            t.Frames(1);
+        }
+        Assert.Equal(20, tabs);
+
+        int enters = 0;
+        var enter = Raylib_cs.KeyboardKey.Enter;
+        input.FeedKeys(k => k == enter, [enter], t.World.Input.Now);
+        t.Frames(1);
+        if (keyboard.WasPressedThisFrame(Key.Enter)) enters++;
+        // The keypad's Enter tapped while the main one is held.
+        input.FeedKeys(k => k == enter, [Raylib_cs.KeyboardKey.KpEnter], t.World.Input.Now);
+        t.Frames(1);
+        if (keyboard.WasPressedThisFrame(Key.Enter)) enters++;
+        Assert.Equal(1, enters);
+        Assert.True(keyboard.IsPressed(Key.Enter));
+    }
+
     [Fact]
     public void The_hovering_mouse_reaches_the_game_as_a_screen_point_only_when_it_moves_or_leaves()
     {

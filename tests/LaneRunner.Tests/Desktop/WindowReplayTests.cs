@@ -3,12 +3,14 @@ using Xunit.Abstractions;
 namespace LaneRunner.Tests.Desktop;
 
 /// <summary>A session recorded in the real window, with real key presses, replays headless to the same report.</summary>
+[Collection(VirtualScreenCollection.Name)]
 public sealed class WindowReplayTests(ITestOutputHelper output) : IDisposable
 {
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lanerunner-window-replay-");
 
     public void Dispose() => folder.Delete(recursive: true);
 
+    [Trait("Category", "Window")]
     [Fact]
     public void A_session_recorded_in_the_window_replays_headless_to_the_same_report()
     {

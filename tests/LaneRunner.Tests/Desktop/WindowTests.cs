@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace LaneRunner.Tests.Desktop;
 
 /// <summary>The real executable in a real window on a virtual screen.</summary>
+[Collection(VirtualScreenCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     readonly ITestOutputHelper output;
@@ -25,6 +26,7 @@ public sealed class WindowTests : IDisposable
         return false;
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public void Thirty_frames_give_a_real_picture_with_the_right_hand_signal_on_the_right()
     {
@@ -48,14 +50,15 @@ public sealed class WindowTests : IDisposable
         // The progress line was loaded (nothing stored: the bare count 0) and logged to the file, beside the lines
         // of the pool laying the first segment; info lines stay off the console.
         Assert.Equal("", run.Stdout);
-        // The file holds every level: here also the warning that there is no sound device on this machine, with
-        // the sound library's reason for it.
+        // The file, headed by the game's version, holds every level: here also the warning that there is no sound
+        // device on this machine, with the sound library's reason for it.
         var logged = File.ReadAllLines(Path.Combine(folder.FullName, "LaneRunner.log"));
         Assert.Contains(logged, line => line.StartsWith("Livello Tolto: "));
-        Assert.Equal(["0"], WithoutStreaming(logged)
+        Assert.Equal([GameVersion.Line, "0"], WithoutStreaming(logged)
             .Where(line => !line.StartsWith("No sound device") && !line.StartsWith("raylib: AUDIO:")));
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public void Closing_the_window_with_Escape_quits_cleanly_and_keeps_the_progress()
     {
@@ -84,10 +87,11 @@ public sealed class WindowTests : IDisposable
         var store = FileIntStore.InFolder(folder.FullName);
         Assert.Equal(42, store.GetInt("Coin"));
         Assert.Equal(3, store.GetInt("Hoverboards"));
-        Assert.Equal(["3"], WithoutStreaming(File.ReadAllLines(Path.Combine(folder.FullName, "LaneRunner.log")))
+        Assert.Equal([GameVersion.Line, "3"], WithoutStreaming(File.ReadAllLines(Path.Combine(folder.FullName, "LaneRunner.log")))
             .Where(line => !line.StartsWith("No sound device") && !line.StartsWith("raylib: AUDIO:")));
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public void A_display_without_OpenGL_3_3_gets_one_plain_line_and_exit_code_1()
     {

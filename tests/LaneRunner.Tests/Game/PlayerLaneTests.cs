@@ -39,7 +39,7 @@ public class PlayerLaneTests
     }
 
     [Fact]
-    public void A_lane_change_from_the_centre_takes_thirteen_frame_steps_and_ends_past_the_lane()
+    public void A_lane_change_from_the_centre_steps_a_sixth_of_a_unit_a_frame_and_lands_on_the_next_lane_exactly()
     {
         using var rig = AtLaneDefaults();
         EventsManager.RaiseDodgeRight(); // the routine makes its first step at once
@@ -51,10 +51,40 @@ public class PlayerLaneTests
             rig.T.Frames(1, Frame);
             if (rig.Position.X != last) steps++;
             Assert.InRange(rig.Position.X - last, 0f, 1f / 6f + 1e-6f);
+            Assert.True(rig.Position.X <= 2f, $"past the lane at {rig.Position.X}");
             last = rig.Position.X;
         }
-        Assert.Equal(13, steps);
-        Assert.Equal(13f / 6f, last, 5);
+        Assert.InRange(steps, 12, 13);
+        Assert.Equal(2f, last);
+    }
+
+    /// <summary>A solid box put against the right side of a runner in the right lane: the physics pushes the runner
+    /// out of it, to x 2.08 of the lane's 2.2, and it runs on along the box.</summary>
+    [Fact]
+    public void A_runner_pushed_off_the_right_lane_cannot_change_right_and_is_back_on_its_lane_once_past_what_pushed_it()
+    {
+        float lane = SceneTrack.LaneWidth;
+        using var rig = new RunnerRig(RigTrack.Flat, new Vec3(lane, 0f, 0f), GameState.SAFE, m => m.speed = SceneRunner.RunSpeed);
+        rig.Steps(5);
+        float overlap = 0.12f, half = SceneRunner.BodySize.X / 2f;
+        PhysicsRig.Box(rig.World, "Wall", "Default", new Vec3(lane + half - overlap + 0.5f, 1.05f, rig.Position.Z + 4.5f),
+            new Vec3(1f, 1.9f, 10f));
+        rig.Steps(1);
+        Assert.Equal(lane - overlap, rig.Position.X, 2);
+
+        EventsManager.RaiseDodgeRight();
+        rig.Steps(20);
+        Assert.Equal(lane - overlap, rig.Position.X, 2); // held by the wall, and no change out past the lane
+
+        Assert.True(rig.StepUntil(() => rig.Position.Z > rig.World.Find("Wall")!.Transform.Position.Z + 6f, 3f));
+        rig.Steps(2);
+        Assert.Equal(lane, rig.Position.X, 4);
+        EventsManager.RaiseDodgeRight();
+        rig.Steps(20);
+        Assert.Equal(lane, rig.Position.X, 4);
+        EventsManager.RaiseDodgeLeft();
+        rig.Steps(20);
+        Assert.Equal(0f, rig.Position.X);
     }
 
     /// <summary>A lane change is a routine of its object: switching the moving component off leaves it running to

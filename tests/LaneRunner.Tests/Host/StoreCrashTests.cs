@@ -11,6 +11,7 @@ public sealed class StoreCrashTests : IDisposable
 
     public void Dispose() => folder.Delete(recursive: true);
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void Fifty_kills_while_saving_leave_no_corrupt_lost_or_mixed_progress_and_no_temporary_files()
     {

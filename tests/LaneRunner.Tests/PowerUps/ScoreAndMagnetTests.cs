@@ -91,4 +91,28 @@ public class ScoreAndMagnetTests
             if (magnet) Assert.Equal(rig.State.magnetTrigger, probe.LastTrigger);
         }
     }
+    /// <summary>A runner in the left lane with the real magnet volume, passing a coin in each lane: whatever the pace,
+    /// every coin the volume touches catches the runner, also the one two lanes over.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    [InlineData(5f)]
+    public void The_magnet_brings_in_a_coin_from_each_lane_at_every_pace(float pace)
+    {
+        using var rig = new RunnerRig(RigTrack.Flat, new Vec3(-SceneTrack.LaneWidth, 0f, 0f), GameState.SAFE,
+            m => m.speed = SceneRunner.RunSpeed);
+        rig.Manager.speedMultiplier = pace;
+        rig.Manager.NumCoin = 0;
+        PowerUpsManager.Instance!.behaviours[Magnet].durations = [30f];
+        rig.SwitchOn(Magnet);
+        var line = rig.World.CreateObject("Coins");
+        var coins = new List<CoinMagnetBehaviour>();
+        foreach (int lane in new[] { -1, 0, 1 })
+            coins.Add(CoinPiece.Build(line, new Vec3(lane * SceneTrack.LaneWidth, SegmentParser.CoinHeight, 40f)));
+
+        Assert.True(rig.StepUntil(() => rig.Position.Z > 40f + 30f * pace, 30f));
+        Assert.All(coins, c => Assert.True(c.CanMove));
+        Assert.Equal(3, rig.Manager.NumCoin);
+        Assert.All(coins, c => Assert.False(c.GameObject.ActiveSelf));
+    }
 }

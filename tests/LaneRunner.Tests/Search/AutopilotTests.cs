@@ -8,6 +8,7 @@ public class AutopilotTests
 {
     // The course is random per seed; these courses hold every kind of segment within the two minutes, seed 7's
     // opening a zig-zag that once led the pilot into a lane closed by a parked train.
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData(1)]
     [InlineData(3)]

@@ -4,6 +4,7 @@ namespace LaneRunner.Tests.Session;
 
 public class HeadlessProcessTests
 {
+    [Trait("Category", "Slow")]
     [Fact]
     public void Fifteen_headless_minutes_run_without_the_graphics_library_and_write_the_report()
     {
@@ -83,6 +84,7 @@ public class HeadlessProcessTests
         Assert.Equal("", replayed.Stderr);
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void Headless_progress_goes_to_its_data_dir_only_and_without_one_nowhere()
     {

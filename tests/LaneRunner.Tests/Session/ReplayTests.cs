@@ -167,6 +167,7 @@ public class ReplayTests
         }
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void The_executable_refuses_a_cut_short_replay_in_one_line_with_exit_code_2()
     {

@@ -1,4 +1,5 @@
 using LaneRunner.Game;
+using LaneRunner.Tests.Whole;
 
 namespace LaneRunner.Tests.Session;
 
@@ -35,5 +36,37 @@ public class RunReporterTests
         Assert.Equal(crash.Z, run.Distance, 0);
         Assert.True(run.HighestSpeedMultiplier > 1, "the pace rose during the run");
         Assert.True(run.Score > run.Distance, "the score counts the distance times the score multiplier");
+    }
+    [Fact]
+    public void A_runner_that_leaves_the_track_ends_its_run_as_a_crash_through_the_game_over_card_reported_as_fell()
+    {
+        using var s = new GameSession();
+        var reporter = new RunReporter();
+        reporter.Attach(s.World);
+        bool Step()
+        {
+            s.Frames(1);
+            reporter.AfterStep();
+            return s.Game.CurrentState == GameState.END;
+        }
+        Step();
+        s.PressStart();
+        for (int i = 0; i < 60; i++) Step();
+        var body = s.Runner.GetComponent<Rigidbody>()!;
+        body.Position = new Vec3(40f, body.Position.Y, body.Position.Z); // over nothing, far off the track's side
+
+        int frames = 0;
+        while (!Step() && frames++ < 600) { }
+        reporter.Detach();
+
+        Assert.Equal(GameState.END, s.Game.CurrentState);
+        Assert.True(s.State.Fell);
+        Assert.False(s.Runner.ActiveSelf);
+        Assert.True(s.Screens.gameOverPanel.ActiveSelf);
+        Assert.InRange(body.Position.Y, -s.State.fallDepth - 0.5f, -s.State.fallDepth);
+        var run = Assert.Single(reporter.Runs);
+        Assert.Equal("crash", run.Ended);
+        Assert.Equal("fell", run.Crash!.Hit);
+        Assert.Null(run.Crash.Object);
     }
 }

@@ -1,2 +1,3 @@
-// The hub, the singletons and the log are static by nature: tests that touch them must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: each world's hub, singletons, lists and log live in the state of the thread that
+// runs it. What stays process-wide (the console) is kept to the collection that runs alone.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

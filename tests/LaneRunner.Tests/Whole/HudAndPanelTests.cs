@@ -50,6 +50,61 @@ public class HudAndPanelTests
         Assert.False(row.ActiveSelf);
     }
 
+    /// <summary>Switched on as a pickup switches it on: the runner state owns its run.</summary>
+    static PowerUpBehaviour SwitchOn(GameSession s, int index, float seconds)
+    {
+        var powerUp = PowerUpsManager.Instance!.behaviours[index];
+        powerUp.durations = [seconds, seconds, seconds, seconds, seconds, seconds];
+        powerUp.GameObject.SetActive(true);
+        s.State.StartRoutine(powerUp.PowerUp(s.Runner));
+        s.Frames(1);
+        return powerUp;
+    }
+
+    [Fact]
+    public void The_hoverboards_bar_goes_with_the_board_when_a_stumble_takes_it_though_the_rides_countdown_goes_on()
+    {
+        using var s = new GameSession();
+        s.PressStart();
+        s.Frames(30);
+        var bars = s.World.FindComponent<PowerUpBarsBehaviour>()!;
+        var board = SwitchOn(s, 0, 60f);
+        Assert.True(bars.rows[0].ActiveSelf);
+
+        var barrier = s.World.CreateObject("Barrier");
+        barrier.Layer = s.World.Layers.NameToLayer("Obstacle");
+        barrier.Transform.Position = s.Runner.Transform.Position + new Vec3(0f, 0.3f, 3f);
+        barrier.AddComponent(new Collider { Size = new Vec3(2f, 0.6f, 0.3f) });
+        Assert.True(s.RunUntil(() => s.Game.CurrentState != GameState.HOVER, 2f));
+        s.Frames(1);
+        Assert.Equal(GameState.SAFE, s.Game.CurrentState);
+        Assert.True(board.GameObject.ActiveSelf && board.currentTime > 0f);
+        Assert.False(bars.rows[0].ActiveSelf);
+        Assert.Equal(0f, bars.Shown(0));
+    }
+
+    [Fact]
+    public void A_jetpack_taken_again_while_it_comes_down_shows_no_bar_and_its_flight_shows_one()
+    {
+        using var s = new GameSession();
+        s.PressStart();
+        s.Frames(30);
+        var bars = s.World.FindComponent<PowerUpBarsBehaviour>()!;
+        var jetpack = SwitchOn(s, 3, 1f);
+        Assert.True(bars.rows[3].ActiveSelf);
+        Assert.True(s.RunUntil(() => !s.Movement.usingJetpack, 2f));
+        s.Frames(2);
+        Assert.False(s.Movement.isGrounded);
+
+        jetpack.ResetTime(); // a pickup in the fall: the pickup dispatch only sets the time of a running power-up
+        s.Frames(1);
+        Assert.True(jetpack.currentTime > 0f);
+        Assert.False(bars.rows[3].ActiveSelf);
+        Assert.True(s.RunUntil(() => !jetpack.GameObject.ActiveSelf, 5f));
+        s.Frames(1);
+        Assert.False(bars.rows[3].ActiveSelf);
+    }
+
     [Fact]
     public void The_game_over_card_says_New_best_when_the_run_beat_the_best_score_and_nothing_when_it_did_not()
     {
@@ -88,11 +143,7 @@ public class HudAndPanelTests
         s.PressStart();
         s.Frames(5);
         var bars = s.World.FindComponent<PowerUpBarsBehaviour>()!;
-        foreach (var behaviour in PowerUpsManager.Instance!.behaviours)
-        {
-            behaviour.GameObject.SetActive(true);
-            behaviour.currentTime = 3f;
-        }
+        for (int i = 0; i < PowerUpsManager.Instance!.behaviours.Length; i++) SwitchOn(s, i, 30f);
         var hints = s.World.FindComponent<MoveHintBehaviour>()!;
         s.Frames((int)(MoveHintBehaviour.DelaySeconds * 60f) + 2);
         Assert.True(hints.pill!.ActiveSelf);

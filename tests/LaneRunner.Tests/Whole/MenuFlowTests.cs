@@ -108,10 +108,33 @@ public class MenuFlowTests
     }
 
     [Fact]
-    public void Escape_with_no_back_button_on_the_screen_asks_to_quit()
+    public void Escape_on_the_main_menu_asks_to_quit()
     {
         using var s = new GameSession();
         s.Press(Key.Escape);
+        Assert.True(s.World.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_or_the_pads_back_button_on_the_game_over_card_goes_back_to_the_main_menu_and_the_game_runs_on(bool pad)
+    {
+        using var s = new GameSession();
+        s.PressStart();
+        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 30f));
+        s.Frames(1);
+        Assert.True(s.Screens.gameOverPanel.ActiveSelf);
+
+        if (pad) s.Press(GamepadButton.East);
+        else s.Press(Key.Escape);
+        s.Frames(2);
+
+        Assert.False(s.World.QuitRequested);
+        Assert.True(s.Screens.mainMenuPanel.ActiveSelf);
+        Assert.False(s.Screens.gameOverPanel.ActiveSelf);
+        Assert.Equal("StartButton", s.Focused?.GameObject.Name);
+        s.Press(Key.Escape); // the menu still quits on Esc
         Assert.True(s.World.QuitRequested);
     }
 

@@ -122,4 +122,40 @@ public class WholeRunTests
         Assert.True(top > 60f, $"top {top:F1}");
         Assert.NotEqual(GameState.END, s.Game.CurrentState);
     }
+    /// <summary>Ten game minutes of lane, jump and slide keys pressed at random, every run retried: the seed whose
+    /// pushes once carried the runner past the outer lane and off the track. The runner keeps to the three lane
+    /// centres' span and never drops far below the track.</summary>
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void Keys_mashed_at_random_keep_the_runner_on_the_three_lanes_run_after_run()
+    {
+        const int seed = 12;
+        using var s = new GameSession(seed: seed);
+        var random = new Random(seed);
+        Key[] keys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.A, Key.D];
+        float outer = SceneTrack.LaneWidth + 1e-4f, widest = 0f, lowest = 0f;
+        int runs = 0;
+        s.PressStart();
+        for (int frame = 0; frame < 60 * 60 * 10; frame++)
+        {
+            if (random.Next(6) == 0) s.Press(keys[random.Next(keys.Length)]);
+            else s.Frames(1);
+            if (s.Runner.ActiveSelf)
+            {
+                var at = s.Runner.Transform.Position;
+                widest = MathF.Max(widest, MathF.Abs(at.X));
+                lowest = MathF.Min(lowest, at.Y);
+            }
+            else if (s.Game.CurrentState == GameState.END)
+            {
+                runs++;
+                s.World.FindComponent<RetryButtonListener>(includeInactive: true)!.RestartGame();
+                s.Frames(2);
+                s.PressStart();
+            }
+        }
+        Assert.True(runs > 10, $"{runs} runs");
+        Assert.True(widest <= outer, $"the runner reached x {widest}");
+        Assert.True(lowest > -s.State.fallDepth, $"the runner fell to y {lowest}");
+    }
 }

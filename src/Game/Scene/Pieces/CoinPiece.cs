@@ -5,6 +5,9 @@ namespace LaneRunner.Game;
 public static class CoinPiece
 {
     public const float TriggerSize = 0.8f;
+    /// <summary>Twice the runner's speed at every pace: a coin the magnet catches two lanes over, or just behind the
+    /// runner, still reaches it within a second.</summary>
+    public const float FlightSpeed = 2f * SceneRunner.RunSpeed;
     /// <summary>Half a turn a second: quick enough to catch the eye, slow enough to read as a coin.</summary>
     const float SpinRate = 200f;
     static readonly Rgba Face = new(255, 214, 60);
@@ -28,6 +31,8 @@ public static class CoinPiece
         });
         // Coins in a line are a few units apart; the phase by distance makes the line ripple.
         disc.AddComponent(new PieceSpin { rate = SpinRate, phase = at.Z * 23f });
-        return coin.AddComponent<CoinMagnetBehaviour>();
+        var magnet = coin.AddComponent<CoinMagnetBehaviour>();
+        magnet.speed = FlightSpeed;
+        return magnet;
     }
 }

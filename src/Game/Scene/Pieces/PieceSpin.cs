@@ -9,22 +9,7 @@ namespace LaneRunner.Game;
 /// spins of one rate.</summary>
 public sealed class PieceSpin : Component
 {
-    static List<PieceSpin> enabled = new();
-
-    static PieceSpin()
-    {
-        StaticState.Register(() =>
-        {
-            foreach (var spin in enabled) spin.enabledIndex = -1;
-            enabled.Clear();
-        });
-        StaticState.RegisterSwappable(static () => new List<PieceSpin>(), static value =>
-        {
-            var previous = enabled;
-            enabled = (List<PieceSpin>)value!;
-            return previous;
-        });
-    }
+    static readonly WorldSlot<List<PieceSpin>> enabled = new(static () => new List<PieceSpin>());
 
 #pragma warning disable IDE1006
     /// <summary>Degrees a second.</summary>
@@ -43,28 +28,30 @@ public sealed class PieceSpin : Component
 
     protected override void OnEnable()
     {
-        enabledIndex = enabled.Count;
-        enabled.Add(this);
+        var list = enabled.Of(World);
+        enabledIndex = list.Count;
+        list.Add(this);
     }
 
     protected override void OnDisable()
     {
         if (enabledIndex < 0) return;
         // Swap-remove: pooled segments switch their coins on and off by the dozen.
-        int last = enabled.Count - 1;
-        var moved = enabled[last];
-        enabled[enabledIndex] = moved;
+        var list = enabled.Of(World);
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[enabledIndex] = moved;
         moved.enabledIndex = enabledIndex;
-        enabled.RemoveAt(last);
+        list.RemoveAt(last);
         enabledIndex = -1;
     }
 
     /// <summary>Turns every enabled spin to where it stands at <paramref name="timeSinceStart"/>.</summary>
-    internal static void SpinAll(double timeSinceStart)
+    internal static void SpinAll(World world, double timeSinceStart)
     {
         float turnRate = float.NaN;
         var turn = Quat.Identity;
-        var list = enabled;
+        var list = enabled.Of(world);
         for (int i = 0; i < list.Count; i++)
         {
             var spin = list[i];

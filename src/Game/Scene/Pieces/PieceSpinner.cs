@@ -4,5 +4,5 @@ namespace LaneRunner.Game;
 /// coin and pickup.</summary>
 public sealed class PieceSpinner : Component
 {
-    protected override void OnUpdate() => PieceSpin.SpinAll(Time.TimeSinceStart);
+    protected override void OnUpdate() => PieceSpin.SpinAll(World, Time.TimeSinceStart);
 }

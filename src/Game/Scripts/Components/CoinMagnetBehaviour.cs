@@ -5,6 +5,7 @@ namespace LaneRunner.Game;
 public sealed class CoinMagnetBehaviour : Component
 {
 #pragma warning disable IDE1006
+    /// <summary>The flight's speed at pace 1, in units a second of scaled time; the flight keeps to the pace.</summary>
     public float speed = 5f;
     bool canMove;
     GameObject? player;

@@ -17,7 +17,12 @@ public sealed class PlayerState : Component
     public RoutineHandle? invulCoroutine;
     PlayerMovement? playerMovement;
     public bool canUseHoverboard;
+    /// <summary>How far below the track (its top is at y 0) the runner may drop before its run is over: nothing of
+    /// the course lies lower, so a runner down there has left the track and would fall for ever.</summary>
+    public float fallDepth = 5f;
 #pragma warning restore IDE1006
+
+    public const string FellCause = "fell";
 
     static readonly (string layer, int behaviour, string log, int sound)[] pickups =
     [
@@ -38,6 +43,9 @@ public sealed class PlayerState : Component
     /// that shows them: the figure's stagger, the camera's shake.</summary>
     public int Stumbles { get; private set; }
 
+    /// <summary>The run ended because the runner fell off the track, not by a hit.</summary>
+    public bool Fell { get; private set; }
+
     /// <summary>The runner's motion component, as found when this component was enabled.</summary>
     public PlayerMovement? Movement => playerMovement;
 
@@ -46,6 +54,7 @@ public sealed class PlayerState : Component
         EventsManager.gameOver += OnGameOver;
         EventsManager.doubleTap += OnDoubleTap;
         canUseHoverboard = true;
+        Fell = false;
         var player = World.Find("Player");
         var movement = player?.GetComponent<PlayerMovement>();
         if (movement != null) playerMovement = movement;
@@ -69,6 +78,16 @@ public sealed class PlayerState : Component
         var game = GameManager.Instance;
         if (game == null) return;
         game.Distance = forwardPos + Transform.Position.Z * game.CurrentScoreMultiplier;
+        if (game.CurrentState != GameState.END && Transform.Position.Y < -fallDepth) FellOff();
+    }
+
+    /// <summary>Whatever took the runner off the track, the run ends there as a crash does, not after an endless
+    /// fall with the score still rising.</summary>
+    void FellOff()
+    {
+        Fell = true;
+        invulCoroutine?.Stop();
+        EventsManager.RaiseGameOver(true);
     }
 
     protected override void OnTriggerEnter(Collider other) => PowerUps(other);

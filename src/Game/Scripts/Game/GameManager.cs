@@ -56,8 +56,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         for (int i = 0; i < powerUps.Length; i++) powerUps[i].currentLevel = StoredLevel(save, i);
     }
 
-    // The warnings already given, per world: the scene, and with it this manager, is built again at every retry.
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, HashSet<int>> levelWarnings = new();
+    // The warnings already given in this world: the scene, and with it this manager, is built again at every retry.
+    static readonly WorldSlot<HashSet<int>> levelWarnings = new(static () => new HashSet<int>());
 
     /// <summary>A level outside the price table (a hand-edited progress file) would index past it in the shop and
     /// in the duration tables: it is read as the nearest level there is, with one warning a session.</summary>
@@ -66,7 +66,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         var powerUp = powerUps[index];
         int stored = save.getSavePowerUp(index);
         int level = Math.Clamp(stored, 0, Math.Max(0, powerUp.maximumLevel));
-        if (level != stored && levelWarnings.GetOrCreateValue(World).Add(index))
+        if (level != stored && levelWarnings.Of(World).Add(index))
             Log.Warning($"The stored level {stored} of the {powerUp.Name ?? $"power-up {index + 1}"} (PowerUp{index + 1}) " +
                         $"is outside 0 to {powerUp.maximumLevel}; it is read as {level}.");
         return level;

@@ -5,65 +5,64 @@ namespace LaneRunner.Game;
 /// <summary>
 /// One body's lane change, shared by the runner and the cop so that both answer the same dodges the same way.
 ///
-/// A change nobody interrupts runs as the first dodge asked: a fixed step per frame until the body's x reaches or
-/// passes the x it started from plus one lane, with no snapping at the end. A dodge while a change is under way
-/// steers that change instead of starting a second mover, because two movers stepping against each other would hold
-/// the body between two lanes for good: the opposite way sends the body back to the x it started from, the same way
-/// again carries it one lane further. The lane guards are then tested at the lane the change is heading for, not at
-/// the body's x half-way, so a body never goes past an outer lane. A steered change ends exactly where single
-/// changes from its start x into that lane would end (back at the start x when it is taken back).
+/// A change moves the body a fixed step per frame towards the centre of the next lane and lands on it exactly, so
+/// the lane guards always see a body on a lane centre once it has arrived: a body left a little short of an outer
+/// lane's centre would pass the guard and change on past it, off the track. The lanes are centred on whole
+/// multiples of the lane width (the track's middle lane at x 0); a change that starts off a centre, where a push
+/// left the body, heads for the centre of the lane next to the one it is nearest to.
+///
+/// A dodge while a change is under way steers that change instead of starting a second mover, because two movers
+/// stepping against each other would hold the body between two lanes for good: the opposite way sends the body back
+/// to the lane it started from, the same way again carries it one lane further. The lane guards are then tested at
+/// the lane the change is heading for, not at the body's x half-way, so a body never goes past an outer lane.
 /// </summary>
 public sealed class LaneChange
 {
     RoutineHandle? mover;
-    float origin;
-    float firstShift;
-    float steeredTarget;
+    float target;
     float step;
-    int lanes;
-    bool steered;
 
     /// <summary>A change is moving the body.</summary>
     public bool UnderWay => mover is { IsRunning: true };
 
     /// <summary>The x the change under way ends at.</summary>
-    public float TargetX => steered ? steeredTarget : origin + firstShift;
+    public float TargetX => target;
 
     /// <summary>Answers a dodge one lane to the left (<paramref name="direction"/> −1) or right (+1): starts a
     /// change when none is under way and the guard at the body's x lets it, or steers the one under way when the
-    /// guard at its target lane lets it.</summary>
+    /// guard at its target lane lets it. <paramref name="pushed"/> is how far a contact holds the body off the x its
+    /// lane put it at; the guard and the change go by that x.</summary>
     public void Steer(Component owner, Rigidbody body, int direction, float dodgeAmount, float dodgeOffset,
-        float dodgeSpeedDivider)
+        float dodgeSpeedDivider, float pushed = 0f)
     {
         if (!UnderWay)
         {
-            if (Allowed(body.Position.X, direction, dodgeAmount, dodgeOffset))
-                Begin(owner, body, direction * dodgeAmount, dodgeSpeedDivider);
+            float x = body.Position.X - pushed;
+            if (!Allowed(x, direction, dodgeAmount, dodgeOffset)) return;
+            Start(owner, body, LaneCentre(x, dodgeAmount) + direction * dodgeAmount, dodgeAmount / dodgeSpeedDivider);
             return;
         }
-        if (!Allowed(TargetX, direction, dodgeAmount, dodgeOffset)) return;
-        if (!steered)
-        {
-            lanes = MathF.Sign(firstShift);
-            steered = true;
-        }
-        lanes += direction;
-        steeredTarget = origin;
-        for (int i = 0; i < Math.Abs(lanes); i++) steeredTarget = SingleChangeEnd(steeredTarget, MathF.Sign(lanes));
+        if (!Allowed(target, direction, dodgeAmount, dodgeOffset)) return;
+        target = LaneCentre(target, dodgeAmount) + direction * dodgeAmount;
     }
 
     static bool Allowed(float x, int direction, float dodgeAmount, float dodgeOffset) =>
         direction < 0 ? x > dodgeOffset - dodgeAmount : x < dodgeAmount - dodgeOffset;
 
-    /// <summary>Starts a change of <paramref name="shift"/> along x without any guard, in place of one under way.</summary>
-    public void Begin(Component owner, Rigidbody body, float shift, float dodgeSpeedDivider)
+    /// <summary>The centre of the lane nearest to <paramref name="x"/>.</summary>
+    public static float LaneCentre(float x, float dodgeAmount) =>
+        dodgeAmount > 0f ? MathF.Round(x / dodgeAmount) * dodgeAmount : x;
+
+    /// <summary>Starts a change of <paramref name="shift"/> along x without any guard, in place of one under way; it
+    /// ends exactly <paramref name="shift"/> from where the body is now.</summary>
+    public void Begin(Component owner, Rigidbody body, float shift, float dodgeSpeedDivider) =>
+        Start(owner, body, body.Position.X + shift, shift / dodgeSpeedDivider);
+
+    void Start(Component owner, Rigidbody body, float to, float stepLength)
     {
         Stop();
-        origin = body.Position.X;
-        firstShift = shift;
-        step = shift / dodgeSpeedDivider;
-        lanes = 0;
-        steered = false;
+        target = to;
+        step = MathF.Abs(stepLength);
         mover = owner.StartRoutine(Move(body));
     }
 
@@ -74,38 +73,19 @@ public sealed class LaneChange
         mover = null;
     }
 
-    // Where one uninterrupted change from x ends: its last step passes the lane by up to one step, and float rounding
-    // decides how far, so it is worked out with the same additions the mover makes.
-    float SingleChangeEnd(float x, int direction)
-    {
-        float shift = direction * MathF.Abs(firstShift), signedStep = direction * MathF.Abs(step);
-        if (!(MathF.Abs(step) > 0f)) return x + shift;
-        float goal = x + shift;
-        for (int i = 0; i < 10000 && (direction > 0 ? x < goal : x > goal); i++) x += signedStep;
-        return x;
-    }
-
     IEnumerator Move(Rigidbody body)
     {
-        float stepLength = MathF.Abs(step);
         while (true)
         {
             var position = body.Position;
-            if (!steered)
+            float gap = target - position.X;
+            if (gap == 0f || !(step > 0f)) yield break;
+            if (MathF.Abs(gap) <= step)
             {
-                float goal = origin + firstShift;
-                if (firstShift > 0f ? !(position.X < goal) : !(position.X > goal)) yield break;
-                body.Position = position + new Vec3(step, 0f, 0f);
+                body.Position = new Vec3(target, position.Y, position.Z);
+                yield break;
             }
-            else
-            {
-                float goal = TargetX;
-                float gap = goal - position.X;
-                if (gap == 0f || !(stepLength > 0f)) yield break;
-                body.Position = MathF.Abs(gap) <= stepLength
-                    ? new Vec3(goal, position.Y, position.Z)
-                    : position + new Vec3(MathF.CopySign(stepLength, gap), 0f, 0f);
-            }
+            body.Position = position + new Vec3(MathF.CopySign(step, gap), 0f, 0f);
             yield return null;
         }
     }

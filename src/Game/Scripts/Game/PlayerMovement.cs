@@ -14,6 +14,9 @@ public sealed class PlayerMovement : Component
     static readonly Rgba RayYellow = new(255, 235, 4);
     static readonly Vec3 WorldLeft = new(-1f, 0f, 0f);
     static readonly Vec3 WorldRight = new(1f, 0f, 0f);
+    /// <summary>What the runner stands on reaches no higher than its feet (the ground keeps a contact offset below
+    /// them); anything whose top is further up is beside or ahead of it, a ramp's tilted box too.</summary>
+    const float StandingTolerance = 0.05f;
 
 #pragma warning disable IDE1006 // scene fields keep their established camelCase names
     PlayerState? state;
@@ -83,6 +86,11 @@ public sealed class PlayerMovement : Component
 
     bool warnedNoState;
     readonly LaneChange laneChange = new();
+    Collider? bodyCollider;
+    readonly List<Collider> touching = new();
+    float sidePush;
+    bool changingAtLastStep;
+    float? lastStepX;
 
     /// <summary>Launch speed, units per second.</summary>
     public float jumpForce => 2f * jumpHeight / (jumpTime * 0.5f);
@@ -116,6 +124,7 @@ public sealed class PlayerMovement : Component
         onTrain = false;
         state = GetComponent<PlayerState>();
         rb ??= GetComponent<Rigidbody>()!;
+        bodyCollider = GetComponent<Collider>();
         jumpTime = defaultJumpTime;
         animator?.SetBool("Sliding", false);
         animator?.SetBool("HasHoverboard", false);
@@ -130,6 +139,7 @@ public sealed class PlayerMovement : Component
     protected override void OnEnable()
     {
         velocity = Vec3.Zero;
+        SidePush = (0f, false, 0f);
         EventsManager.dodgeLeft += OnDodgeLeft;
         EventsManager.dodgeRight += OnDodgeRight;
         EventsManager.jump += OnJump;
@@ -153,6 +163,7 @@ public sealed class PlayerMovement : Component
         if (manager == null) return;
         if (manager.CurrentState != GameState.END)
         {
+            TakeBackSidePush();
             isGrounded = GroundCheck();
             Movement();
             if (isGrounded)
@@ -205,16 +216,66 @@ public sealed class PlayerMovement : Component
     /// under way.</summary>
     public void Dodge(float position) => laneChange.Begin(this, rb, position, dodgeSpeedDivider);
 
+    /// <summary>The sideways push of the contacts since the runner last arrived on its lane, taken back as soon as
+    /// nothing beside it holds it off (and kept with a look-ahead's snapshot).</summary>
+    internal (float Push, bool ChangingAtLastStep, float LastStepX) SidePush
+    {
+        get => (sidePush, changingAtLastStep, lastStepX ?? rb.LastStepMotion.X);
+        set
+        {
+            (sidePush, changingAtLastStep, float last) = value;
+            // The body's own record of its last step belongs to the moment before a rewind; this one replaces it.
+            lastStepX = last;
+        }
+    }
+
+    /// <summary>
+    /// A contact can push the runner sideways (the physics moves it out of what it ran into). A lane change heads for
+    /// its lane's centre whatever pushed it on the way, but a push while the runner keeps to its lane would leave it
+    /// off the centre for good, and near an outer lane the lane guard would then let it change on, off the track.
+    /// So the pushes of the steps in which no change was under way are added up and taken back once nothing beside
+    /// the runner touches it any more.
+    /// </summary>
+    void TakeBackSidePush()
+    {
+        bool changing = laneChange.UnderWay;
+        // The last step's motion is all the physics' own: the runner's velocity has no sideways part.
+        float lastStep = lastStepX ?? rb.LastStepMotion.X;
+        lastStepX = null;
+        if (!changing && !changingAtLastStep) sidePush += lastStep;
+        changingAtLastStep = changing;
+        if (changing) sidePush = 0f;
+        if (sidePush == 0f || TouchesBeside()) return;
+        rb.Position -= new Vec3(sidePush, 0f, 0f);
+        sidePush = 0f;
+    }
+
+    /// <summary>How far contacts hold the runner off its lane now, the last step's push included: a dodge comes
+    /// before the next step's count.</summary>
+    float PushedNow => laneChange.UnderWay || changingAtLastStep ? 0f : sidePush + (lastStepX ?? rb.LastStepMotion.X);
+
+    /// <summary>Whether something solid other than what the runner stands on touches it.</summary>
+    bool TouchesBeside()
+    {
+        if (bodyCollider == null) return false;
+        touching.Clear();
+        World.Physics.TouchesOf(bodyCollider, touching);
+        float feet = bodyCollider.BoundsMin.Y;
+        foreach (var other in touching)
+            if (!other.IsTrigger && other.BoundsMax.Y > feet + StandingTolerance) return true;
+        return false;
+    }
+
     void OnDodgeLeft()
     {
         if (Ended) return;
-        laneChange.Steer(this, rb, -1, dodgeAmount, dodgeOffset, dodgeSpeedDivider);
+        laneChange.Steer(this, rb, -1, dodgeAmount, dodgeOffset, dodgeSpeedDivider, PushedNow);
     }
 
     void OnDodgeRight()
     {
         if (Ended) return;
-        laneChange.Steer(this, rb, 1, dodgeAmount, dodgeOffset, dodgeSpeedDivider);
+        laneChange.Steer(this, rb, 1, dodgeAmount, dodgeOffset, dodgeSpeedDivider, PushedNow);
     }
 
     // ----- vertical motion -----

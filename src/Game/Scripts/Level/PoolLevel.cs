@@ -9,7 +9,6 @@ namespace LaneRunner.Game;
 public sealed class PoolLevel : Component
 {
 #pragma warning disable IDE1006 // scene fields keep their established camelCase names
-    static PoolLevel? _instance;
     public Template[] levels = [];
     readonly List<GameObject> pools = new();
     public float offsetX = 100f;
@@ -17,12 +16,16 @@ public sealed class PoolLevel : Component
     float changeX;
 #pragma warning restore IDE1006
 
+    sealed class Registered
+    {
+        public PoolLevel? pool;
+    }
 
-    static PoolLevel() => StaticState.Register(() => _instance = null);
+    static readonly WorldSlot<Registered> registered = new(static () => new Registered());
 
 #pragma warning disable IDE1006
     /// <summary>The one pool the triggers use.</summary>
-    public static PoolLevel? instance => _instance;
+    public static PoolLevel? instance => registered.Value.pool;
 #pragma warning restore IDE1006
 
     /// <summary>The available segments, in list order.</summary>
@@ -30,7 +33,8 @@ public sealed class PoolLevel : Component
 
     protected override void OnCreate()
     {
-        var earlier = _instance;
+        var held = registered.Of(World);
+        var earlier = held.pool;
         if (earlier != null && earlier != this && !earlier.IsDestroyed)
         {
             World.Destroy(earlier);
@@ -39,13 +43,14 @@ public sealed class PoolLevel : Component
             if (earlier.GameObject.Components.Count == 1 && earlier.GameObject.Children.Count == 0)
                 World.Destroy(earlier.GameObject);
         }
-        _instance = this;
+        held.pool = this;
         World.MarkSurvivesReload(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        var held = registered.Of(World);
+        if (held.pool == this) held.pool = null;
     }
 
     protected override void OnStart()

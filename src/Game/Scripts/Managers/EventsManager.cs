@@ -1,102 +1,86 @@
 namespace LaneRunner.Game;
 
-/// <summary>The game's static hub. C# events already behave as the hub must: += appends (duplicates allowed),
-/// -= removes the most recent equal handler, and a raise walks the list as it stood when it began.</summary>
+/// <summary>
+/// The game's static hub. C# delegates already behave as the hub must: += appends (duplicates allowed), -= removes
+/// the most recent equal handler, and a raise walks the list as it stood when it began.
+///
+/// The handlers belong to the world running on the thread (<see cref="WorldState"/>): they outlive scene reloads,
+/// a fresh start drops them, and a search's look-ahead world has a hub of its own. The same holds for all static
+/// state in the game: keep it in a <see cref="WorldSlot{T}"/>, never in a plain static field. A new event here is a
+/// field of <see cref="Handlers"/>, an event whose accessors reach it, and a Raise method.
+/// </summary>
 public static class EventsManager
 {
-    const int EventCount = 20;
-
-    static EventsManager() => StaticState.RegisterSwappable(static () => new Delegate?[EventCount], Exchange);
-
 #pragma warning disable IDE1006 // the hub's events keep their camelCase names
-    public static event Action? dodgeLeft;
-    public static event Action? dodgeRight;
-    public static event Action? jump;
-    public static event Action? fastFallOrSlide;
-    public static event Action? stopJump;
-    public static event Action<Vec2, float>? startTouch;
-    public static event Action<Vec2, float>? endTouch;
-    public static event Action? doubleTap;
-    public static event Action<bool>? gameOver;
-    public static event Action<bool>? showMainMenuPanel;
-    public static event Action<bool>? showShopPanel;
-    public static event Action<bool>? showHUD;
-    public static event Action<bool>? showTopPart;
-    public static event Action<bool>? showPowerUpsTab;
-    public static event Action<bool>? showHoverboardsTab;
-    public static event Action<bool>? showGameOverPanel;
-    public static event Action? setPreviousScore;
-    public static event Action? updatePreviousScoreText;
-    public static event Action? updateCoinsText;
-    public static event Action? updateHoverboardsText;
+    sealed class Handlers
+    {
+        public Action? dodgeLeft;
+        public Action? dodgeRight;
+        public Action? jump;
+        public Action? fastFallOrSlide;
+        public Action? stopJump;
+        public Action<Vec2, float>? startTouch;
+        public Action<Vec2, float>? endTouch;
+        public Action? doubleTap;
+        public Action<bool>? gameOver;
+        public Action<bool>? showMainMenuPanel;
+        public Action<bool>? showShopPanel;
+        public Action<bool>? showHUD;
+        public Action<bool>? showTopPart;
+        public Action<bool>? showPowerUpsTab;
+        public Action<bool>? showHoverboardsTab;
+        public Action<bool>? showGameOverPanel;
+        public Action? setPreviousScore;
+        public Action? updatePreviousScoreText;
+        public Action? updateCoinsText;
+        public Action? updateHoverboardsText;
+    }
+
+    static readonly WorldSlot<Handlers> hub = new(static () => new Handlers());
+
+    public static event Action? dodgeLeft { add => hub.Value.dodgeLeft += value; remove => hub.Value.dodgeLeft -= value; }
+    public static event Action? dodgeRight { add => hub.Value.dodgeRight += value; remove => hub.Value.dodgeRight -= value; }
+    public static event Action? jump { add => hub.Value.jump += value; remove => hub.Value.jump -= value; }
+    public static event Action? fastFallOrSlide { add => hub.Value.fastFallOrSlide += value; remove => hub.Value.fastFallOrSlide -= value; }
+    public static event Action? stopJump { add => hub.Value.stopJump += value; remove => hub.Value.stopJump -= value; }
+    public static event Action<Vec2, float>? startTouch { add => hub.Value.startTouch += value; remove => hub.Value.startTouch -= value; }
+    public static event Action<Vec2, float>? endTouch { add => hub.Value.endTouch += value; remove => hub.Value.endTouch -= value; }
+    public static event Action? doubleTap { add => hub.Value.doubleTap += value; remove => hub.Value.doubleTap -= value; }
+    public static event Action<bool>? gameOver { add => hub.Value.gameOver += value; remove => hub.Value.gameOver -= value; }
+    public static event Action<bool>? showMainMenuPanel { add => hub.Value.showMainMenuPanel += value; remove => hub.Value.showMainMenuPanel -= value; }
+    public static event Action<bool>? showShopPanel { add => hub.Value.showShopPanel += value; remove => hub.Value.showShopPanel -= value; }
+    public static event Action<bool>? showHUD { add => hub.Value.showHUD += value; remove => hub.Value.showHUD -= value; }
+    public static event Action<bool>? showTopPart { add => hub.Value.showTopPart += value; remove => hub.Value.showTopPart -= value; }
+    public static event Action<bool>? showPowerUpsTab { add => hub.Value.showPowerUpsTab += value; remove => hub.Value.showPowerUpsTab -= value; }
+    public static event Action<bool>? showHoverboardsTab { add => hub.Value.showHoverboardsTab += value; remove => hub.Value.showHoverboardsTab -= value; }
+    public static event Action<bool>? showGameOverPanel { add => hub.Value.showGameOverPanel += value; remove => hub.Value.showGameOverPanel -= value; }
+    public static event Action? setPreviousScore { add => hub.Value.setPreviousScore += value; remove => hub.Value.setPreviousScore -= value; }
+    public static event Action? updatePreviousScoreText { add => hub.Value.updatePreviousScoreText += value; remove => hub.Value.updatePreviousScoreText -= value; }
+    public static event Action? updateCoinsText { add => hub.Value.updateCoinsText += value; remove => hub.Value.updateCoinsText -= value; }
+    public static event Action? updateHoverboardsText { add => hub.Value.updateHoverboardsText += value; remove => hub.Value.updateHoverboardsText -= value; }
 #pragma warning restore IDE1006
 
-    public static bool HasStartTouchHandlers => startTouch != null;
-    public static bool HasEndTouchHandlers => endTouch != null;
+    public static bool HasStartTouchHandlers => hub.Value.startTouch != null;
+    public static bool HasEndTouchHandlers => hub.Value.endTouch != null;
 
-    public static void RaiseDodgeLeft() => dodgeLeft?.Invoke();
-    public static void RaiseDodgeRight() => dodgeRight?.Invoke();
-    public static void RaiseJump() => jump?.Invoke();
-    public static void RaiseFastFallOrSlide() => fastFallOrSlide?.Invoke();
-    public static void RaiseStopJump() => stopJump?.Invoke();
-    public static void RaiseStartTouch(Vec2 position, float time) => startTouch?.Invoke(position, time);
-    public static void RaiseEndTouch(Vec2 position, float time) => endTouch?.Invoke(position, time);
-    public static void RaiseDoubleTap() => doubleTap?.Invoke();
-    public static void RaiseGameOver(bool condition) => gameOver?.Invoke(condition);
-    public static void RaiseShowMainMenuPanel(bool show) => showMainMenuPanel?.Invoke(show);
-    public static void RaiseShowShopPanel(bool show) => showShopPanel?.Invoke(show);
-    public static void RaiseShowHUD(bool show) => showHUD?.Invoke(show);
-    public static void RaiseShowTopPart(bool show) => showTopPart?.Invoke(show);
-    public static void RaiseShowPowerUpsTab(bool show) => showPowerUpsTab?.Invoke(show);
-    public static void RaiseShowHoverboardsTab(bool show) => showHoverboardsTab?.Invoke(show);
-    public static void RaiseShowGameOverPanel(bool show) => showGameOverPanel?.Invoke(show);
-    public static void RaiseSetPreviousScore() => setPreviousScore?.Invoke();
-    public static void RaiseUpdatePreviousScoreText() => updatePreviousScoreText?.Invoke();
-    public static void RaiseUpdateCoinsText() => updateCoinsText?.Invoke();
-    public static void RaiseUpdateHoverboardsText() => updateHoverboardsText?.Invoke();
-
-    /// <summary>Puts the handlers held in the array in place and leaves the ones they replace in it, so a world
-    /// kept aside in a static scope keeps its own hub.</summary>
-    static object? Exchange(object? value)
-    {
-        var held = (Delegate?[])value!;
-        Swap(ref dodgeLeft, held, 0);
-        Swap(ref dodgeRight, held, 1);
-        Swap(ref jump, held, 2);
-        Swap(ref fastFallOrSlide, held, 3);
-        Swap(ref stopJump, held, 4);
-        Swap(ref startTouch, held, 5);
-        Swap(ref endTouch, held, 6);
-        Swap(ref doubleTap, held, 7);
-        Swap(ref gameOver, held, 8);
-        Swap(ref showMainMenuPanel, held, 9);
-        Swap(ref showShopPanel, held, 10);
-        Swap(ref showHUD, held, 11);
-        Swap(ref showTopPart, held, 12);
-        Swap(ref showPowerUpsTab, held, 13);
-        Swap(ref showHoverboardsTab, held, 14);
-        Swap(ref showGameOverPanel, held, 15);
-        Swap(ref setPreviousScore, held, 16);
-        Swap(ref updatePreviousScoreText, held, 17);
-        Swap(ref updateCoinsText, held, 18);
-        Swap(ref updateHoverboardsText, held, 19);
-        return held;
-    }
-
-    static void Swap<T>(ref T? handlers, Delegate?[] held, int index) where T : Delegate
-    {
-        var kept = (T?)held[index];
-        held[index] = handlers;
-        handlers = kept;
-    }
-
-    /// <summary>Drops every handler; only a fresh world calls this (the lists otherwise outlive scene reloads).</summary>
-    public static void ClearAll()
-    {
-        dodgeLeft = dodgeRight = jump = fastFallOrSlide = stopJump = doubleTap = null;
-        setPreviousScore = updatePreviousScoreText = updateCoinsText = updateHoverboardsText = null;
-        startTouch = endTouch = null;
-        gameOver = showMainMenuPanel = showShopPanel = showHUD = showTopPart = null;
-        showPowerUpsTab = showHoverboardsTab = showGameOverPanel = null;
-    }
+    public static void RaiseDodgeLeft() => hub.Value.dodgeLeft?.Invoke();
+    public static void RaiseDodgeRight() => hub.Value.dodgeRight?.Invoke();
+    public static void RaiseJump() => hub.Value.jump?.Invoke();
+    public static void RaiseFastFallOrSlide() => hub.Value.fastFallOrSlide?.Invoke();
+    public static void RaiseStopJump() => hub.Value.stopJump?.Invoke();
+    public static void RaiseStartTouch(Vec2 position, float time) => hub.Value.startTouch?.Invoke(position, time);
+    public static void RaiseEndTouch(Vec2 position, float time) => hub.Value.endTouch?.Invoke(position, time);
+    public static void RaiseDoubleTap() => hub.Value.doubleTap?.Invoke();
+    public static void RaiseGameOver(bool condition) => hub.Value.gameOver?.Invoke(condition);
+    public static void RaiseShowMainMenuPanel(bool show) => hub.Value.showMainMenuPanel?.Invoke(show);
+    public static void RaiseShowShopPanel(bool show) => hub.Value.showShopPanel?.Invoke(show);
+    public static void RaiseShowHUD(bool show) => hub.Value.showHUD?.Invoke(show);
+    public static void RaiseShowTopPart(bool show) => hub.Value.showTopPart?.Invoke(show);
+    public static void RaiseShowPowerUpsTab(bool show) => hub.Value.showPowerUpsTab?.Invoke(show);
+    public static void RaiseShowHoverboardsTab(bool show) => hub.Value.showHoverboardsTab?.Invoke(show);
+    public static void RaiseShowGameOverPanel(bool show) => hub.Value.showGameOverPanel?.Invoke(show);
+    public static void RaiseSetPreviousScore() => hub.Value.setPreviousScore?.Invoke();
+    public static void RaiseUpdatePreviousScoreText() => hub.Value.updatePreviousScoreText?.Invoke();
+    public static void RaiseUpdateCoinsText() => hub.Value.updateCoinsText?.Invoke();
+    public static void RaiseUpdateHoverboardsText() => hub.Value.updateHoverboardsText?.Invoke();
 }

@@ -7,7 +7,8 @@ namespace LaneRunner.Game;
 /// Resume, or Esc, P or Start again, counts in 3-2-1 on the real clock, still frozen, and then gives the run back
 /// its time scale. Main menu ends the run as a crash does, its result stored, and loads the scene again for the
 /// menu. While the settings panel is open over a pause, Esc belongs to its Back button.
-/// Outside a run Esc belongs to the screens (back from the shop, or quit from the menu); during a run it never quits.
+/// Outside a run Esc belongs to the screens (back from the shop or the game-over card, or quit from the menu); during a
+/// run it never quits.
 /// It runs before the screens so the key that pauses is used up here.
 /// </summary>
 [ExecutionOrder(-101)]

@@ -25,6 +25,10 @@ public class HoverBoardBehaviour : PowerUpBehaviour
         cop = found != null && found.ActiveInHierarchy ? found : null;
     }
 
+    /// <summary>A stumble takes the board and ends the protection, while the ride's countdown goes on to its
+    /// re-arm: the board is in effect only while the game rides it.</summary>
+    public override bool InEffect => base.InEffect && GameManager.Instance?.CurrentState == GameState.HOVER;
+
     public override IEnumerator PowerUp(GameObject other) => Ride();
 
     IEnumerator Ride()

@@ -11,6 +11,14 @@ public class JetpackBehaviour : PowerUpBehaviour
     public GameObject? flame;
 #pragma warning restore IDE1006
 
+    bool holdingUp;
+
+    /// <summary>Only while it holds the runner up: a pickup during the fall sets the time but gives no second flight,
+    /// and a time that is not counted down is nothing to show.</summary>
+    public override bool InEffect => base.InEffect && holdingUp;
+
+    protected override void OnDisable() => holdingUp = false;
+
     public override IEnumerator PowerUp(GameObject other) => Flight(other);
 
     IEnumerator Flight(GameObject other)
@@ -29,11 +37,13 @@ public class JetpackBehaviour : PowerUpBehaviour
         movement.isReallyHigh = true;
         movement.jetpack?.SetActive(true);
         flame?.SetActive(true);
+        holdingUp = true;
         while (currentTime > 0f)
         {
             currentTime -= Time.FrameDeltaTime;
             yield return null;
         }
+        holdingUp = false;
         movement.usingJetpack = false;
         flame?.SetActive(false);
         // A pickup from here on only sets the time: the flight is over and the run ends at the landing.

@@ -12,6 +12,10 @@ public class PowerUpBehaviour : Component, IPowerUp
     public float currentTime;
 #pragma warning restore IDE1006
 
+    /// <summary>Whether the power-up does something for the runner now and counts its time down: what the heads-up
+    /// display shows a bar for.</summary>
+    public virtual bool InEffect => GameObject.ActiveSelf && currentTime > 0f;
+
     /// <summary>The upgrade level of this power-up, read live from the game manager.</summary>
     public int PowerUpStackIndex => GameManager.Instance!.powerUps[listIndex].currentLevel;
 

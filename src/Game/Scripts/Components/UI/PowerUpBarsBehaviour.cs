@@ -4,7 +4,8 @@ namespace LaneRunner.Game;
 /// The heads-up display's power-up list: one row for each running power-up, stacked in the power-up manager's
 /// order, with its icon and a bar that shrinks with the time it has left. The bar's full length is the time the
 /// power-up had when it started or was last restarted by a second pickup, so a restart fills it again.
-/// A jetpack whose time is up but that is still coming down shows no row: nothing is left to count.
+/// A power-up shows a row only while it is in effect: not a jetpack coming down (a pickup in the fall sets a time
+/// that nothing counts down), not a hoverboard ride whose board a stumble took.
 /// </summary>
 public sealed class PowerUpBarsBehaviour : Component
 {
@@ -43,7 +44,7 @@ public sealed class PowerUpBarsBehaviour : Component
         for (int i = 0; i < rows.Length; i++)
         {
             var behaviour = i < behaviours.Length ? behaviours[i] : null;
-            bool running = behaviour != null && behaviour.GameObject.ActiveSelf && behaviour.currentTime > 0f;
+            bool running = behaviour != null && behaviour.InEffect;
             if (!running)
             {
                 full[i] = 0f;
