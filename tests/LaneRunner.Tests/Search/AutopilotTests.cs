@@ -41,6 +41,7 @@ public class AutopilotTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void Its_planning_copies_of_the_scene_do_not_pile_up_over_the_runs_of_a_session()
     {
         using var s = new GameSession(seed: 3);
