@@ -17,9 +17,6 @@ public sealed class StopSignals : IDisposable
 
     StopSignals(Action requestQuit) => this.requestQuit = requestQuit;
 
-    /// <summary>True once Ctrl+C or SIGTERM came.</summary>
-    public static bool Requested => requested;
-
     /// <summary>Starts listening for the whole process; called once, first thing.</summary>
     public static void Install()
     {

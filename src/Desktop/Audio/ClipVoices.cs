@@ -31,8 +31,6 @@ sealed class ClipVoices : IDisposable
         for (int i = 1; i < voices.Length; i++) voices[i] = Raylib.LoadSoundAlias(source);
     }
 
-    public bool IsValid => voices.Length > 0;
-
     public int PlayingCount
     {
         get

@@ -95,9 +95,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>How many copies of the clip are sounding now (0 for a clip never played).</summary>
     public int PlayingCount(AudioClip clip) => clips.TryGetValue(clip, out var entry) ? entry.PlayingCount : 0;
 
-    /// <summary>True while the source's voice is sounding.</summary>
-    public bool VoicePlaying(AudioSource source) => voices.TryGetValue(source, out var voice) && voice.IsPlaying;
-
     /// <summary>Keeps the streaming voices fed; call once per frame.</summary>
     public void Update()
     {

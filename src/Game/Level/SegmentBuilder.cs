@@ -57,8 +57,8 @@ public static class SegmentBuilder
                     moving.Add(train);
                     break;
                 case SegmentPieceKind.PickupSlot:
-                    foreach (var (layer, color) in PickupPiece.Kinds)
-                        pickups.Add(PickupPiece.Build(holder, layer, color, new Vec3(x, piece.Height, piece.MiddleZ)));
+                    foreach (var kind in PickupPiece.SlotOrder)
+                        pickups.Add(PickupPiece.Build(holder, kind.Layer, kind.Color, new Vec3(x, piece.Height, piece.MiddleZ)));
                     break;
             }
         }

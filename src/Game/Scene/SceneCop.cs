@@ -38,7 +38,7 @@ public static class SceneCop
         var rig = FigureBuilder.Build(world, cop, Look);
         cop.AddComponent(new BlobShadow
         {
-            Radius = 0.45f, GroundMask = world.Layers.Mask("Ground", "Train", "MovingTrain", "RampCollider"),
+            Radius = 0.45f, GroundMask = world.Layers.Mask(GameLayers.Footing),
         });
         var figure = cop.AddComponent<CopFigure>();
         figure.rig = rig;

@@ -59,7 +59,7 @@ public static class SceneGear
     static Collider MagnetTrigger(World world, GameObject player)
     {
         var volume = world.CreateObject("MagnetTrigger", player);
-        volume.Layer = world.Layers.NameToLayer("MagnetTrigger");
+        volume.Layer = world.Layers.NameToLayer(GameLayers.MagnetTrigger);
         var trigger = volume.AddComponent(new Collider { Size = MagnetReach, Center = MagnetReachCentre, IsTrigger = true });
         volume.SetActive(false);
         return trigger;

@@ -68,8 +68,6 @@ public static class SceneInterface
         hud.SetActive(false);
     }
 
-    static readonly string[] powerUpGlyphs = ["H", "B", "x2", "J", "M", "P"];
-
     /// <summary>One row per power-up under the coins, hidden until it runs: its icon and its time bar.</summary>
     static void BuildPowerUpBars(World world, GameObject hud)
     {
@@ -78,18 +76,18 @@ public static class SceneInterface
         bars.firstRow = new Vec2(16f, -86f);
         bars.rowStep = height + 8f;
         bars.fillWidth = barWidth;
-        int count = SceneStyle.PowerUpColors.Length;
+        int count = PowerUpKinds.All.Length;
         bars.rows = new GameObject[count];
         bars.fills = new UIImage[count];
         for (int i = 0; i < count; i++)
         {
             var row = Pill(world, "PowerUp" + i, hud, ScreenAnchor.TopLeft, bars.firstRow - new Vec2(0f, i * bars.rowStep),
                 new Vec2(width, height));
-            PowerUpIcon(world, row.GameObject, ScreenAnchor.Left, new Vec2(6f, 0f), 36f, i, powerUpGlyphs[i]);
+            PowerUpIcon(world, row.GameObject, ScreenAnchor.Left, new Vec2(6f, 0f), 36f, i, PowerUpKinds.All[i].Glyph);
             var track = Image(world, "Bar", row.GameObject, ScreenAnchor.Left, new Vec2(58f, 0f), new Vec2(barWidth, 14f),
                 SceneStyle.EmptyMark, 7f);
             var fill = Image(world, "Fill", track.GameObject, ScreenAnchor.Left, Vec2.Zero, new Vec2(barWidth, 14f),
-                SceneStyle.PowerUpColors[i], 7f);
+                PowerUpKinds.All[i].Color, 7f);
             bars.rows[i] = row.GameObject;
             bars.fills[i] = fill;
             row.GameObject.SetActive(false);

@@ -13,16 +13,9 @@ public static class SceneManagers
         game.AddComponent<PieceSpinner>();
         manager.timeBeforeSpeedUp = 10f;
         manager.additionalSpeedMultiplier = 0.05f;
-        manager.powerUps =
-        [
-            // The ride lasts the same at every level (its duration table has one entry), so it has no levels to sell.
-            new PowerUp("Hoverboard", 0, []),
-            new PowerUp("Boots", 5, [500, 1000, 2000, 4000, 8000]),
-            new PowerUp("Double score", 5, [500, 1000, 2000, 4000, 8000]),
-            new PowerUp("Jetpack", 5, [500, 1000, 2000, 4000, 8000]),
-            new PowerUp("Magnet", 5, [500, 1000, 2000, 4000, 8000]),
-            new PowerUp("Pogo stick", 5, [500, 1000, 2000, 4000, 8000]),
-        ];
+        manager.powerUps = new PowerUp[PowerUpKinds.All.Length];
+        foreach (var kind in PowerUpKinds.All)
+            manager.powerUps[kind.Index] = new PowerUp(kind.Name, kind.Prices.Length, (int[])kind.Prices.Clone());
         manager.sounds = SceneSounds.Effects;
 
         BuildAudio(world, manager.sounds);

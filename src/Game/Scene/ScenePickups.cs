@@ -7,12 +7,12 @@ public static class ScenePickups
 
     static readonly (string layer, float lane, float z)[] pickups =
     [
-        ("Jetpack", -1f, 20f),
-        ("Magnet", 1f, 35f),
-        ("Boots", -1f, 50f),
-        ("DoubleScore", 1f, 65f),
-        ("PogoStick", -1f, 90f),
-        ("Hoverboard", 1f, 105f),
+        (GameLayers.Jetpack, -1f, 20f),
+        (GameLayers.Magnet, 1f, 35f),
+        (GameLayers.Boots, -1f, 50f),
+        (GameLayers.DoubleScore, 1f, 65f),
+        (GameLayers.PogoStick, -1f, 90f),
+        (GameLayers.Hoverboard, 1f, 105f),
     ];
 
     public static void Build(World world, GameObject parent)

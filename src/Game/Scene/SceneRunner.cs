@@ -45,7 +45,7 @@ public static class SceneRunner
     public static GameObject Build(World world, Vec3 start)
     {
         var player = world.CreateObject(Name);
-        player.Layer = world.Layers.NameToLayer("Player");
+        player.Layer = world.Layers.NameToLayer(GameLayers.Player);
         player.Transform.Position = start;
 
         var body = player.AddComponent<Rigidbody>();
@@ -76,7 +76,7 @@ public static class SceneRunner
         movement.jumpHeight = JumpHeight;
         movement.defaultJumpTime = JumpTime;
         movement.jumpSpeedUpDivider = 2f;
-        movement.groundMask = world.Layers.Mask("Ground", "Train", "MovingTrain", "RampCollider");
+        movement.groundMask = world.Layers.Mask(GameLayers.Footing);
         movement.groundCheck = groundCheck.Transform;
         movement.groundDistance = GroundCheckRadius;
         SceneGear.Build(world, player, model, movement);
@@ -86,7 +86,7 @@ public static class SceneRunner
 
         player.AddComponent(new BlobShadow
         {
-            Radius = 0.42f, GroundMask = world.Layers.Mask("Ground", "Train", "MovingTrain", "RampCollider"),
+            Radius = 0.42f, GroundMask = world.Layers.Mask(GameLayers.Footing),
         });
 
         var figure = player.AddComponent<RunnerFigure>();

@@ -24,13 +24,6 @@ public static class SceneStyle
     public static readonly Rgba Tab = new(58, 74, 120);
     public static readonly Rgba EmptyMark = new(255, 255, 255, 44);
 
-    /// <summary>By the power-up's index in the game manager's list: hoverboard, boots, double score, jetpack,
-    /// magnet, pogo stick; the colours of their pickups on the track.</summary>
-    public static readonly Rgba[] PowerUpColors =
-    [
-        Hoverboard, new(60, 200, 90), new(250, 200, 30), new(150, 156, 172), new(230, 40, 40), new(190, 80, 230),
-    ];
-
     public const float TitleText = 58f;
     public const float HeadingText = 40f;
     public const float ButtonText = 32f;

@@ -47,7 +47,7 @@ public static class SceneTestTrack
         var root = world.CreateObject("TestTrack");
 
         var ground = world.CreateObject("Ground", root);
-        ground.Layer = world.Layers.NameToLayer("Ground");
+        ground.Layer = world.Layers.NameToLayer(GameLayers.Ground);
         ground.Transform.LocalPosition = new Vec3(0f, -0.5f, GroundStartZ + GroundLength / 2f);
         ground.AddComponent(new Collider { Size = new Vec3(SceneTrack.LaneWidth * 3f + 0.4f, 1f, GroundLength) });
 
@@ -55,8 +55,8 @@ public static class SceneTestTrack
 
         ParkedTrain(world, root, "Train", 0f, TrainFrontZ, TrainColor);
 
-        RoofTrigger(world, root, "TrainStart", TrainFrontZ + 1f);
-        RoofTrigger(world, root, "TrainEnd", TrainFrontZ + TrainLength - 0.5f);
+        RoofTrigger(world, root, GameLayers.TrainStart, TrainFrontZ + 1f);
+        RoofTrigger(world, root, GameLayers.TrainEnd, TrainFrontZ + TrainLength - 0.5f);
 
         Barrier(world, root, "JumpBarrier", JumpBarrierZ, 0f, JumpBarrierHeight, BarrierColor);
         Barrier(world, root, "SlideBarrier", SlideBarrierZ, SlideBarBottom, SlideBarBottom + 1f, BarColor);
@@ -74,7 +74,7 @@ public static class SceneTestTrack
     static void ParkedTrain(World world, GameObject root, string name, float x, float frontZ, Rgba color)
     {
         var train = world.CreateObject(name, root);
-        train.Layer = world.Layers.NameToLayer("Train");
+        train.Layer = world.Layers.NameToLayer(GameLayers.Train);
         train.Transform.LocalPosition = new Vec3(x, 0f, frontZ);
         var size = new Vec3(TrainWidth, RoofHeight, TrainLength);
         var middle = new Vec3(0f, RoofHeight / 2f, TrainLength / 2f);
@@ -90,7 +90,7 @@ public static class SceneTestTrack
         var along = new Vec3(0f, MathF.Sin(angle), MathF.Cos(angle));
         var up = new Vec3(0f, MathF.Cos(angle), -MathF.Sin(angle));
         var ramp = world.CreateObject("Ramp", root);
-        ramp.Layer = world.Layers.NameToLayer("RampCollider");
+        ramp.Layer = world.Layers.NameToLayer(GameLayers.RampCollider);
         ramp.Transform.LocalPosition = new Vec3(0f, 0f, RampStartZ) + along * (length / 2f) - up * (RampThickness / 2f);
         ramp.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vec3(-angle * MathUtil.Rad2Deg, 0f, 0f));
         var size = new Vec3(TrainWidth, RampThickness, length);
@@ -109,7 +109,7 @@ public static class SceneTestTrack
     static void Barrier(World world, GameObject root, string name, float z, float bottom, float top, Rgba color)
     {
         var barrier = world.CreateObject(name, root);
-        barrier.Layer = world.Layers.NameToLayer("Obstacle");
+        barrier.Layer = world.Layers.NameToLayer(GameLayers.Obstacle);
         barrier.Transform.LocalPosition = new Vec3(0f, (bottom + top) / 2f, z);
         var size = new Vec3(TrainWidth, top - bottom, 0.3f);
         barrier.AddComponent(new Collider { Size = size });

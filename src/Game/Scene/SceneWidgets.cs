@@ -88,7 +88,7 @@ public static class SceneWidgets
         string glyph)
     {
         var icon = Image(world, "Icon", parent, anchor, offset, new Vec2(size, size),
-            SceneStyle.PowerUpColors[Math.Clamp(index, 0, SceneStyle.PowerUpColors.Length - 1)]);
+            PowerUpKinds.ColorOf(index));
         icon.Shape = ImageShape.Circle;
         icon.OutlineColor = new Rgba(255, 255, 255, 150);
         var letter = Label(world, "Glyph", icon.GameObject, glyph, MathF.Max(SceneStyle.SmallText - 2f, size * 0.5f),

@@ -28,7 +28,7 @@ public sealed class Autopilot
     const int WideStates = 128;
 
     static readonly string[] mirroredLayers =
-        ["Obstacle", "Train", "MovingTrain", "RampCollider", "Ground", "TrainStart", "TrainEnd"];
+        [GameLayers.Obstacle, GameLayers.Train, GameLayers.MovingTrain, GameLayers.RampCollider, GameLayers.Ground, GameLayers.TrainStart, GameLayers.TrainEnd];
 
     readonly World live;
     readonly SearchWorld plan;
@@ -68,7 +68,7 @@ public sealed class Autopilot
     {
         live = world;
         mirrorMask = world.Layers.Mask(mirroredLayers);
-        obstacleLayer = world.Layers.NameToLayer("Obstacle");
+        obstacleLayer = world.Layers.NameToLayer(GameLayers.Obstacle);
         plan = new SearchWorld(static _ => { });
         search = new CourseSearch(plan)
         {
@@ -352,8 +352,7 @@ public sealed class Autopilot
 
     bool IsPickupLayer(int layer)
     {
-        string name = live.Layers.LayerToName(layer);
-        return name is "Hoverboard" or "Boots" or "DoubleScore" or "Jetpack" or "Magnet" or "PogoStick";
+        return PowerUpKinds.OnLayer(live.Layers.LayerToName(layer)) != null;
     }
 
     /// <summary>Copies every collider the runner can meet between two z into the planning world (inside its

@@ -53,7 +53,7 @@ public sealed class CourseSearch
     public CourseSearch(SearchWorld world)
     {
         w = world;
-        crashMask = w.World.Layers.Mask("Obstacle", "Train", "MovingTrain", "RampCollider");
+        crashMask = w.World.Layers.Mask(GameLayers.Hazards);
     }
 
     public int DecisionFrames { get; set; } = DefaultDecisionFrames;

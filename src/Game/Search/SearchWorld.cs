@@ -44,9 +44,9 @@ public sealed class SearchWorld
             State = Runner.GetComponent<PlayerState>()!;
             Slide = Runner.GetComponent<PlayerSlide>()!;
             Body = Movement.rb;
-            playerLayer = World.Layers.NameToLayer("Player");
-            obstacleLayer = World.Layers.NameToLayer("Obstacle");
-            trainLayer = World.Layers.NameToLayer("Train");
+            playerLayer = World.Layers.NameToLayer(GameLayers.Player);
+            obstacleLayer = World.Layers.NameToLayer(GameLayers.Obstacle);
+            trainLayer = World.Layers.NameToLayer(GameLayers.Train);
             Game.CurrentState = GameState.SAFE;
             CollectBodies();
         }

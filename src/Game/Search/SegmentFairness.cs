@@ -89,7 +89,7 @@ public sealed class SegmentFairness
     static void Lay(World world, CourseSegment[] course, float length)
     {
         var ground = world.CreateObject("CourseGround");
-        ground.Layer = world.Layers.NameToLayer("Ground");
+        ground.Layer = world.Layers.NameToLayer(GameLayers.Ground);
         float from = -10f, to = length + RunOut;
         ground.Transform.Position = new Vec3(0f, -0.5f, (from + to) / 2f);
         ground.AddComponent(new Collider { Size = new Vec3(SceneTrack.LaneWidth * 3f + 0.4f, 1f, to - from) });

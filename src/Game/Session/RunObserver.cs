@@ -8,8 +8,6 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class RunObserver : Component
 {
-    static readonly string[] hazardLayers = ["Obstacle", "Train", "MovingTrain", "RampCollider"];
-    static readonly string[] pickupLayers = ["Hoverboard", "Boots", "DoubleScore", "Jetpack", "Magnet", "PogoStick"];
 
     readonly List<string> pickups = new();
 
@@ -33,7 +31,7 @@ public sealed class RunObserver : Component
     protected override void OnContactBegin(Contact contact)
     {
         string layer = World.Layers.LayerToName(contact.GameObject.Layer);
-        if (Array.IndexOf(hazardLayers, layer) < 0) return;
+        if (Array.IndexOf(GameLayers.Hazards, layer) < 0) return;
         HazardFrame = Time.FrameCount;
         HazardLayer = layer;
         Hazard = contact.GameObject;
@@ -44,6 +42,6 @@ public sealed class RunObserver : Component
     {
         string layer = World.Layers.LayerToName(other.GameObject.Layer);
         // The runner state switches a taken pickup off; one that is already off is not taken again.
-        if (Array.IndexOf(pickupLayers, layer) >= 0 && other.GameObject.ActiveInHierarchy) pickups.Add(layer);
+        if (PowerUpKinds.OnLayer(layer) != null && other.GameObject.ActiveInHierarchy) pickups.Add(layer);
     }
 }

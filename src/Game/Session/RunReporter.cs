@@ -6,20 +6,17 @@ namespace LaneRunner.Game;
 /// segments laid for it, the highest pace and what ended it. It reads the game manager, the runner and the
 /// runner's <see cref="RunObserver"/>; it changes nothing.
 ///
-/// Segments are taken from the pool's own log line, <see cref="SegmentTakenLine"/> followed by the segment's name,
-/// which the pool writes every time it hands one out to be laid. The segment's position is read at the end of that
-/// frame, once it has been placed. Segments laid while no run is going (the intro's, at a scene load) belong to the
-/// next run.
+/// Segments are the copies the pool says it laid (<see cref="PoolLevel.levelLaid"/>); each copy's position is read at
+/// the end of that frame, so copies of one template, which share a name, are each reported where they lie. The name
+/// kept is the copy's own string, one per template however many segments a long session lays.
+/// Segments laid while no run is going (the intro's, at a scene load) belong to the next run.
 /// </summary>
 public sealed class RunReporter
 {
-    public const string SegmentTakenLine = "Livello Tolto: ";
-
     readonly List<RunReport> runs = new();
-    readonly List<string> takenThisFrame = new();
+    readonly List<GameObject> laidThisFrame = new();
     readonly List<SegmentReport> waitingSegments = new();
-    readonly HashSet<string> segmentNames = new(StringComparer.Ordinal);
-    readonly Action<LogLevel, string> logSink;
+    readonly Action<GameObject> onLaid;
     readonly Func<bool> demoRunning;
     World? world;
     long seenLoads = -1;
@@ -37,7 +34,7 @@ public sealed class RunReporter
     public RunReporter(Func<bool>? demoRunning = null)
     {
         this.demoRunning = demoRunning ?? (() => false);
-        logSink = OnLog;
+        onLaid = laidThisFrame.Add;
     }
 
     public IReadOnlyList<RunReport> Runs => runs;
@@ -48,30 +45,14 @@ public sealed class RunReporter
     public void Attach(World world)
     {
         this.world = world;
-        Log.AddSink(logSink);
+        using (world.Enter()) PoolLevel.levelLaid += onLaid;
     }
 
     public void Detach()
     {
-        Log.RemoveSink(logSink);
+        if (world != null)
+            using (world.Enter()) PoolLevel.levelLaid -= onLaid;
         world = null;
-    }
-
-    void OnLog(LogLevel level, string line)
-    {
-        if (level == LogLevel.Info && line.StartsWith(SegmentTakenLine, StringComparison.Ordinal))
-            takenThisFrame.Add(Named(line.AsSpan(SegmentTakenLine.Length)));
-    }
-
-    /// <summary>One string per segment name: a session of hours lays tens of thousands of segments, all from the
-    /// same few templates, and each run keeps the list of its own.</summary>
-    string Named(ReadOnlySpan<char> name)
-    {
-        var lookup = segmentNames.GetAlternateLookup<ReadOnlySpan<char>>();
-        if (lookup.TryGetValue(name, out var known)) return known;
-        string added = name.ToString();
-        segmentNames.Add(added);
-        return added;
     }
 
     /// <summary>Called after every step of the world.</summary>
@@ -87,7 +68,7 @@ public sealed class RunReporter
             runner = world.Find(SceneRunner.Name);
             observer = runner?.GetComponent<RunObserver>();
         }
-        if (takenThisFrame.Count > 0) PlaceTakenSegments();
+        if (laidThisFrame.Count > 0) PlaceLaidSegments();
 
         var game = GameManager.Instance;
         if (game == null || runner == null) return;
@@ -103,15 +84,15 @@ public sealed class RunReporter
         previous = state;
     }
 
-    void PlaceTakenSegments()
+    void PlaceLaidSegments()
     {
-        foreach (var name in takenThisFrame)
+        foreach (var copy in laidThisFrame)
         {
-            var segment = new SegmentReport(name, world!.Find(name)?.Transform.Position.Z ?? double.NaN);
+            var segment = new SegmentReport(copy.Name, copy.IsDestroyed ? double.NaN : copy.Transform.Position.Z);
             if (current != null) current.Segments.Add(segment);
             else waitingSegments.Add(segment);
         }
-        takenThisFrame.Clear();
+        laidThisFrame.Clear();
     }
 
     void Begin(GameManager game)

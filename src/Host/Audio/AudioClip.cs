@@ -8,8 +8,5 @@ public sealed class AudioClip(string name, short[] samples, int sampleRate = 441
     public int SampleRate { get; } = sampleRate;
     public float LengthSeconds => Samples.Length / (float)SampleRate;
 
-    /// <summary>Set by the backend: its handle for this clip.</summary>
-    public object? BackendData { get; set; }
-
     public override string ToString() => Name;
 }

@@ -43,7 +43,6 @@ public sealed class InputAction
     public IReadOnlyList<InputBinding> Bindings => bindings;
     /// <summary>The controls the bindings resolved to while the action is enabled.</summary>
     public IReadOnlyList<InputControl> Controls => controls;
-    public InputControl? ActiveControl => activeControl;
     public InputActionPhase Phase { get; private set; } = InputActionPhase.Disabled;
     public bool Enabled => enabled;
     internal InputSystem System => ActionMap.Asset.System;

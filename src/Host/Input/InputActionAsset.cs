@@ -32,7 +32,6 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
     public string Name { get; }
     public IReadOnlyList<InputActionMap> ActionMaps => maps;
     public IReadOnlyList<InputControlScheme> ControlSchemes => controlSchemes;
-    public bool IsDisposed => disposed;
 
     /// <summary>True when every map is enabled.</summary>
     public bool Enabled

@@ -9,8 +9,6 @@ internal sealed class InputCallbackList
 {
     Action<InputCallbackContext>[] handlers = [];
 
-    public bool IsEmpty => handlers.Length == 0;
-
     public void Add(Action<InputCallbackContext>? handler)
     {
         if (handler == null) return;

@@ -7,7 +7,6 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     public static readonly Rgba Black = new(0, 0, 0);
     public static readonly Rgba Red = new(230, 41, 55);
     public static readonly Rgba Green = new(0, 200, 80);
-    public static readonly Rgba Yellow = new(253, 214, 0);
 
     public Rgba WithAlpha(byte alpha) => this with { A = alpha };
 }

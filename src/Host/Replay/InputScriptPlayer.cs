@@ -9,9 +9,6 @@ public sealed class InputScriptPlayer(IReadOnlyList<RecordedInput> changes) : IW
 {
     int next;
 
-    /// <summary>True once every change has been fed.</summary>
-    public bool Done => next >= changes.Count;
-
     public void BeforeStep(World world)
     {
         long frame = world.Time.FrameCount + 1;

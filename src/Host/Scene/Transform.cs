@@ -79,11 +79,5 @@ public sealed class Transform
     public Vec3 Forward => Vec3.Transform(Vec3.UnitZ, Rotation);
     public Vec3 Right => Vec3.Transform(Vec3.UnitX, Rotation);
 
-    public void Translate(Vec3 worldDelta) => Position += worldDelta;
-
-    /// <summary>Moves along the object's own axes (x right, y up, z forward).</summary>
-    public void TranslateLocal(Vec3 ownDelta) => Position += Vec3.Transform(ownDelta, Rotation);
-
-    public Vec3 TransformPoint(Vec3 local) => Position + Vec3.Transform(local, Rotation);
     public Vec3 InverseTransformPoint(Vec3 world) => Vec3.Transform(world - Position, Quat.Inverse(Rotation));
 }

@@ -85,7 +85,6 @@ public sealed class World
     /// <summary>How many scene loads have been carried out; watchers outside the scene compare it between frames to
     /// see that a reload happened.</summary>
     public long SceneLoads { get; private set; }
-    public bool IsQuitting => quitting;
     /// <summary>Set when the game asks to end the application; the desktop ends its loop after this frame.</summary>
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<GameObject> Objects => objects;

@@ -20,5 +20,4 @@ public sealed class Routine
     }
 
     public Component Owner => owner;
-    public bool IsFinished => finished;
 }

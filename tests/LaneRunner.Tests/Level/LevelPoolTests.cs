@@ -41,6 +41,9 @@ public class LevelPoolTests
     {
         var (t, pool) = Pool(2);
         using var _ = t;
+        var heard = new List<string>();
+        PoolLevel.levelLaid += copy => heard.Add($"laid {copy.Name} at {copy.Transform.Position.Z}");
+        PoolLevel.levelReturned += copy => heard.Add("returned " + copy.Name);
         var first = pool.MoveLevel(new Vec3(0f, 0f, 50f))!;
         Assert.Equal(new Vec3(0f, 0f, 50f), first.Transform.Position);
         var other = pool.Pools.Single();
@@ -64,6 +67,9 @@ public class LevelPoolTests
         Assert.Equal(["Livello Inserito: " + second.Name, "Livelli rimasti: " + second.Name, "***********************",
             "Livello Inserito: " + first.Name, "Livelli rimasti: " + second.Name, "Livelli rimasti: " + first.Name,
             "***********************"], t.Log.Texts());
+        // The copies themselves ride along, placed already when laid; an empty pool lays nothing.
+        Assert.Equal([$"laid {first.Name} at 50", $"laid {second.Name} at 0", "returned " + second.Name, "returned " + first.Name],
+            heard);
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public class SegmentTriggerTests
     }
 
     [Theory]
+    [InlineData("Default")] // an object nobody gave a layer
     [InlineData("MagnetTrigger")]
     [InlineData("Obstacle")]
     [InlineData("Ground")]

@@ -17,8 +17,9 @@ public class RunReporterTests
         Assert.Equal("crash", run.Ended);
         // The segments are the ones the real pool handed out, in its order, each where it was laid: the first
         // after the start area, each next one behind the last.
-        var taken = log.Texts(LogLevel.Info).Where(t => t.StartsWith(RunReporter.SegmentTakenLine, StringComparison.Ordinal))
-            .Select(t => t[RunReporter.SegmentTakenLine.Length..]).ToList();
+        const string taking = "Livello Tolto: ";
+        var taken = log.Texts(LogLevel.Info).Where(t => t.StartsWith(taking, StringComparison.Ordinal))
+            .Select(t => t[taking.Length..]).ToList();
         Assert.True(run.Segments.Count >= 2, "the intro's segment and one laid during the run");
         Assert.Equal(taken.Take(run.Segments.Count), run.Segments.Select(s => s.Name));
         var names = GameScene.ShippedSegments.Templates.Select(t => t.Name).ToHashSet();
@@ -37,6 +38,24 @@ public class RunReporterTests
         Assert.True(run.HighestSpeedMultiplier > 1, "the pace rose during the run");
         Assert.True(run.Score > run.Distance, "the score counts the distance times the score multiplier");
     }
+
+    [Fact]
+    public void Copies_of_the_one_template_of_a_folder_are_each_reported_where_the_pool_laid_them()
+    {
+        string text = File.ReadAllText(Path.Combine(SegmentLibrary.ShippedFolder, "01-warm-up.txt"));
+        var segments = SegmentLibrary.FromTexts([("Only.txt", text)], GameScene.CourseSettings);
+        using var log = new LogCapture();
+        var session = new PlaySession(new SessionSettings { Seed = 1, Runs = 1, RetryDelaySeconds = 0f, Segments = segments },
+            new MemoryIntStore());
+
+        var run = Assert.Single(session.RunHeadless().Runs);
+
+        Assert.All(run.Segments, s => Assert.Equal(segments.Templates[0].Name, s.Name));
+        Assert.Equal([60, 152, 244, 336], run.Segments.Take(4).Select(s => s.Z));
+        var crash = run.Crash!;
+        Assert.Equal(run.Segments.Last(s => s.Z <= crash.Z).Name, crash.Segment);
+    }
+
     [Fact]
     public void A_runner_that_leaves_the_track_ends_its_run_as_a_crash_through_the_game_over_card_reported_as_fell()
     {

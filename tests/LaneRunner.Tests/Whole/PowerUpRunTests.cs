@@ -32,7 +32,7 @@ public class PowerUpRunTests
 
     static GameObject Place(GameSession s, string layer, Vec3 at)
     {
-        var color = PickupPiece.Kinds.Single(k => k.Layer == layer).Color;
+        var color = PowerUpKinds.OnLayer(layer)!.Color;
         return PickupPiece.Build(s.World.CreateObject("TestPieces"), layer, color, at);
     }
 

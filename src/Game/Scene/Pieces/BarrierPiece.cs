@@ -75,7 +75,7 @@ public static class BarrierPiece
     {
         var world = parent.World;
         var barrier = world.CreateObject(name, parent);
-        barrier.Layer = world.Layers.NameToLayer("Obstacle");
+        barrier.Layer = world.Layers.NameToLayer(GameLayers.Obstacle);
         barrier.Transform.LocalPosition = new Vec3(x, (bottom + top) / 2f, z);
         barrier.AddComponent(new Collider { Size = new Vec3(Width, top - bottom, Depth) });
         return barrier;

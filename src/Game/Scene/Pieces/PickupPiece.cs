@@ -4,15 +4,12 @@ namespace LaneRunner.Game;
 /// power-up's colour, with a trigger on the power-up's layer. Only the icon turns; the trigger keeps its placement.</summary>
 public static class PickupPiece
 {
-    /// <summary>Every power-up's pickup layer with its colour.</summary>
-    public static readonly (string Layer, Rgba Color)[] Kinds =
+    /// <summary>The order a pickup slot holds its six pickups in, of which the segment shows one picked at random:
+    /// a seed's course picks by this order, so it stays as it is.</summary>
+    public static readonly PowerUpKind[] SlotOrder =
     [
-        ("Jetpack", new Rgba(170, 170, 185)),
-        ("Magnet", new Rgba(230, 40, 40)),
-        ("Boots", new Rgba(60, 200, 90)),
-        ("DoubleScore", new Rgba(250, 200, 30)),
-        ("PogoStick", new Rgba(200, 90, 220)),
-        ("Hoverboard", new Rgba(250, 120, 20)),
+        PowerUpKinds.Jetpack, PowerUpKinds.Magnet, PowerUpKinds.Boots, PowerUpKinds.DoubleScore, PowerUpKinds.PogoStick,
+        PowerUpKinds.Hoverboard,
     ];
 
     /// <summary>Slower than a coin: the icon's shape has to be read as it turns.</summary>

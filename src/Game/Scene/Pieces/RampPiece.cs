@@ -21,7 +21,7 @@ public static class RampPiece
         var along = new Vec3(0f, MathF.Sin(angle), MathF.Cos(angle));
         var up = new Vec3(0f, MathF.Cos(angle), -MathF.Sin(angle));
         var ramp = world.CreateObject("Ramp", parent);
-        ramp.Layer = world.Layers.NameToLayer("RampCollider");
+        ramp.Layer = world.Layers.NameToLayer(GameLayers.RampCollider);
         ramp.Transform.LocalPosition = new Vec3(x, 0f, startZ) + along * (length / 2f) - up * (Thickness / 2f);
         ramp.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vec3(-angle * MathUtil.Rad2Deg, 0f, 0f));
         var size = new Vec3(TrainPiece.Width, Thickness, length);

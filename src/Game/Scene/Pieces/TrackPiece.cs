@@ -24,7 +24,7 @@ public static class TrackPiece
         var world = parent.World;
         float length = endZ - startZ, middle = (startZ + endZ) / 2f;
         float lane = SceneTrack.LaneWidth;
-        int ground = world.Layers.NameToLayer("Ground");
+        int ground = world.Layers.NameToLayer(GameLayers.Ground);
 
         var track = world.CreateObject("Ground", parent);
         track.Layer = ground;

@@ -44,12 +44,12 @@ public static class TrainPiece
     {
         var world = parent.World;
         var train = world.CreateObject("Train", parent);
-        train.Layer = world.Layers.NameToLayer("Train");
+        train.Layer = world.Layers.NameToLayer(GameLayers.Train);
         train.Transform.LocalPosition = new Vec3(x, OriginHeight, frontZ);
         AddBody(train, length);
         Dress(Look(train), length, ParkedBody, ParkedRoof, ParkedWindows, lit: false);
-        RoofTrigger(train, "TrainStart", 1f);
-        RoofTrigger(train, "TrainEnd", length - 0.5f);
+        RoofTrigger(train, GameLayers.TrainStart, 1f);
+        RoofTrigger(train, GameLayers.TrainEnd, length - 0.5f);
         return train;
     }
 
@@ -57,7 +57,7 @@ public static class TrainPiece
     {
         var world = parent.World;
         var train = world.CreateObject("MovingTrain", parent);
-        train.Layer = world.Layers.NameToLayer("MovingTrain");
+        train.Layer = world.Layers.NameToLayer(GameLayers.MovingTrain);
         train.Transform.LocalPosition = new Vec3(x, OriginHeight, frontZ);
         var body = train.AddComponent<Rigidbody>();
         body.IsKinematic = true;

@@ -17,9 +17,6 @@ public sealed class CameraBehaviour : Component
     float cameraHeight;
 #pragma warning restore IDE1006
 
-    public float CameraHeight => cameraHeight;
-    public Camera? GameCamera => gameCamera;
-
     protected override void OnCreate()
     {
         gameCamera = GetComponent<Camera>();

@@ -38,8 +38,8 @@ public sealed class CoinMagnetBehaviour : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (Utils.ColliderIsInLayer(other, "MagnetTrigger")) SetMoving(true);
-        if (Utils.ColliderIsInLayer(other, "Player"))
+        if (Utils.ColliderIsInLayer(other, GameLayers.MagnetTrigger)) SetMoving(true);
+        if (Utils.ColliderIsInLayer(other, GameLayers.Player))
         {
             var game = GameManager.Instance;
             if (game != null)

@@ -24,20 +24,7 @@ public sealed class PlayerState : Component
 
     public const string FellCause = "fell";
 
-    static readonly (string layer, int behaviour, string log, int sound)[] pickups =
-    [
-        ("Hoverboard", 0, "Hoverboard", -1),
-        ("Boots", 1, "Boots", 7),
-        ("DoubleScore", 2, "DoubleScore", -1),
-        ("Jetpack", 3, "Jetpack", 4),
-        ("Magnet", 4, "Magnet", 5),
-        ("PogoStick", 5, "PogoStick", 6),
-    ];
-
     static readonly Vec3 left = new(-1f, 0f, 0f), right = new(1f, 0f, 0f), forward = new(0f, 0f, 1f);
-
-    /// <summary>The runner's own placement, taken before its first frame.</summary>
-    public Transform? StartingPos => startingPos;
 
     /// <summary>Knocks that the runner survived (a stumble into a chase, a board lost), counted for the feedback
     /// that shows them: the figure's stagger, the camera's shake.</summary>
@@ -101,16 +88,16 @@ public sealed class PlayerState : Component
         float range = trainCollisionRange;
         float side = range / game.speedMultiplier;
         var other = collision.GameObject.Transform;
-        if (Utils.CollisionIsInLayer(collision, "Obstacle"))
+        if (Utils.CollisionIsInLayer(collision, GameLayers.Obstacle))
         {
             StateCheck();
         }
-        else if (Utils.CollisionIsInLayer(collision, "Train"))
+        else if (Utils.CollisionIsInLayer(collision, GameLayers.Train))
         {
             if (Transform.Dot(other, left, side) || Transform.Dot(other, right, side)) StateCheck();
             else FrontTest(other, range);
         }
-        else if (Utils.CollisionIsInLayer(collision, "MovingTrain"))
+        else if (Utils.CollisionIsInLayer(collision, GameLayers.MovingTrain))
         {
             if (Transform.Dot(other, left, side) || Transform.Dot(other, right, side)) EventsManager.RaiseGameOver(true);
             else FrontTest(other, range);
@@ -164,15 +151,15 @@ public sealed class PlayerState : Component
         float time = 0f;
         var physics = World.Physics;
         var layers = World.Layers;
-        physics.IgnoreLayerCollision(layers.NameToLayer("Player"), layers.NameToLayer("Obstacle"), true);
-        physics.IgnoreLayerCollision(layers.NameToLayer("Player"), layers.NameToLayer("Train"), true);
+        physics.IgnoreLayerCollision(layers.NameToLayer(GameLayers.Player), layers.NameToLayer(GameLayers.Obstacle), true);
+        physics.IgnoreLayerCollision(layers.NameToLayer(GameLayers.Player), layers.NameToLayer(GameLayers.Train), true);
         while (time < invulTime)
         {
             time += World.Time.FrameDeltaTime;
             yield return null;
         }
-        physics.IgnoreLayerCollision(layers.NameToLayer("Player"), layers.NameToLayer("Obstacle"), false);
-        physics.IgnoreLayerCollision(layers.NameToLayer("Player"), layers.NameToLayer("Train"), false);
+        physics.IgnoreLayerCollision(layers.NameToLayer(GameLayers.Player), layers.NameToLayer(GameLayers.Obstacle), false);
+        physics.IgnoreLayerCollision(layers.NameToLayer(GameLayers.Player), layers.NameToLayer(GameLayers.Train), false);
         while (time < GameManager.Instance!.copChaseTime)
         {
             time += World.Time.FrameDeltaTime;
@@ -211,19 +198,19 @@ public sealed class PlayerState : Component
 
     void PowerUps(Collider other)
     {
-        foreach (var (layer, behaviour, log, sound) in pickups)
+        foreach (var kind in PowerUpKinds.All)
         {
-            if (!Utils.ColliderIsInLayer(other, layer)) continue;
+            if (!Utils.ColliderIsInLayer(other, kind.Layer)) continue;
             other.GameObject.SetActive(false);
-            var powerUp = PowerUpsManager.Instance!.behaviours[behaviour];
+            var powerUp = PowerUpsManager.Instance!.behaviours[kind.Index];
             if (powerUp.GameObject.ActiveInHierarchy)
             {
                 powerUp.ResetTime();
                 return;
             }
-            Log.Info(log);
+            Log.Info(kind.Layer);
             powerUp.GameObject.SetActive(true);
-            if (sound >= 0) AudioManager.Instance!.PlaySFX(GameManager.Instance!.sounds[sound]);
+            if (kind.Sound >= 0) AudioManager.Instance!.PlaySFX(GameManager.Instance!.sounds[kind.Sound]);
             StartRoutine(powerUp.PowerUp(GameObject));
             return;
         }

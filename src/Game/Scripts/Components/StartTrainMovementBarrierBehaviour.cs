@@ -9,7 +9,7 @@ public sealed class StartTrainMovementBarrierBehaviour : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!Utils.ColliderIsInLayer(other, "Player")) return;
+        if (!Utils.ColliderIsInLayer(other, GameLayers.Player)) return;
         foreach (var train in movingTrains) train.canMove = true;
     }
 }

@@ -362,18 +362,18 @@ public sealed class PlayerMovement : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (Utils.ColliderIsInLayer(other, "TrainStart")) onTrain = true;
-        else if (Utils.ColliderIsInLayer(other, "TrainEnd")) onTrain = false;
+        if (Utils.ColliderIsInLayer(other, GameLayers.TrainStart)) onTrain = true;
+        else if (Utils.ColliderIsInLayer(other, GameLayers.TrainEnd)) onTrain = false;
     }
 
     protected override void OnContactBegin(Contact collision)
     {
-        if (Utils.CollisionIsInLayer(collision, "RampCollider"))
+        if (Utils.CollisionIsInLayer(collision, GameLayers.RampCollider))
         {
             onRamp = true;
             RampSideTest(collision.GameObject.Transform);
         }
-        if (Utils.CollisionIsInLayer(collision, "Ground")) onTrain = false;
+        if (Utils.CollisionIsInLayer(collision, GameLayers.Ground)) onTrain = false;
     }
 
     void RampSideTest(Transform ramp)
@@ -392,7 +392,7 @@ public sealed class PlayerMovement : Component
 
     protected override void OnContactEnd(Contact collision)
     {
-        if (Utils.CollisionIsInLayer(collision, "RampCollider")) onRamp = false;
+        if (Utils.CollisionIsInLayer(collision, GameLayers.RampCollider)) onRamp = false;
     }
 
     // ----- flight -----

@@ -18,7 +18,7 @@ public sealed class SpawnLevel : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!Utils.ColliderIsInLayer(other, "Player")) return;
+        if (!Utils.ColliderIsInLayer(other, GameLayers.Player)) return;
         Log.Info("ciao");
         Spawn();
     }

@@ -10,7 +10,7 @@ public sealed class CallLevel : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!Utils.ColliderIsInLayer(other, "Player")) return;
+        if (!Utils.ColliderIsInLayer(other, GameLayers.Player)) return;
         // Without a pool or a spawn point (a segment dropped into a world on its own) there is nothing to lay.
         var pool = PoolLevel.instance;
         if (pool == null || spawnPoint == null) return;

@@ -19,6 +19,7 @@ public sealed class PoolLevel : Component
     sealed class Registered
     {
         public PoolLevel? pool;
+        public Action<GameObject>? levelLaid, levelReturned;
     }
 
     static readonly WorldSlot<Registered> registered = new(static () => new Registered());
@@ -26,6 +27,21 @@ public sealed class PoolLevel : Component
 #pragma warning disable IDE1006
     /// <summary>The one pool the triggers use.</summary>
     public static PoolLevel? instance => registered.Value.pool;
+
+    /// <summary>Raised with the copy each time a segment leaves the pool and is placed on the track. A template
+    /// may have several copies in the pool, all of one name: the copy itself tells them apart.</summary>
+    public static event Action<GameObject>? levelLaid
+    {
+        add => registered.Value.levelLaid += value;
+        remove => registered.Value.levelLaid -= value;
+    }
+
+    /// <summary>Raised with the copy each time a segment is handed back to the pool.</summary>
+    public static event Action<GameObject>? levelReturned
+    {
+        add => registered.Value.levelReturned += value;
+        remove => registered.Value.levelReturned -= value;
+    }
 #pragma warning restore IDE1006
 
     /// <summary>The available segments, in list order.</summary>
@@ -78,6 +94,7 @@ public sealed class PoolLevel : Component
         level.Transform.Rotation = MathUtil.FromEulerDegrees(rotationOffset);
         // Coins taken and trains set moving on an earlier pass would otherwise be gone from this segment for good.
         level.GetComponent<SegmentRestore>()?.Restore();
+        registered.Of(World).levelLaid?.Invoke(level);
         return level;
     }
 
@@ -87,6 +104,7 @@ public sealed class PoolLevel : Component
         pools.Add(level);
         Log.Info("Livello Inserito: " + level.Name);
         LogRemaining();
+        registered.Of(World).levelReturned?.Invoke(level);
     }
 
     GameObject? CallLevel()

@@ -10,7 +10,7 @@ public sealed class RecallLevel : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!Utils.ColliderIsInLayer(other, "Player")) return;
+        if (!Utils.ColliderIsInLayer(other, GameLayers.Player)) return;
         SpanwPowerUp?.GetComponent<SpawnPowerUp>()?.DespawnAll();
         var segment = GameObject.Parent;
         var pool = PoolLevel.instance;

@@ -37,9 +37,6 @@ public sealed class FigureRig : Component
 
     /// <summary>The run cycle's position, 0..1; it only advances while the figure runs.</summary>
     public float RunPhase => runPhase;
-    /// <summary>How far the jump clip has played, 0 at take-off to 1 at its end (1 when no jump is playing): the
-    /// point where a jump clip's closing event belongs.</summary>
-    public float JumpProgress => jumpClip;
     /// <summary>The pose shown at the last frame.</summary>
     public FigurePose Current { get; private set; }
     public bool Flashing => flashLeft > 0f;

@@ -35,10 +35,10 @@ public class HoverBoardBehaviour : PowerUpBehaviour
     {
         var physics = World.Physics;
         var layers = World.Layers;
-        int player = layers.NameToLayer("Player");
+        int player = layers.NameToLayer(GameLayers.Player);
         // The ride may stop the invulnerability routine below before it gives these pairs back.
-        physics.IgnoreLayerCollision(player, layers.NameToLayer("Obstacle"), false);
-        physics.IgnoreLayerCollision(player, layers.NameToLayer("Train"), false);
+        physics.IgnoreLayerCollision(player, layers.NameToLayer(GameLayers.Obstacle), false);
+        physics.IgnoreLayerCollision(player, layers.NameToLayer(GameLayers.Train), false);
         var skeleton = playerMovement?.skeletonAnimator;
         if (skeleton != null) skeleton.Speed = 0f;
         cop?.SetActive(false);

@@ -25,9 +25,6 @@ public sealed class SettingsPanelBehaviour : Component
     SettingsManager? manager;
     UIButton? returnFocus;
 
-    /// <summary>The panel Back goes to; null while the settings are closed.</summary>
-    public GameObject? ReturnTo => returnTo;
-
     public void Open(GameObject from, UIButton? focusOnReturn)
     {
         returnTo = from;
