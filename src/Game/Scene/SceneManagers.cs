@@ -24,6 +24,8 @@ public static class SceneManagers
             new PowerUp("Pogo stick", 5, [500, 1000, 2000, 4000, 8000]),
         ];
         manager.sounds = SceneSounds.Effects;
+        world.CreateObject("MissionsManager").AddComponent<MissionsManager>();
+        world.CreateObject("StatisticsManager").AddComponent<StatisticsManager>();
 
         BuildAudio(world, manager.sounds);
         ScenePowerUps.Build(world);

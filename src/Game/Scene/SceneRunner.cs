@@ -53,6 +53,7 @@ public static class SceneRunner
         player.AddComponent(new Collider { Size = BodySize, Center = new Vec3(0f, BodySize.Y * 0.5f, 0f) });
         // Ahead of the runner state: the contact that ends a run switches the runner off before later components hear it.
         player.AddComponent<RunObserver>();
+        player.AddComponent<RunTally>();
         player.AddComponent<PlayerState>();
 
         var model = world.CreateObject("Model", player);

@@ -68,6 +68,7 @@ public sealed class PlaySession
             if (Store.HasKey(key)) startProgress.Add(new(key, Store.GetInt(key)));
         world = World.StartFresh(Store, Settings.Seed);
         beforeScene?.Invoke(world);
+        world.History = new DemoSafeStore(world.History, Store);
         recorder?.Attach(world);
         GameScene.Start(world, Settings.Segments);
         Reporter.Attach(world);

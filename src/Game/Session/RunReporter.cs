@@ -113,6 +113,7 @@ public sealed class RunReporter
         current.Segments.AddRange(waitingSegments);
         waitingSegments.Clear();
         coinsAtStart = game.NumCoin;
+        current.Multiplier = game.MissionMultiplier;
         startZ = waitingZ;
         observer?.Forget();
         previous = GameState.END;
@@ -155,6 +156,7 @@ public sealed class RunReporter
         var run = current!;
         run.Ended = ended;
         if (observer != null) run.PowerUps.AddRange(observer.Pickups);
+        if (MissionsManager.Instance is { } missions) run.MissionsDone.AddRange(missions.DoneThisRun);
         runs.Add(run);
         current = null;
     }

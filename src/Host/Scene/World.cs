@@ -63,6 +63,8 @@ public sealed class World
     public IIntStore Store { get; }
     /// <summary>The player's settings, kept apart from the progress; in memory until the desktop gives a file.</summary>
     public IIntStore Settings { get; set; } = new MemoryIntStore();
+    /// <summary>The record of recent runs, kept in a small file of its own beside the progress.</summary>
+    public IIntStore History { get; set; } = new MemoryIntStore();
     public WindowState Window { get; } = new();
     public LayerTable Layers { get; } = new();
     public SceneRegistry Scenes { get; } = new();
@@ -230,6 +232,7 @@ public sealed class World
         // Last: whatever this frame changed reaches the store together, scene load included.
         Store.Commit();
         Settings.Commit();
+        History.Commit();
     }
 
     // ----- scene objects -----
@@ -546,5 +549,6 @@ public sealed class World
                 if (component.created && !component.destroyed) component.InvokeQuit();
         Store.Commit();
         Settings.Commit();
+        History.Commit();
     }
 }
