@@ -58,7 +58,9 @@ public static class SceneRunner
 
         var model = world.CreateObject("Model", player);
         var animator = model.AddComponent<Animator>();
-        var rig = FigureBuilder.Build(world, model, Look);
+        int outfit = SceneOutfits.WornIndex(world.Store);
+        var rig = FigureBuilder.Build(world, model, SceneOutfits.Table[outfit].Look);
+        player.AddComponent<RunnerOutfit>().index = outfit;
         var skeleton = world.CreateObject("Skeleton", model);
         var skeletonAnimator = skeleton.AddComponent<Animator>();
         // The jump clip ends the jump pose near the landing of a jump at the starting pace; its event clears the

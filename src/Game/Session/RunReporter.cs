@@ -114,6 +114,7 @@ public sealed class RunReporter
         waitingSegments.Clear();
         coinsAtStart = game.NumCoin;
         current.Multiplier = game.MissionMultiplier;
+        current.Outfit = runner?.GetComponent<RunnerOutfit>()?.Name ?? "";
         startZ = waitingZ;
         observer?.Forget();
         previous = GameState.END;

@@ -68,6 +68,14 @@ public sealed class RunTally : Component
         if (state == GameState.END) Running = false;
     }
 
+    /// <summary>The run's end, told by whoever reads the final figures first: the runner is switched off at the
+    /// game-over, so this component would not see the end for itself.</summary>
+    public void Close(GameManager game)
+    {
+        Follow(game);
+        Running = false;
+    }
+
     /// <summary>Brings the figures up to the moment: the run's end reads them before this component's next frame.</summary>
     public void Follow(GameManager game)
     {

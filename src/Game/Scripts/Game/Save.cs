@@ -70,10 +70,14 @@ public sealed class Save : Singleton<Save>
         if ((uint)index < (uint)powerUpsTakenKeys.Length) Store.SetInt(powerUpsTakenKeys[index], count);
     }
 
-    public int GetOutfit() => Store.GetInt("Outfit");
+    public int GetOutfit() => StoredOutfit(Store);
     public void SetOutfit(int index) => Store.SetInt("Outfit", index);
     /// <summary>One bit per outfit bought; the first outfit is owned whatever the bits say.</summary>
-    public int GetOutfitsOwned() => Store.GetInt("OutfitsOwned");
+    public int GetOutfitsOwned() => StoredOutfitsOwned(Store);
+
+    /// <summary>The outfit as stored, for the scene's build, which dresses the runner before any component runs.</summary>
+    public static int StoredOutfit(IIntStore store) => store.GetInt("Outfit");
+    public static int StoredOutfitsOwned(IIntStore store) => store.GetInt("OutfitsOwned");
     public void SetOutfitsOwned(int bits) => Store.SetInt("OutfitsOwned", bits);
 
     public int GetDaily(DailyFact fact) => Store.GetInt(dailyKeys[(int)fact]);

@@ -103,7 +103,7 @@ public sealed class MissionsManager : Singleton<MissionsManager>
     {
         if (!condition || !counting || closed) return;
         var game = GameManager.Instance;
-        if (game != null) tally!.Follow(game);
+        if (game != null) tally!.Close(game);
         Count();
         closed = true;
         counting = false;

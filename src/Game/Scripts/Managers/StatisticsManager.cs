@@ -51,7 +51,7 @@ public sealed class StatisticsManager : Singleton<StatisticsManager>
         if (!condition || !runSeen || tally == null) return;
         runSeen = false;
         var game = GameManager.Instance;
-        if (game != null) tally.Follow(game);
+        if (game != null) tally.Close(game);
         var save = Save.Instance!;
         Add(save, Statistic.Runs, 1);
         Add(save, Statistic.Metres, tally.Metres);
