@@ -146,6 +146,8 @@ public static class SceneInterface
         var start = Button(world, "StartButton", menu, "START", ScreenAnchor.Top, new Vec2(0f, -150f), new Vec2(380f, 70f),
             SceneStyle.Go, SceneStyle.ButtonText + 8f);
         start.OnClick = start.GameObject.AddComponent<StartButtonListener>().GameStart;
+        var daily = SmallButton(world, menu, "DailyRunButton", "DAILY RUN", -1, -228f, SceneStyle.Retry);
+        daily.OnClick = daily.GameObject.AddComponent<DailyRunButtonListener>().StartDailyRun;
         var shop = SmallButton(world, menu, "ShopButton", "SHOP", 1, -228f, SceneStyle.Shop);
         shop.OnClick = shop.GameObject.AddComponent<ShopButtonListener>().ShowShopPanel;
         var missions = SmallButton(world, menu, "MissionsButton", "MISSIONS", -1, -288f, SceneStyle.Tab);
@@ -175,7 +177,7 @@ public static class SceneInterface
 
     static void BuildGameOver(World world, GameObject root, CanvasManager canvas)
     {
-        var card = Card(world, "GameOver", root, new Vec2(0f, -26f), new Vec2(540f, 440f));
+        var card = Card(world, "GameOver", root, new Vec2(0f, -26f), new Vec2(540f, 480f));
         var panel = card.GameObject;
         var title = Label(world, "Title", panel, "GAME OVER", SceneStyle.TitleText, SceneStyle.Alert, ScreenAnchor.Top,
             new Vec2(0f, -26f), bold: true);
@@ -189,6 +191,9 @@ public static class SceneInterface
         Label(world, "Caption", badge.GameObject, NewBestCaption, SceneStyle.SmallText, new Rgba(60, 36, 0), bold: true);
         summary.newBestBadge = badge.GameObject;
         summary.bestScoreText = ScoreRow(world, panel, "BestRow", "BEST SCORE", -262f);
+        var daily = panel.AddComponent<DailyResultBehaviour>();
+        daily.label = Label(world, "DailyResult", panel, "", SceneStyle.SmallText, SceneStyle.Gold, ScreenAnchor.Top,
+            new Vec2(0f, -306f), bold: true);
 
         var retry = Button(world, "RetryButton", panel, "RETRY", ScreenAnchor.Bottom, new Vec2(0f, 34f), new Vec2(380f, 84f),
             SceneStyle.Retry, SceneStyle.ButtonText + 8f);

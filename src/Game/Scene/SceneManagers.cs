@@ -26,6 +26,7 @@ public static class SceneManagers
         manager.sounds = SceneSounds.Effects;
         world.CreateObject("MissionsManager").AddComponent<MissionsManager>();
         world.CreateObject("StatisticsManager").AddComponent<StatisticsManager>();
+        world.CreateObject("DailyRunManager").AddComponent<DailyRunManager>().IsPersistent = true;
 
         BuildAudio(world, manager.sounds);
         ScenePowerUps.Build(world);

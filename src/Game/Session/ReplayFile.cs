@@ -11,6 +11,7 @@ namespace LaneRunner.Game;
 /// progress Coin 120            (one line per stored key)
 /// retry 0                      (the menu presser was on, with this delay in seconds)
 /// attract 20                   (the attract mode was on, with this idle time in seconds)
+/// today 2026-12-25             (the date played on: the daily run's course)
 /// input 1 screen 1280 720
 /// input 130 key Enter down 2.15
 /// input 131 key Enter up 2.1666666
@@ -27,6 +28,7 @@ public static class ReplayFile
 {
     public const string Header = "LaneRunner replay 1";
     const long MaxBytes = 1L << 30;
+    const string DateFormat = "yyyy-MM-dd";
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
     static readonly string[] phases = ["began", "moved", "ended", "canceled"];
@@ -38,6 +40,7 @@ public static class ReplayFile
         foreach (var (key, value) in replay.Progress) writer.Write($"progress {key} {value.ToString(inv)}\n");
         if (replay.RetryDelaySeconds is float retry) writer.Write($"retry {F(retry)}\n");
         if (replay.AttractIdleSeconds is float idle) writer.Write($"attract {F(idle)}\n");
+        if (replay.Today is DateOnly today) writer.Write($"today {today.ToString(DateFormat, CultureInfo.InvariantCulture)}\n");
         var line = new StringBuilder();
         foreach (var input in replay.Inputs)
         {
@@ -107,6 +110,7 @@ public static class ReplayFile
         if (NextLine() != Header) throw new ReplayFileException($"it does not begin with \"{Header}\"; it is not a replay file");
         int? seed = null;
         float? retry = null, attract = null;
+        DateOnly? today = null;
         var progress = new List<KeyValuePair<string, int>>();
         var inputs = new List<RecordedInput>();
         long lastFrame = 0;
@@ -129,6 +133,11 @@ public static class ReplayFile
                 case "attract" when w.Length == 2:
                     attract = Seconds(w[1]) ?? throw Bad($"'{w[1]}' is not an idle time in seconds");
                     break;
+                case "today" when w.Length == 2:
+                    today = DateOnly.TryParseExact(w[1], DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+                        ? day
+                        : throw Bad($"'{w[1]}' is not a date");
+                    break;
                 case "input":
                     var input = Input(w, Bad);
                     if (input.Frame < lastFrame) throw Bad("its frame comes before the frame of the line above");
@@ -142,7 +151,7 @@ public static class ReplayFile
                     if (lastFrame > frames) throw Bad("an input line lies beyond the last frame");
                     if (seed == null) throw Bad("the file gives no seed");
                     if (NextLine() is { Length: > 0 }) throw new ReplayFileException($"line {number}: nothing may follow the end line");
-                    return new Replay(seed.Value, progress, retry, attract, inputs, frames);
+                    return new Replay(seed.Value, progress, retry, attract, inputs, frames, today);
                 default:
                     throw Bad($"'{Shorten(text)}' is not a line of a replay file");
             }

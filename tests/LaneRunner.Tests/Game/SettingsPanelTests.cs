@@ -68,11 +68,10 @@ public class SettingsPanelTests
         var store = new MemoryIntStore();
         store.SetInt(GameSettings.MusicVolumeKey, 10);
         using var s = new GameSession(settings: store);
-        // Start, then down the right-hand column of the menu's pairs to Quit, and left to Settings.
+        // Start, then down the left-hand column of the menu's pairs to Settings.
         s.Press(Key.Down);
         s.Press(Key.Down);
         s.Press(Key.Down);
-        s.Press(Key.Left);
         Assert.Equal("SettingsButton", s.Focused?.GameObject.Name);
         s.Press(Key.Enter);
         Assert.Equal("MusicDownButton", s.Focused?.GameObject.Name);
