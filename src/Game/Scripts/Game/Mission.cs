@@ -7,7 +7,8 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed record Mission(MissionKind Kind, int Target, bool InOneRun, int PowerUp = -1)
 {
-    static readonly string[] powerUpNames = ["hoverboards", "boots", "double scores", "jetpacks", "magnets", "pogo sticks"];
+    static readonly string[] powerUpNames = ["hoverboard", "pair of boots", "double score", "jetpack", "magnet", "pogo stick"];
+    static readonly string[] powerUpPlurals = ["hoverboards", "pairs of boots", "double scores", "jetpacks", "magnets", "pogo sticks"];
 
     /// <summary>The same mission with a larger target: the table's second lap asks for more.</summary>
     public Mission Scaled(int factor) => this with { Target = Target * factor };
@@ -25,9 +26,10 @@ public sealed record Mission(MissionKind Kind, int Target, bool InOneRun, int Po
                 MissionKind.Score => $"Score {Target}{run}",
                 MissionKind.Jumps => $"Jump {Target} times{run}",
                 MissionKind.SlideUnderBars => $"Slide under {Target} bars{run}",
-                MissionKind.PowerUps when PowerUp >= 0 && PowerUp < powerUpNames.Length =>
-                    $"Take {Target} {powerUpNames[PowerUp]}{run}",
-                MissionKind.PowerUps => $"Take {Target} power-ups{run}",
+                MissionKind.PowerUps when PowerUp >= 0 && PowerUp < powerUpNames.Length => Target == 1
+                    ? $"Take a {powerUpNames[PowerUp]}{run}"
+                    : $"Take {Target} {powerUpPlurals[PowerUp]}{run}",
+                MissionKind.PowerUps => Target == 1 ? $"Take a power-up{run}" : $"Take {Target} power-ups{run}",
                 MissionKind.HoverboardRides => Target == 1 ? "Ride a hoverboard" : $"Ride {Target} hoverboards{run}",
                 MissionKind.ScoreWithoutCoins => $"Score {Target} without a coin",
                 MissionKind.MovingTrainsPassed => $"Pass {Target} moving trains{run}",
