@@ -39,9 +39,10 @@ public static class SceneStatisticsPanel
         for (int i = 0; i < powerUpGlyphs.Length; i++)
         {
             var slot = Group(world, "PowerUp" + i, powerUps, ScreenAnchor.Left, new Vec2(150f + i * 95f, 0f), new Vec2(90f, 44f));
-            PowerUpIcon(world, slot, ScreenAnchor.Left, Vec2.Zero, 36f, i, powerUpGlyphs[i]);
+            // 40 units, so the icon's letter is no smaller than the smallest text.
+            PowerUpIcon(world, slot, ScreenAnchor.Left, Vec2.Zero, 40f, i, powerUpGlyphs[i]);
             behaviour.powerUpTexts[i] = Label(world, "Count", slot, "0", SceneStyle.SmallText, SceneStyle.Text, ScreenAnchor.Left,
-                new Vec2(42f, 0f), bold: true);
+                new Vec2(46f, 0f), bold: true);
         }
 
         var chart = Image(world, "Chart", panel, ScreenAnchor.Top, new Vec2(0f, -256f), new Vec2(ChartWidth, ChartHeight),

@@ -80,6 +80,7 @@ public class OutfitTests
         s.Click(s.Button("OutfitsTabButton"));
         s.Frames(1);
         MenuFlowTests.CheckLayout(s, "outfits tab");
+        ProgressPanelTests.NoTextUnder20(s, s.World.FindComponent<OutfitsTabBehaviour>()!.GameObject);
         var tab = s.World.FindComponent<OutfitsTabBehaviour>()!;
         var card = tab.card.RectOn(s.World.ScreenSize);
         var feet = Camera.Main!.WorldToScreen(tab.preview.Transform.Position);

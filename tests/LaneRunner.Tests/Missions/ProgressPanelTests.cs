@@ -6,6 +6,18 @@ namespace LaneRunner.Tests.Missions;
 /// <summary>The menu's new panels and the records behind them, driven as a player drives them.</summary>
 public class ProgressPanelTests
 {
+    /// <summary>Every label shown under the object is at least 20 pixels high on a 720-line screen.</summary>
+    internal static void NoTextUnder20(GameSession s, GameObject under)
+    {
+        foreach (var label in TextLabel.Visible)
+            for (var obj = label.GameObject; obj != null; obj = obj.Parent)
+                if (obj == under)
+                {
+                    Assert.True(label.FontSize * 720f / Canvas.ReferenceHeight >= 20f, $"{label.GameObject.Name} is too small");
+                    break;
+                }
+    }
+
     static TextLabel Value(GameObject row) => row.FindChild("Value")!.GetComponent<TextLabel>()!;
 
     static GameObject LastRunRow(GameSession s) => s.Screens.mainMenuPanel.FindChild("LastRunRow")!;
@@ -135,13 +147,16 @@ public class ProgressPanelTests
         s.World.History.SetInt("Runs", 3);
         s.Click(s.Button("MissionsButton"));
         MenuFlowTests.CheckLayout(s, "missions");
+        NoTextUnder20(s, s.World.Find(SceneMissionsPanel.Name)!);
         s.Click(s.Button("BackButton"));
         s.Click(s.Button("StatisticsButton"));
         MenuFlowTests.CheckLayout(s, "statistics");
+        NoTextUnder20(s, s.World.Find(SceneStatisticsPanel.Name)!);
         s.Click(s.Button("BackButton"));
         s.Click(s.Button("StartButton"));
         s.Frames(3);
         Assert.True(s.World.FindComponent<MissionBannerBehaviour>()!.pill.ActiveSelf);
         MenuFlowTests.CheckLayout(s, "run with a mission banner");
+        NoTextUnder20(s, s.World.FindComponent<MissionBannerBehaviour>()!.pill);
     }
 }
