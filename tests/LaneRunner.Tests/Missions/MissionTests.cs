@@ -9,7 +9,7 @@ public class MissionTests
     static RunTally TallyFor(World world, Mission mission)
     {
         var tally = world.CreateObject("tally").AddComponent<RunTally>();
-        tally.Running = true;
+        tally.Running = tally.Started = true;
         tally.Coins = mission.Kind == MissionKind.ScoreWithoutCoins ? 0 : 101;
         tally.Metres = tally.Score = tally.Jumps = tally.SlidesUnderBars = 103;
         tally.HoverboardRides = tally.MovingTrainsPassed = 105;
@@ -91,6 +91,11 @@ public class MissionTests
             Assert.Equal(1, s.Game.MissionMultiplier);
             Assert.Equal(0, store.GetInt("MissionSet"));
         }
+        // The second set opens with "Play 3 runs": a run ended counts one.
+        var second = new MemoryIntStore();
+        second.SetInt("MissionSet", 1);
+        using (var s = new GameSession(second)) PlayRun(s, 1, jumps: 0);
+        Assert.Equal(1, second.GetInt("Mission1"));
     }
 
     [Fact]

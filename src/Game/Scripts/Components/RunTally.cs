@@ -22,6 +22,8 @@ public sealed class RunTally : Component
 
     /// <summary>True from the frame a run starts until it ends.</summary>
     public bool Running { get; internal set; }
+    /// <summary>True once a run has started, and still after it ended: the run counts as played.</summary>
+    public bool Started { get; internal set; }
     public int Coins { get; internal set; }
     public int Metres { get; internal set; }
     public int Score { get; internal set; }
@@ -92,7 +94,7 @@ public sealed class RunTally : Component
 
     void Begin(GameManager game)
     {
-        Running = true;
+        Running = Started = true;
         coinsAtStart = game.NumCoin;
         jumpsAtStart = movement?.Jumps ?? 0;
         startZ = lastZ = Transform.Position.Z;

@@ -51,7 +51,7 @@ public sealed record Mission(MissionKind Kind, int Target, bool InOneRun, int Po
         MissionKind.HoverboardRides => tally.HoverboardRides,
         MissionKind.ScoreWithoutCoins => tally.Coins == 0 ? tally.Score : 0,
         MissionKind.MovingTrainsPassed => tally.MovingTrainsPassed,
-        MissionKind.Runs => tally.Running ? 1 : 0,
+        MissionKind.Runs => tally.Started ? 1 : 0,
         _ => 0,
     };
 }
