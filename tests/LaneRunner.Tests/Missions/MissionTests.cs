@@ -122,6 +122,7 @@ public class MissionTests
             Assert.Equal("x2", s.Screens.hud.FindChild("Multiplier")!.FindChild("Value")!.GetComponent<TextLabel>()!.Text);
             EventsManager.RaiseGameOver(true);
             s.Frames(1);
+            Assert.False(banner.pill.ActiveSelf); // not over the game-over card
             Assert.Equal(2, store.GetInt("MissionSet"));
             Assert.Equal(0, store.GetInt("Mission1"));
             Assert.Equal(1, store.GetInt("MissionsDone"));

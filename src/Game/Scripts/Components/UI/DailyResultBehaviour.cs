@@ -17,9 +17,10 @@ public sealed class DailyResultBehaviour : Component
         label.GameObject.SetActive(shown);
         if (!shown) return;
         var (best, streak, _) = daily!.Facts();
-        string days = streak == 1 ? "1 DAY" : streak + " DAYS";
+        // Plain ASCII: the screens' font has no middle dot or dash.
+        string days = streak + (streak == 1 ? " DAY" : " DAYS");
         label.Text = daily.LastReward > 0
-            ? $"DAILY TARGET REACHED: +{daily.LastReward} COINS · {days}"
-            : $"DAILY BEST {best.ToString(CultureInfo.InvariantCulture)} · TARGET {daily.Target} · {days}";
+            ? $"DAILY TARGET REACHED: +{daily.LastReward} COINS, {days}"
+            : $"DAILY BEST {best.ToString(CultureInfo.InvariantCulture)}, TARGET {daily.Target}, {days}";
     }
 }

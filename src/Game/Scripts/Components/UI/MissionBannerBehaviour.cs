@@ -31,6 +31,13 @@ public sealed class MissionBannerBehaviour : Component
             shownMultiplier = game.MissionMultiplier;
             multiplierText.SetNumber("x", shownMultiplier);
         }
+        // A banner still up at the game-over would sit on the card; the card says how the run went.
+        if (game is { CurrentState: GameState.END })
+        {
+            if (pill.ActiveSelf) pill.SetActive(false);
+            left = 0f;
+            return;
+        }
         if (left > 0f)
         {
             left -= Time.DeltaTime;
