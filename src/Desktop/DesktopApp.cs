@@ -22,6 +22,7 @@ public sealed class DesktopApp
     public const string Title = "LaneRunner";
     const int DefaultFrameRate = 60;
     public const string SettingsFileName = "settings.txt";
+    public const string HistoryFileName = "runs.txt";
 
     readonly DesktopOptions options;
     readonly string dataFolder;
@@ -89,6 +90,7 @@ public sealed class DesktopApp
             {
                 w.Settings = new FileIntStore(Path.Combine(dataFolder, SettingsFileName), saves && replay == null,
                     "settings", "the settings start from their defaults");
+                w.History = SessionSetup.History(dataFolder, saves && replay == null);
                 w.ScreenSize = WindowSize();
                 for (; started < Backends.Count; started++) Backends[started].Start(w);
             });

@@ -19,7 +19,7 @@ public static class HeadlessApp
         SessionReport report;
         try
         {
-            session.Start();
+            session.Start(w => w.History = SessionSetup.History(replay == null ? dataFolder : null, writable));
             report = session.RunHeadless(() => Volatile.Read(ref stop));
         }
         finally

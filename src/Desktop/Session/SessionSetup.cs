@@ -42,6 +42,14 @@ public static class SessionSetup
     public static IIntStore Store(string? folder, bool writable = true) =>
         folder != null ? FileIntStore.InFolder(folder, writable) : new MemoryIntStore();
 
+    /// <summary>The record of the last runs beside the progress: only read, never written, when
+    /// <paramref name="writable"/> is false; none kept without a folder.</summary>
+    public static IIntStore History(string? folder, bool writable = true) =>
+        folder != null
+            ? new FileIntStore(Path.Combine(folder, DesktopApp.HistoryFileName), writable, "run history",
+                "the run history starts empty")
+            : new MemoryIntStore();
+
     /// <summary>Writes the report and the recording the command line asked for; false (with a message) when one of
     /// them could not be written.</summary>
     public static bool WriteFiles(DesktopOptions options, PlaySession session, SessionReport report)

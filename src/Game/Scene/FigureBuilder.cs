@@ -46,7 +46,12 @@ public static class FigureBuilder
         Mesh(parts, head, MeshShape.Box, eye, new Vec3(0.045f, 0.06f, 0.02f) * s, new Vec3(-0.065f, 0.26f, 0.145f) * s, unlit: true);
         Mesh(parts, head, MeshShape.Box, eye, new Vec3(0.045f, 0.06f, 0.02f) * s, new Vec3(0.065f, 0.26f, 0.145f) * s, unlit: true);
         Mesh(parts, head, MeshShape.Box, style.Hair, new Vec3(0.30f, 0.14f, 0.12f) * s, new Vec3(0f, 0.26f, -0.11f) * s);
-        if (style.PeakedCap)
+        if (style.Bareheaded)
+        {
+            // Hair over the crown where a cap would sit.
+            Mesh(parts, head, MeshShape.Sphere, style.Hair, new Vec3(0.31f, 0.16f, 0.31f) * s, new Vec3(0f, 0.34f, -0.02f) * s);
+        }
+        else if (style.PeakedCap)
         {
             Mesh(parts, head, MeshShape.Cylinder, style.Cap, new Vec3(0.36f, 0.11f, 0.36f) * s, new Vec3(0f, 0.42f, 0f) * s);
             Mesh(parts, head, MeshShape.Cylinder, style.CapPeak, new Vec3(0.31f, 0.05f, 0.31f) * s, new Vec3(0f, 0.37f, 0f) * s);
@@ -61,6 +66,8 @@ public static class FigureBuilder
             Mesh(parts, head, MeshShape.Box, style.CapPeak, new Vec3(0.22f, 0.03f, 0.14f) * s, new Vec3(0f, 0.33f, -0.2f) * s);
         }
 
+        BuildGear(parts, head, torso, style);
+
         float shoulderX = 0.26f * w;
         BuildArm(world, parts, torso, style, "Left", -shoulderX, out joints.ShoulderLeft, out joints.ElbowLeft, out _);
         BuildArm(world, parts, torso, style, "Right", shoulderX, out joints.ShoulderRight, out joints.ElbowRight, out joints.Hand);
@@ -74,6 +81,48 @@ public static class FigureBuilder
         rig.joints = joints;
         rig.parts = parts.ToArray();
         return rig;
+    }
+
+    /// <summary>The outfit's own piece: ordinary parts of the head or the torso, so they pose and draw as the rest.</summary>
+    static void BuildGear(List<MeshRenderer> parts, GameObject head, GameObject torso, FigureStyle style)
+    {
+        float s = style.Scale, w = style.Bulk;
+        Rgba main = style.GearColor, accent = style.GearAccent;
+        switch (style.Gear)
+        {
+            case FigureGear.Headphones:
+                Mesh(parts, head, MeshShape.Box, main, new Vec3(0.36f, 0.04f, 0.06f) * s, new Vec3(0f, 0.44f, 0f) * s);
+                Mesh(parts, head, MeshShape.Box, main, new Vec3(0.04f, 0.16f, 0.06f) * s, new Vec3(-0.18f, 0.36f, 0f) * s);
+                Mesh(parts, head, MeshShape.Box, main, new Vec3(0.04f, 0.16f, 0.06f) * s, new Vec3(0.18f, 0.36f, 0f) * s);
+                Mesh(parts, head, MeshShape.Cylinder, accent, new Vec3(0.13f, 0.07f, 0.13f) * s, new Vec3(-0.17f, 0.25f, 0f) * s);
+                Mesh(parts, head, MeshShape.Cylinder, accent, new Vec3(0.13f, 0.07f, 0.13f) * s, new Vec3(0.17f, 0.25f, 0f) * s);
+                break;
+            case FigureGear.Mohawk:
+                Mesh(parts, head, MeshShape.Box, main, new Vec3(0.07f, 0.16f, 0.32f) * s, new Vec3(0f, 0.46f, -0.02f) * s);
+                Mesh(parts, head, MeshShape.Box, accent, new Vec3(0.05f, 0.07f, 0.3f) * s, new Vec3(0f, 0.56f, -0.02f) * s);
+                break;
+            case FigureGear.Backpack:
+                Mesh(parts, torso, MeshShape.Box, main, new Vec3(0.34f * w, 0.4f, 0.16f) * s, new Vec3(0f, 0.34f, -0.2f * w) * s);
+                Mesh(parts, torso, MeshShape.Box, accent, new Vec3(0.28f * w, 0.12f, 0.06f) * s, new Vec3(0f, 0.24f, -0.29f * w) * s);
+                Mesh(parts, torso, MeshShape.Box, main, new Vec3(0.05f, 0.34f, 0.04f) * s, new Vec3(-0.12f * w, 0.38f, 0.135f * w) * s);
+                Mesh(parts, torso, MeshShape.Box, main, new Vec3(0.05f, 0.34f, 0.04f) * s, new Vec3(0.12f * w, 0.38f, 0.135f * w) * s);
+                break;
+            case FigureGear.Ponytail:
+                Mesh(parts, head, MeshShape.Sphere, style.Hair, new Vec3(0.12f, 0.12f, 0.12f) * s, new Vec3(0f, 0.34f, -0.18f) * s);
+                Mesh(parts, head, MeshShape.Box, style.Hair, new Vec3(0.09f, 0.3f, 0.09f) * s, new Vec3(0f, 0.18f, -0.22f) * s);
+                Mesh(parts, head, MeshShape.Box, main, new Vec3(0.11f, 0.04f, 0.11f) * s, new Vec3(0f, 0.31f, -0.2f) * s);
+                break;
+            case FigureGear.Scarf:
+                Mesh(parts, torso, MeshShape.Box, main, new Vec3(0.3f * w, 0.1f, 0.28f * w) * s, new Vec3(0f, 0.55f, 0f) * s);
+                Mesh(parts, torso, MeshShape.Box, accent, new Vec3(0.1f, 0.3f, 0.04f) * s, new Vec3(0.08f * w, 0.38f, 0.15f * w) * s);
+                Mesh(parts, torso, MeshShape.Box, main, new Vec3(0.1f, 0.3f, 0.04f) * s, new Vec3(0.08f * w, 0.38f, -0.16f * w) * s);
+                break;
+            case FigureGear.Goggles:
+                Mesh(parts, head, MeshShape.Box, main, new Vec3(0.34f, 0.05f, 0.32f) * s, new Vec3(0f, 0.33f, 0f) * s);
+                Mesh(parts, head, MeshShape.Box, accent, new Vec3(0.11f, 0.08f, 0.04f) * s, new Vec3(-0.07f, 0.34f, 0.16f) * s, unlit: true);
+                Mesh(parts, head, MeshShape.Box, accent, new Vec3(0.11f, 0.08f, 0.04f) * s, new Vec3(0.07f, 0.34f, 0.16f) * s, unlit: true);
+                break;
+        }
     }
 
     static void BuildArm(World world, List<MeshRenderer> parts, GameObject torso, FigureStyle style, string side, float x,

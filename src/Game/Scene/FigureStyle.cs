@@ -21,6 +21,12 @@ public sealed record FigureStyle
     public Rgba Stripe { get; init; } = new(0, 0, 0, 0);
     /// <summary>A peaked uniform cap (flat, round crown) instead of a soft cap worn backwards.</summary>
     public bool PeakedCap { get; init; }
+    /// <summary>No cap at all: the hair shows, and the gear may sit on it.</summary>
+    public bool Bareheaded { get; init; }
+    public FigureGear Gear { get; init; }
+    /// <summary>The gear's main colour and its second one (a strap, a lens, a stripe).</summary>
+    public Rgba GearColor { get; init; } = new(40, 40, 48);
+    public Rgba GearAccent { get; init; } = new(200, 200, 210);
     /// <summary>Height factor: 1 is a figure about 2 units tall, cap included.</summary>
     public float Scale { get; init; } = 1f;
     /// <summary>Extra width of the trunk and limbs.</summary>

@@ -55,6 +55,9 @@ public static class SceneInterface
         var score = Pill(world, "Score", hud, ScreenAnchor.TopRight, new Vec2(-16f, -16f), new Vec2(300f, 58f));
         canvas.scoreHUDText = Label(world, "ScoreLine", score.GameObject, "Score: 000000", SceneStyle.BodyText + 2f,
             SceneStyle.Text, bold: true);
+        var multiplier = Pill(world, "Multiplier", hud, ScreenAnchor.TopRight, new Vec2(-326f, -16f), new Vec2(96f, 58f));
+        var multiplierText = Label(world, "Value", multiplier.GameObject, "x1", SceneStyle.BodyText + 2f, SceneStyle.Gold,
+            bold: true);
 
         // For the mouse and touch: the keyboard pauses with Esc or P, the pad with Start.
         var pause = Button(world, "PauseButton", hud, "II", ScreenAnchor.Top, new Vec2(0f, -16f), new Vec2(64f, 58f),
@@ -63,6 +66,7 @@ public static class SceneInterface
         pause.OnClick = pause.GameObject.AddComponent<PauseButtonListener>().PauseGame;
 
         BuildPowerUpBars(world, hud);
+        BuildMissionBanner(world, hud, multiplierText);
         BuildHint(world, hud);
         canvas.hud = hud;
         hud.SetActive(false);
@@ -94,6 +98,20 @@ public static class SceneInterface
         }
     }
 
+    /// <summary>Right of the power-up rows and under the score, where it hides nothing the run needs.</summary>
+    static void BuildMissionBanner(World world, GameObject hud, TextLabel multiplierText)
+    {
+        var pill = Pill(world, "MissionBanner", hud, ScreenAnchor.Top, new Vec2(150f, -92f), new Vec2(620f, 54f));
+        pill.OutlineColor = SceneStyle.Gold;
+        var label = Label(world, "Text", pill.GameObject, "", SceneStyle.SmallText + 1f, SceneStyle.Gold, bold: true);
+        label.ShadowColor = SceneStyle.TextShadow;
+        var banner = hud.AddComponent<MissionBannerBehaviour>();
+        banner.pill = pill.GameObject;
+        banner.label = label;
+        banner.multiplierText = multiplierText;
+        pill.GameObject.SetActive(false);
+    }
+
     static void BuildHint(World world, GameObject hud)
     {
         var pill = Pill(world, "Hint", hud, ScreenAnchor.Bottom, new Vec2(0f, 36f), new Vec2(640f, 54f));
@@ -108,52 +126,60 @@ public static class SceneInterface
 
     static SettingsButtonListener BuildMainMenu(World world, GameObject root, CanvasManager canvas)
     {
-        var card = Card(world, "MainMenu", root, new Vec2(0f, -62f), new Vec2(540f, 480f));
+        var card = Card(world, "MainMenu", root, new Vec2(0f, -90f), new Vec2(540f, 520f));
         var menu = card.GameObject;
         var title = Label(world, "Title", menu, "LANE RUNNER", SceneStyle.TitleText, SceneStyle.Gold, ScreenAnchor.Top,
-            new Vec2(0f, -26f), bold: true);
+            new Vec2(0f, -16f), bold: true);
         title.ShadowColor = SceneStyle.TextShadow;
         Label(world, "Tagline", menu, "Dodge the trains. Outrun the cop.", SceneStyle.SmallText, SceneStyle.SoftText,
-            ScreenAnchor.Top, new Vec2(0f, -98f));
+            ScreenAnchor.Top, new Vec2(0f, -82f));
         // Small and out of the way: read when a player reports a problem, not while choosing what to do.
         Label(world, "Version", menu, VersionCaption, SceneStyle.SmallText - 3f, SceneStyle.SoftText, ScreenAnchor.TopRight,
             new Vec2(-18f, -12f));
 
         var summary = menu.AddComponent<ScoreSummaryBehaviour>();
-        summary.bestScoreText = ScoreRow(world, menu, "BestRow", "BEST SCORE", -140f);
-        var last = Group(world, "LastRunRow", menu, ScreenAnchor.Top, new Vec2(0f, -406f), new Vec2(380f, 30f));
+        summary.bestScoreText = ScoreRow(world, menu, "BestRow", "BEST SCORE", -110f);
+        var last = Group(world, "LastRunRow", menu, ScreenAnchor.Top, new Vec2(0f, -410f), new Vec2(380f, 30f));
         Label(world, "Caption", last, "LAST RUN", SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
         canvas.previousScoreText = Label(world, "Value", last, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right,
             bold: true);
         summary.previousScoreRow = last;
 
-        var start = Button(world, "StartButton", menu, "START", ScreenAnchor.Top, new Vec2(0f, -192f), new Vec2(380f, 76f),
+        var start = Button(world, "StartButton", menu, "START", ScreenAnchor.Top, new Vec2(0f, -150f), new Vec2(380f, 70f),
             SceneStyle.Go, SceneStyle.ButtonText + 8f);
         start.OnClick = start.GameObject.AddComponent<StartButtonListener>().GameStart;
-        var shop = Button(world, "ShopButton", menu, "SHOP", ScreenAnchor.Top, new Vec2(0f, -278f), new Vec2(380f, 56f),
-            SceneStyle.Shop);
+        var daily = SmallButton(world, menu, "DailyRunButton", "DAILY RUN", -1, -228f, SceneStyle.Retry);
+        daily.OnClick = daily.GameObject.AddComponent<DailyRunButtonListener>().StartDailyRun;
+        var shop = SmallButton(world, menu, "ShopButton", "SHOP", 1, -228f, SceneStyle.Shop);
         shop.OnClick = shop.GameObject.AddComponent<ShopButtonListener>().ShowShopPanel;
-        var settings = Button(world, "SettingsButton", menu, "SETTINGS", ScreenAnchor.Top, new Vec2(-97f, -344f),
-            new Vec2(186f, 56f), SceneStyle.Tab, SceneStyle.BodyText);
+        var missions = SmallButton(world, menu, "MissionsButton", "MISSIONS", -1, -288f, SceneStyle.Tab);
+        var statistics = SmallButton(world, menu, "StatisticsButton", "STATISTICS", 1, -288f, SceneStyle.Tab);
+        var settings = SmallButton(world, menu, "SettingsButton", "SETTINGS", -1, -348f, SceneStyle.Tab);
         var openSettings = settings.GameObject.AddComponent<SettingsButtonListener>();
         openSettings.from = menu;
         openSettings.returnFocus = settings;
         settings.OnClick = openSettings.ShowSettingsPanel;
-        var quit = Button(world, "QuitButton", menu, "QUIT", ScreenAnchor.Top, new Vec2(97f, -344f), new Vec2(186f, 56f),
-            SceneStyle.Back, SceneStyle.BodyText);
+        var quit = SmallButton(world, menu, "QuitButton", "QUIT", 1, -348f, SceneStyle.Back);
         quit.OnClick = quit.GameObject.AddComponent<QuitButtonListener>().QuitGame;
         Label(world, "Hint", menu, StartHint, SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.Bottom,
-            new Vec2(0f, 12f));
+            new Vec2(0f, 10f));
 
         var focus = menu.AddComponent<FocusGroup>();
         focus.FirstSelected = start;
         canvas.mainMenuPanel = menu;
+        SceneMissionsPanel.Build(world, root, menu, missions);
+        SceneStatisticsPanel.Build(world, root, menu, statistics);
         return openSettings;
     }
 
+    /// <summary>One of the menu's pairs of buttons under Start: <paramref name="side"/> -1 on the left, 1 on the right.</summary>
+    static UIButton SmallButton(World world, GameObject menu, string name, string caption, int side, float y, Rgba color) =>
+        Button(world, name, menu, caption, ScreenAnchor.Top, new Vec2(side * 97f, y), new Vec2(186f, 52f), color,
+            SceneStyle.BodyText - 2f);
+
     static void BuildGameOver(World world, GameObject root, CanvasManager canvas)
     {
-        var card = Card(world, "GameOver", root, new Vec2(0f, -26f), new Vec2(540f, 440f));
+        var card = Card(world, "GameOver", root, new Vec2(0f, -26f), new Vec2(540f, 480f));
         var panel = card.GameObject;
         var title = Label(world, "Title", panel, "GAME OVER", SceneStyle.TitleText, SceneStyle.Alert, ScreenAnchor.Top,
             new Vec2(0f, -26f), bold: true);
@@ -167,6 +193,9 @@ public static class SceneInterface
         Label(world, "Caption", badge.GameObject, NewBestCaption, SceneStyle.SmallText, new Rgba(60, 36, 0), bold: true);
         summary.newBestBadge = badge.GameObject;
         summary.bestScoreText = ScoreRow(world, panel, "BestRow", "BEST SCORE", -262f);
+        var daily = panel.AddComponent<DailyResultBehaviour>();
+        daily.label = Label(world, "DailyResult", panel, "", SceneStyle.SmallText, SceneStyle.Gold, ScreenAnchor.Top,
+            new Vec2(0f, -306f), bold: true);
 
         var retry = Button(world, "RetryButton", panel, "RETRY", ScreenAnchor.Bottom, new Vec2(0f, 34f), new Vec2(380f, 84f),
             SceneStyle.Retry, SceneStyle.ButtonText + 8f);

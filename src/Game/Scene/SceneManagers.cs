@@ -17,6 +17,9 @@ public static class SceneManagers
         foreach (var kind in PowerUpKinds.All)
             manager.powerUps[kind.Index] = new PowerUp(kind.Name, kind.Prices.Length, (int[])kind.Prices.Clone());
         manager.sounds = SceneSounds.Effects;
+        world.CreateObject("MissionsManager").AddComponent<MissionsManager>();
+        world.CreateObject("StatisticsManager").AddComponent<StatisticsManager>();
+        world.CreateObject("DailyRunManager").AddComponent<DailyRunManager>().IsPersistent = true;
 
         BuildAudio(world, manager.sounds);
         ScenePowerUps.Build(world);

@@ -53,11 +53,14 @@ public static class SceneRunner
         player.AddComponent(new Collider { Size = BodySize, Center = new Vec3(0f, BodySize.Y * 0.5f, 0f) });
         // Ahead of the runner state: the contact that ends a run switches the runner off before later components hear it.
         player.AddComponent<RunObserver>();
+        player.AddComponent<RunTally>();
         player.AddComponent<PlayerState>();
 
         var model = world.CreateObject("Model", player);
         var animator = model.AddComponent<Animator>();
-        var rig = FigureBuilder.Build(world, model, Look);
+        int outfit = SceneOutfits.WornIndex(world.Store);
+        var rig = FigureBuilder.Build(world, model, SceneOutfits.Table[outfit].Look);
+        player.AddComponent<RunnerOutfit>().index = outfit;
         var skeleton = world.CreateObject("Skeleton", model);
         var skeletonAnimator = skeleton.AddComponent<Animator>();
         // The jump clip ends the jump pose near the landing of a jump at the starting pace; its event clears the

@@ -24,17 +24,22 @@ public static class SceneShop
         title.ShadowColor = SceneStyle.TextShadow;
 
         var tabs = shop.AddComponent<ShopTabButtonListener>();
-        var powerUpsTabButton = Button(world, "PowerUpsTabButton", shop, "POWER-UPS", ScreenAnchor.TopRight,
-            new Vec2(-244f, -24f), new Vec2(208f, 54f), SceneStyle.Tab, SceneStyle.BodyText - 2f);
+        var powerUpsTabButton = TabButton(world, shop, "PowerUpsTabButton", "POWER-UPS", 2);
         powerUpsTabButton.OnClick = tabs.ShowPowerUpsTab;
-        var hoverboardsTabButton = Button(world, "HoverboardsTabButton", shop, "HOVERBOARDS", ScreenAnchor.TopRight,
-            new Vec2(-24f, -24f), new Vec2(208f, 54f), SceneStyle.Tab, SceneStyle.BodyText - 2f);
+        var hoverboardsTabButton = TabButton(world, shop, "HoverboardsTabButton", "HOVERBOARDS", 1);
         hoverboardsTabButton.OnClick = tabs.ShowHoverboardsTab;
+        var outfitsTabButton = TabButton(world, shop, "OutfitsTabButton", "OUTFITS", 0);
+        outfitsTabButton.OnClick = tabs.ShowOutfitsTab;
 
         var powerUpsTab = BuildPowerUpsTab(world, shop);
         var hoverboardsTab = BuildHoverboardsTab(world, shop);
+        var outfitsTab = BuildOutfitsTab(world, card);
         Look(shop, powerUpsTabButton, powerUpsTab);
         Look(shop, hoverboardsTabButton, hoverboardsTab);
+        Look(shop, outfitsTabButton, outfitsTab);
+        tabs.powerUpsTab = powerUpsTab;
+        tabs.hoverboardsTab = hoverboardsTab;
+        tabs.outfitsTab = outfitsTab;
 
         var back = Button(world, "BackButton", shop, "BACK", ScreenAnchor.BottomLeft, new Vec2(24f, 26f), new Vec2(190f, 58f),
             SceneStyle.Back);
@@ -47,8 +52,66 @@ public static class SceneShop
         canvas.powerUpsTab = powerUpsTab;
         canvas.hoverboardsTab = hoverboardsTab;
         hoverboardsTab.SetActive(false);
+        outfitsTab.SetActive(false);
         shop.SetActive(false);
     }
+
+    /// <summary>The tabs line up from the card's right edge, <paramref name="fromRight"/> 0 the rightmost, so they
+    /// stay in place when the outfits tab narrows the card.</summary>
+    static UIButton TabButton(World world, GameObject shop, string name, string caption, int fromRight) =>
+        Button(world, name, shop, caption, ScreenAnchor.TopRight, new Vec2(-24f - fromRight * 188f, -24f), new Vec2(176f, 54f),
+            SceneStyle.Tab, SceneStyle.SmallText + 1f);
+
+    /// <summary>One row per outfit, and the preview figure that stands in the view beside the narrowed card.</summary>
+    static GameObject BuildOutfitsTab(World world, UIImage card)
+    {
+        const float width = 692f, rowHeight = 50f, rowGap = 6f;
+        var tab = Group(world, "OutfitsTab", card.GameObject, ScreenAnchor.Top, new Vec2(0f, -98f), new Vec2(width, 392f));
+        var behaviour = tab.AddComponent<OutfitsTabBehaviour>();
+        behaviour.card = card;
+        behaviour.narrowSize = new Vec2(740f, card.Size.Y);
+        behaviour.narrowOffset = new Vec2(100f, card.Offset.Y);
+        behaviour.preview = world.CreateObject("OutfitPreview");
+        behaviour.preview.SetActive(false);
+        behaviour.buttons = new OutfitButtonListener[SceneOutfits.Table.Length];
+        for (int i = 0; i < SceneOutfits.Table.Length; i++)
+        {
+            var outfit = SceneOutfits.Table[i];
+            var row = Image(world, "Outfit" + i, tab, ScreenAnchor.Top, new Vec2(0f, -i * (rowHeight + rowGap)),
+                new Vec2(width, rowHeight), SceneStyle.Row, 14f);
+            var swatch = Image(world, "Shirt", row.GameObject, ScreenAnchor.Left, new Vec2(14f, 0f), new Vec2(34f, 34f),
+                outfit.Look.Shirt);
+            swatch.Shape = ImageShape.Circle;
+            swatch.OutlineColor = new Rgba(255, 255, 255, 120);
+            var gear = Image(world, "Gear", row.GameObject, ScreenAnchor.Left, new Vec2(56f, 0f), new Vec2(22f, 22f),
+                outfit.Look.Gear == FigureGear.None ? outfit.Look.Cap : outfit.Look.GearColor);
+            gear.Shape = ImageShape.Circle;
+            Label(world, "Name", row.GameObject, outfit.Name.ToUpperInvariant(), SceneStyle.BodyText, SceneStyle.Text,
+                ScreenAnchor.Left, new Vec2(96f, 0f), bold: true);
+            Label(world, "About", row.GameObject, About(outfit.Look.Gear), SceneStyle.SmallText, SceneStyle.SoftText,
+                ScreenAnchor.Left, new Vec2(270f, 0f));
+            var button = Button(world, "OutfitButton", row.GameObject, "WEAR", ScreenAnchor.Right, new Vec2(-6f, 0f),
+                new Vec2(150f, 42f), SceneStyle.Go, SceneStyle.SmallText);
+            var listener = button.GameObject.AddComponent<OutfitButtonListener>();
+            listener.button = button;
+            listener.buttonText = Caption(button);
+            listener.index = i;
+            button.OnClick = listener.Press;
+            behaviour.buttons[i] = listener;
+        }
+        return tab;
+    }
+
+    static string About(FigureGear gear) => gear switch
+    {
+        FigureGear.Headphones => "headphones",
+        FigureGear.Mohawk => "a green mohawk",
+        FigureGear.Backpack => "a backpack",
+        FigureGear.Ponytail => "a ponytail",
+        FigureGear.Scarf => "a scarf",
+        FigureGear.Goggles => "racing goggles",
+        _ => "a cap worn backwards",
+    };
 
     static void Look(GameObject shop, UIButton button, GameObject tab)
     {

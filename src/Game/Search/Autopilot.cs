@@ -37,6 +37,10 @@ public sealed class Autopilot
     readonly SearchSnapshot start = new();
     readonly Dictionary<Collider, Collider> mirrors = new();
     readonly HashSet<Collider> seen = new();
+    // Copies whose live collider is gone (a retry builds the scene again), kept for the next new ones: a mirror that
+    // held on to a destroyed collider would keep its whole old scene alive, one more for every run of a session.
+    readonly List<Collider> spareStill = new(), spareMoving = new();
+    long mirroredLoads = -1;
     readonly List<Collider> touched = new();
     readonly List<SearchStep> kept = new();
     bool lastPassed;
@@ -75,6 +79,10 @@ public sealed class Autopilot
     /// <summary>Moves made since it was attached, and plans that found no way through.</summary>
     public int Moves { get; private set; }
     public int Troubles { get; private set; }
+
+    /// <summary>Live colliders copied into the planning world, and whether any of them is gone from the live one.</summary>
+    internal int Mirrored => mirrors.Count;
+    internal bool MirrorsAnyDestroyed => mirrors.Keys.Any(c => c.IsDestroyed || c.GameObject.IsDestroyed);
 
     public static Autopilot Attach(World world)
     {
@@ -351,6 +359,7 @@ public sealed class Autopilot
     /// scope), reusing the copies made before and switching off those out of reach.</summary>
     void Mirror(GameObject runner, float fromZ, float toZ)
     {
+        if (live.SceneLoads != mirroredLoads) ForgetDestroyed();
         seen.Clear();
         foreach (var c in liveColliders)
         {
@@ -361,14 +370,29 @@ public sealed class Autopilot
             seen.Add(c);
             if (!mirrors.TryGetValue(c, out var copy))
             {
-                var obj = plan.World.CreateObject(o.Name);
-                obj.Layer = o.Layer;
-                copy = obj.AddComponent(new Collider { Size = Planned(c), Center = c.Center, IsTrigger = c.IsTrigger });
-                if (c.AttachedRigidbody is { } movingBody && movingBody.IsKinematic)
+                bool moving = c.AttachedRigidbody is { IsKinematic: true };
+                var spare = moving ? spareMoving : spareStill;
+                if (spare.Count > 0)
                 {
-                    var b = obj.AddComponent<Rigidbody>();
-                    b.IsKinematic = true;
-                    b.UseGravity = false;
+                    copy = spare[^1];
+                    spare.RemoveAt(spare.Count - 1);
+                    copy.GameObject.Name = o.Name;
+                    copy.GameObject.Layer = o.Layer;
+                    copy.Size = Planned(c);
+                    copy.Center = c.Center;
+                    copy.IsTrigger = c.IsTrigger;
+                }
+                else
+                {
+                    var obj = plan.World.CreateObject(o.Name);
+                    obj.Layer = o.Layer;
+                    copy = obj.AddComponent(new Collider { Size = Planned(c), Center = c.Center, IsTrigger = c.IsTrigger });
+                    if (moving)
+                    {
+                        var b = obj.AddComponent<Rigidbody>();
+                        b.IsKinematic = true;
+                        b.UseGravity = false;
+                    }
                 }
                 mirrors[c] = copy;
             }
@@ -388,6 +412,23 @@ public sealed class Autopilot
         plan.World.Join();
         plan.CollectBodies();
     }
+
+    /// <summary>Hands the copies of colliders that no longer exist to the spare lists, switched off.</summary>
+    void ForgetDestroyed()
+    {
+        mirroredLoads = live.SceneLoads;
+        gone.Clear();
+        foreach (var (source, copy) in mirrors)
+        {
+            if (!source.IsDestroyed && !source.GameObject.IsDestroyed) continue;
+            gone.Add(source);
+            if (copy.GameObject.ActiveSelf) copy.GameObject.SetActive(false);
+            (copy.AttachedRigidbody != null ? spareMoving : spareStill).Add(copy);
+        }
+        foreach (var source in gone) mirrors.Remove(source);
+    }
+
+    readonly List<Collider> gone = new();
 
     /// <summary>The size a collider is planned with: barriers a little deeper and taller than they are, so a line
     /// that clears one only by a hair in the plan (and then not quite in play, a frame off) is not taken.</summary>

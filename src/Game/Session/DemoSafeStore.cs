@@ -6,12 +6,19 @@ namespace LaneRunner.Game;
 /// from storing coins, a best score or anything else. The game manager keeps its in-memory values until the scene
 /// loads again, which is how every demo ends, so nothing the demo earned survives it.
 /// </summary>
-public sealed class DemoSafeStore(IIntStore real) : IIntStore
+public sealed class DemoSafeStore(IIntStore real, DemoSafeStore? follows = null) : IIntStore
 {
+    bool demoRunning;
+
     public IIntStore Real { get; } = real;
 
-    /// <summary>While true, writes are dropped.</summary>
-    public bool DemoRunning { get; set; }
+    /// <summary>While true, writes are dropped. A store that follows another (the run history follows the
+    /// progress) drops them whenever that one does.</summary>
+    public bool DemoRunning
+    {
+        get => follows?.DemoRunning ?? demoRunning;
+        set => demoRunning = value;
+    }
 
     /// <summary>Writes dropped since the store was made (a check for tests and the log).</summary>
     public int DroppedWrites { get; private set; }

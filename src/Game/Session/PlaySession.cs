@@ -67,7 +67,9 @@ public sealed class PlaySession
         foreach (var key in Save.Keys)
             if (Store.HasKey(key)) startProgress.Add(new(key, Store.GetInt(key)));
         world = World.StartFresh(Store, Settings.Seed);
+        if (Settings.Today is DateOnly today) world.Today = today;
         beforeScene?.Invoke(world);
+        world.History = new DemoSafeStore(world.History, Store);
         recorder?.Attach(world);
         GameScene.Start(world, Settings.Segments);
         Reporter.Attach(world);
@@ -140,6 +142,6 @@ public sealed class PlaySession
     {
         if (recorder == null) throw new InvalidOperationException("The session was not recording.");
         return new Replay(Settings.Seed, startProgress, Settings.RetryDelaySeconds, Settings.AttractIdleSeconds,
-            recorder.Changes.ToArray(), world?.Time.FrameCount ?? 0);
+            recorder.Changes.ToArray(), world?.Time.FrameCount ?? 0, world?.Today);
     }
 }

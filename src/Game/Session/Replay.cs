@@ -11,4 +11,5 @@ public sealed record Replay(
     float? RetryDelaySeconds,
     float? AttractIdleSeconds,
     IReadOnlyList<RecordedInput> Inputs,
-    long Frames);
+    long Frames,
+    DateOnly? Today = null);

@@ -11,6 +11,7 @@ namespace LaneRunner.Game;
 /// progress Coin 120            (one line per stored key)
 /// retry 0                      (the menu presser was on, with this delay in seconds)
 /// attract 20                   (the attract mode was on, with this idle time in seconds)
+/// today 2026-12-25             (the date played on: the daily run's course)
 /// input 1 screen 1280 720
 /// input 130 key Enter down 2.15
 /// input 131 key Enter up 2.1666666
@@ -31,6 +32,7 @@ public static class ReplayFile
     public const string Header = "LaneRunner replay 1";
     /// <summary>Hours of play with a mouse moving all the time come to a few tens of megabytes.</summary>
     public const long MaxBytes = 256L << 20;
+    const string DateFormat = "yyyy-MM-dd";
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
     static readonly string[] phases = ["began", "moved", "ended", "canceled"];
@@ -49,6 +51,7 @@ public static class ReplayFile
         foreach (var (key, value) in replay.Progress) Line($"progress {key} {value.ToString(inv)}");
         if (replay.RetryDelaySeconds is float retry) Line($"retry {F(retry)}");
         if (replay.AttractIdleSeconds is float idle) Line($"attract {F(idle)}");
+        if (replay.Today is DateOnly today) Line($"today {today.ToString(DateFormat, CultureInfo.InvariantCulture)}");
         var line = new StringBuilder();
         foreach (var input in replay.Inputs)
         {
@@ -139,6 +142,7 @@ public static class ReplayFile
         check.Add(first);
         int? seed = null;
         float? retry = null, attract = null;
+        DateOnly? today = null;
         var progress = new List<KeyValuePair<string, int>>();
         var inputs = new List<RecordedInput>();
         long lastFrame = 0;
@@ -161,6 +165,11 @@ public static class ReplayFile
                 case "attract" when w.Length == 2:
                     attract = Seconds(w[1]) ?? throw Bad($"'{w[1]}' is not an idle time in seconds");
                     break;
+                case "today" when w.Length == 2:
+                    today = DateOnly.TryParseExact(w[1], DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+                        ? day
+                        : throw Bad($"'{w[1]}' is not a date");
+                    break;
                 case "input":
                     var input = Input(w, Bad);
                     if (input.Frame < lastFrame) throw Bad("its frame comes before the frame of the line above");
@@ -179,7 +188,7 @@ public static class ReplayFile
                         throw Bad("the end line does not agree with the lines above: the file was changed after it was " +
                                   "recorded (take the check after the input count off to play it as it stands)");
                     if (NextLine() is { Length: > 0 }) throw new ReplayFileException($"line {number}: nothing may follow the end line");
-                    return new Replay(seed.Value, progress, retry, attract, inputs, frames);
+                    return new Replay(seed.Value, progress, retry, attract, inputs, frames, today);
                 default:
                     throw Bad($"'{Shorten(text)}' is not a line of a replay file");
             }

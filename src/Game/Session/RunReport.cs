@@ -21,6 +21,12 @@ public sealed class RunReport
     public List<string> PowerUps { get; } = new();
     public List<SegmentReport> Segments { get; } = new();
     public double HighestSpeedMultiplier { get; set; } = 1.0;
+    /// <summary>The missions' score multiplier the run was played at.</summary>
+    public int Multiplier { get; set; } = 1;
+    /// <summary>The missions done in the run, by their texts, in order.</summary>
+    public List<string> MissionsDone { get; } = new();
+    /// <summary>The name of the outfit the runner wore.</summary>
+    public string Outfit { get; set; } = "";
 }
 
 /// <summary>What ended a run: the layer and name of what the runner hit (none when nothing was touched), whether the

@@ -106,6 +106,8 @@ public sealed class RunReporter
         current.Segments.AddRange(waitingSegments);
         waitingSegments.Clear();
         coinsAtStart = game.NumCoin;
+        current.Multiplier = game.MissionMultiplier;
+        current.Outfit = runner?.GetComponent<RunnerOutfit>()?.Name ?? "";
         startZ = waitingZ;
         observer?.Forget();
         previous = GameState.END;
@@ -149,6 +151,7 @@ public sealed class RunReporter
         var run = current!;
         run.Ended = ended;
         if (observer != null) run.PowerUps.AddRange(observer.Pickups);
+        if (MissionsManager.Instance is { } missions) run.MissionsDone.AddRange(missions.DoneThisRun);
         runs.Add(run);
         current = null;
     }

@@ -69,6 +69,11 @@ public static class SessionReportJson
         }
         json.WriteEndArray();
         json.WriteNumber("highestSpeedMultiplier", Round(run.HighestSpeedMultiplier, 3));
+        json.WriteNumber("multiplier", run.Multiplier);
+        json.WriteStartArray("missionsDone");
+        foreach (var mission in run.MissionsDone) json.WriteStringValue(mission);
+        json.WriteEndArray();
+        json.WriteString("outfit", run.Outfit);
         json.WriteEndObject();
     }
 
@@ -85,6 +90,7 @@ public static class SessionReportJson
         json.WriteNumber("coins", runs.Sum(r => r.Coins));
         json.WriteNumber("stumbles", runs.Sum(r => r.Stumbles));
         json.WriteNumber("highestSpeedMultiplier", Round(runs.Count == 0 ? 1 : runs.Max(r => r.HighestSpeedMultiplier), 3));
+        json.WriteNumber("missionsDone", runs.Sum(r => r.MissionsDone.Count));
         WriteCounts(json, "powerUps", runs.SelectMany(r => r.PowerUps));
         WriteCounts(json, "crashHits", runs.Where(r => r.Crash != null).Select(r => r.Crash!.Hit ?? "nothing"));
         WriteCounts(json, "crashSegments", runs.Where(r => r.Crash?.Segment != null).Select(r => r.Crash!.Segment!));

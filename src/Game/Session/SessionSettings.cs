@@ -24,6 +24,8 @@ public sealed record SessionSettings
     public bool Record { get; init; }
     /// <summary>The segments the course is laid from; null for the shipped ones.</summary>
     public SegmentLibrary? Segments { get; init; }
+    /// <summary>The date the session plays on (the daily run's course and records); null for the local date.</summary>
+    public DateOnly? Today { get; init; }
     /// <summary>Play this recording back: its seed, progress and players replace the ones above.</summary>
     public Replay? Replay { get; init; }
 
@@ -35,5 +37,6 @@ public sealed record SessionSettings
         RetryDelaySeconds = replay.RetryDelaySeconds,
         AttractIdleSeconds = replay.AttractIdleSeconds,
         Replay = replay,
+        Today = replay.Today,
     };
 }

@@ -65,6 +65,10 @@ public sealed class World
     public IIntStore Store { get; }
     /// <summary>The player's settings, kept apart from the progress; in memory until the desktop gives a file.</summary>
     public IIntStore Settings { get; set; } = new MemoryIntStore();
+    /// <summary>The player's local date, for what the game offers by the day; a session fixes it to replay a day.</summary>
+    public DateOnly Today { get; set; } = DateOnly.FromDateTime(DateTime.Now);
+    /// <summary>The record of recent runs, kept in a small file of its own beside the progress.</summary>
+    public IIntStore History { get; set; } = new MemoryIntStore();
     public WindowState Window { get; } = new();
     public LayerTable Layers { get; } = new();
     public SceneRegistry Scenes { get; } = new();
@@ -237,6 +241,7 @@ public sealed class World
         // Last: whatever this frame changed reaches the store together, scene load included.
         Store.Commit();
         Settings.Commit();
+        History.Commit();
     }
 
     // ----- scene objects -----
@@ -553,5 +558,6 @@ public sealed class World
                 if (component.created && !component.destroyed) component.InvokeQuit();
         Store.Commit();
         Settings.Commit();
+        History.Commit();
     }
 }

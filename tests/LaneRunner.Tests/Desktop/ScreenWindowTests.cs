@@ -76,8 +76,8 @@ public sealed class ScreenWindowTests : IDisposable
     }
 
     /// <summary>The shop by keyboard alone, with the fastest taps xdotool makes (over before the next frame) and
-    /// Enter held for a second, the main key and the keypad's together: 20 taps of Tab go round the shop's eight
-    /// buttons to the jetpack's, and the hold buys it one level.</summary>
+    /// Enter held for a second, the main key and the keypad's together: 23 taps of Tab go round the shop's nine
+    /// buttons twice to the jetpack's, and the hold buys it one level.</summary>
     [WindowFact]
     [Trait("Category", "Window")]
     public void Short_taps_each_move_the_focus_and_a_held_Enter_buys_one_level()
@@ -91,8 +91,9 @@ public sealed class ScreenWindowTests : IDisposable
             sleep 1.5
             key() { xdotool keydown $1; sleep 0.2; xdotool keyup $1; sleep 0.5; }
             key Down
+            key Right
             key Return
-            for i in $(seq 20); do xdotool key --delay 0 Tab; sleep 0.1; done
+            for i in $(seq 23); do xdotool key --delay 0 Tab; sleep 0.1; done
             sleep 0.3
             xdotool keydown Return; sleep 0.3; xdotool keydown KP_Enter; sleep 0.7; xdotool keyup Return; sleep 0.2; xdotool keyup KP_Enter
             sleep 0.5

@@ -68,6 +68,8 @@ public class SettingsPanelTests
         var store = new MemoryIntStore();
         store.SetInt(GameSettings.MusicVolumeKey, 10);
         using var s = new GameSession(settings: store);
+        // Start, then down the left-hand column of the menu's pairs to Settings.
+        s.Press(Key.Down);
         s.Press(Key.Down);
         s.Press(Key.Down);
         Assert.Equal("SettingsButton", s.Focused?.GameObject.Name);

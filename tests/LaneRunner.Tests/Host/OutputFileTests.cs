@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using LaneRunner.Desktop;
 
 namespace LaneRunner.Tests.Host;
@@ -7,13 +6,6 @@ public class OutputFileTests
 {
     static void Write(string path, string text) =>
         OutputFile.Write(path, stream => stream.Write(System.Text.Encoding.UTF8.GetBytes(text)));
-
-    static void MakePipe(string path)
-    {
-        using var make = Process.Start("mkfifo", path);
-        make.WaitForExit();
-        Assert.Equal(0, make.ExitCode);
-    }
 
     [Fact]
     public void A_link_to_a_device_and_a_pipe_are_written_into_and_stay_what_they_are()
@@ -30,7 +22,7 @@ public class OutputFileTests
             Assert.Equal(PathKind.Special, InputFile.KindOf(device));
 
             string pipe = Path.Combine(folder, "pipe.json");
-            MakePipe(pipe);
+            NamedPipe.Make(pipe);
             string? read = null;
             var reader = new Thread(() => read = File.ReadAllText(pipe)) { IsBackground = true };
             reader.Start();

@@ -213,7 +213,7 @@ public class SegmentParserTests
             string Path_(string name) => Path.Combine(folder.FullName, name);
             System.IO.File.WriteAllText(Path_("A.txt"), File());
             System.IO.File.CreateSymbolicLink(Path_("Endless.txt"), "/dev/zero");
-            using (var make = System.Diagnostics.Process.Start("mkfifo", Path_("Pipe.txt"))) make.WaitForExit();
+            NamedPipe.Make(Path_("Pipe.txt"));
             using (var big = System.IO.File.Create(Path_("Big.txt"))) big.SetLength(SegmentLibrary.MaximumFileBytes + 1);
 
             var library = SegmentLibrary.LoadFolder(folder.FullName);
@@ -232,6 +232,7 @@ public class SegmentParserTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void A_folder_of_more_files_than_a_course_may_have_is_read_up_to_the_limit()
     {
         var folder = Directory.CreateTempSubdirectory("lanerunner-segments-");

@@ -40,6 +40,26 @@ public class AutopilotTests
         Assert.Null(s.World.FindComponent<MoveHintBehaviour>()!.Showing);
     }
 
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void Its_planning_copies_of_the_scene_do_not_pile_up_over_the_runs_of_a_session()
+    {
+        using var s = new GameSession(seed: 3);
+        var pilot = Autopilot.Attach(s.World);
+        var counts = new List<int>();
+        for (int run = 0; run < 4; run++)
+        {
+            // Every retry builds the scene again: the colliders of the run before are destroyed.
+            if (run > 0) s.World.LoadScene(s.World.Scenes.NameAt(0));
+            s.Frames(2);
+            s.PressStart();
+            s.RunUntil(() => false, 4f);
+            counts.Add(pilot.Mirrored);
+            Assert.False(pilot.MirrorsAnyDestroyed, $"run {run + 1} still mirrors destroyed colliders");
+        }
+        Assert.True(counts[^1] < counts[0] * 1.5, "mirrored colliders by run: " + string.Join(", ", counts));
+    }
+
     // What the plan expects has to be what the run does: a jump with boots or on a pogo stick is higher or longer
     // than a plain one, a speed-up within the look-ahead makes the runner cover more ground from then on, and a
     // power-up running out mid-air changes the fall. A plan blind to any of them times its jumps for a runner that is

@@ -18,10 +18,11 @@ public class AttractModeTests
         public void Detach(World world) => Detached++;
     }
 
+    /// <summary>A tap high in the middle of the screen, where no button is: it only tells the game someone is there.</summary>
     static void PlayerTap(World world)
     {
-        world.Input.Touchscreen.QueueTouch(0, TouchPhase.Began, new Vec2(640, 360), world.Input.Now);
-        world.Input.Touchscreen.QueueTouch(0, TouchPhase.Ended, new Vec2(640, 360), world.Input.Now);
+        world.Input.Touchscreen.QueueTouch(0, TouchPhase.Began, new Vec2(640, 700), world.Input.Now);
+        world.Input.Touchscreen.QueueTouch(0, TouchPhase.Ended, new Vec2(640, 700), world.Input.Now);
     }
 
     [Fact]

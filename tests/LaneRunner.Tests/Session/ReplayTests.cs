@@ -34,6 +34,9 @@ public class ReplayTests
         var text = new StringWriter();
         ReplayFile.Write(recording, text);
         var replay = ReplayFile.Read(new StringReader(text.ToString()));
+        // The date travels with the recording, so a daily run replays on its own day's course.
+        Assert.Equal(recording.Today, replay.Today);
+        Assert.NotNull(replay.Today);
         var untouched = new MemoryIntStore();
         var replayed = new PlaySession(SessionSettings.ReplayOf(replay), untouched).RunHeadless();
 
@@ -95,6 +98,7 @@ public class ReplayTests
     [InlineData(Good + "input 5 touch 0 pressed 1 2 0.1\nend 10 1\n", "began, moved, ended or canceled")]
     [InlineData(Good + "progress Gold 5\nend 10 0\n", "'Gold' is not a progress key")]
     [InlineData(Good + "hello\n", "line 3: 'hello' is not a line of a replay file")]
+    [InlineData(Good + "today 2026-13-40\nend 10 0\n", "line 3: '2026-13-40' is not a date")]
     [InlineData("LaneRunner replay 1\nend 10 0\n", "no seed")]
     [InlineData(Good + "end 10 0\nmore\n", "nothing may follow the end line")]
     [InlineData(Good + "end 10 0 0123456789abcdef\n", "line 3: the end line does not agree with the lines above")]

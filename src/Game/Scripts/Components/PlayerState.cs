@@ -64,7 +64,7 @@ public sealed class PlayerState : Component
         // A runner dropped into a scene without a game manager (a test rig, a broken scene) just runs unscored.
         var game = GameManager.Instance;
         if (game == null) return;
-        game.Distance = forwardPos + Transform.Position.Z * game.CurrentScoreMultiplier;
+        game.Distance = (forwardPos + Transform.Position.Z * game.CurrentScoreMultiplier) * game.MissionMultiplier;
         if (game.CurrentState != GameState.END && Transform.Position.Y < -fallDepth) FellOff();
     }
 

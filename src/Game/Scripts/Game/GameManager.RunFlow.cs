@@ -24,6 +24,7 @@ public sealed partial class GameManager
         speedMultiplier = 1f;
         if (playerMovement?.skeletonAnimator != null) playerMovement.skeletonAnimator.Speed = 1f;
         currentScoreMultiplier = defaultScoreMultiplier;
+        MissionMultiplier = MissionsManager.Instance?.Multiplier ?? 1;
         EventsManager.RaiseShowGameOverPanel(false);
         EventsManager.RaiseShowMainMenuPanel(false);
         EventsManager.RaiseShowHUD(true);

@@ -30,6 +30,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     public float Distance { get => distance; set => distance = value; }
     public int CurrentScoreMultiplier { get => currentScoreMultiplier; set => currentScoreMultiplier = value; }
     public int BestScore { get => bestScore; set => bestScore = value; }
+    /// <summary>The missions' multiplier on the score of the run under way, fixed when the run starts (1 for a
+    /// new player, so the score is what it always was).</summary>
+    public int MissionMultiplier { get; set; } = 1;
 
     protected override void OnStart()
     {
@@ -54,6 +57,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         Log.Info(hoverboards);
         if (hoverboards <= 0) hoverboards = startingHoverboards;
         for (int i = 0; i < powerUps.Length; i++) powerUps[i].currentLevel = StoredLevel(save, i);
+        // The run before this scene's load: the menu's "last run" after a retry or a return to the menu.
+        previousScore = StatisticsManager.Instance?.LastScore ?? 0;
     }
 
     // The warnings already given in this world: the scene, and with it this manager, is built again at every retry.

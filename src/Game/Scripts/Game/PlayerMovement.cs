@@ -293,12 +293,16 @@ public sealed class PlayerMovement : Component
         }
     }
 
+    /// <summary>Jumps taken since the runner was made, for the missions that count them.</summary>
+    public int Jumps { get; private set; }
+
     public void Jump()
     {
         if (swipeUp)
         {
             velocity.Y = jumpForce;
             isJumping = true;
+            Jumps++;
             skeletonAnimator?.SetBool("isJumping", true);
             if (usingPogo) StartRoutine(Pogo());
         }

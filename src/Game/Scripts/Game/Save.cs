@@ -4,9 +4,26 @@ namespace LaneRunner.Game;
 public sealed class Save : Singleton<Save>
 {
     static readonly string[] powerUpKeys = ["PowerUp1", "PowerUp2", "PowerUp3", "PowerUp4", "PowerUp5", "PowerUp6"];
+    static readonly string[] missionKeys = ["Mission1", "Mission2", "Mission3"];
+    static readonly string[] powerUpsTakenKeys =
+        ["StatPowerUp1", "StatPowerUp2", "StatPowerUp3", "StatPowerUp4", "StatPowerUp5", "StatPowerUp6"];
 
-    /// <summary>Every key the progress uses; a replay carries their values so it starts from the same progress.</summary>
-    public static readonly IReadOnlyList<string> Keys = ["Coin", "BestScore", "Hoverboards", .. powerUpKeys];
+    /// <summary>The lifetime figures of the statistics panel, by <see cref="Statistic"/>.</summary>
+    static readonly string[] statisticKeys = ["StatRuns", "StatMetres", "StatCoins", "StatSeconds"];
+
+    /// <summary>The daily run's facts, by <see cref="DailyFact"/>.</summary>
+    static readonly string[] dailyKeys = ["DailyDay", "DailyBest", "DailyStreak", "DailyRewardDay"];
+
+    /// <summary>Every key the progress uses; a replay carries their values so it starts from the same progress.
+    /// A file written before a key existed simply lacks it, and the key reads 0.</summary>
+    public static readonly IReadOnlyList<string> Keys =
+    [
+        "Coin", "BestScore", "Hoverboards", .. powerUpKeys,
+        "MissionSet", .. missionKeys, "MissionsDone",
+        .. statisticKeys, .. powerUpsTakenKeys,
+        "Outfit", "OutfitsOwned",
+        .. dailyKeys,
+    ];
 
     IIntStore Store => World.Store;
 
@@ -26,4 +43,43 @@ public sealed class Save : Singleton<Save>
         Store.SetInt(powerUpKeys[index], lvl);
     }
 #pragma warning restore IDE1006
+
+    /// <summary>How many sets of three missions are done; the next set starts at mission three times this.</summary>
+    public int GetMissionSet() => Store.GetInt("MissionSet");
+    public void SetMissionSet(int set) => Store.SetInt("MissionSet", set);
+
+    /// <summary>Progress of the active mission in slot 0 to 2; other slots read 0 and store nothing.</summary>
+    public int GetMissionProgress(int slot) => (uint)slot < (uint)missionKeys.Length ? Store.GetInt(missionKeys[slot]) : 0;
+
+    public void SetMissionProgress(int slot, int progress)
+    {
+        if ((uint)slot < (uint)missionKeys.Length) Store.SetInt(missionKeys[slot], progress);
+    }
+
+    public int GetMissionsDone() => Store.GetInt("MissionsDone");
+    public void SetMissionsDone(int count) => Store.SetInt("MissionsDone", count);
+
+    public int GetStatistic(Statistic statistic) => Store.GetInt(statisticKeys[(int)statistic]);
+    public void SetStatistic(Statistic statistic, int value) => Store.SetInt(statisticKeys[(int)statistic], value);
+
+    /// <summary>Power-ups of one kind taken over every run, by the power-up manager's index.</summary>
+    public int GetPowerUpsTaken(int index) => (uint)index < (uint)powerUpsTakenKeys.Length ? Store.GetInt(powerUpsTakenKeys[index]) : 0;
+
+    public void SetPowerUpsTaken(int index, int count)
+    {
+        if ((uint)index < (uint)powerUpsTakenKeys.Length) Store.SetInt(powerUpsTakenKeys[index], count);
+    }
+
+    public int GetOutfit() => StoredOutfit(Store);
+    public void SetOutfit(int index) => Store.SetInt("Outfit", index);
+    /// <summary>One bit per outfit bought; the first outfit is owned whatever the bits say.</summary>
+    public int GetOutfitsOwned() => StoredOutfitsOwned(Store);
+
+    /// <summary>The outfit as stored, for the scene's build, which dresses the runner before any component runs.</summary>
+    public static int StoredOutfit(IIntStore store) => store.GetInt("Outfit");
+    public static int StoredOutfitsOwned(IIntStore store) => store.GetInt("OutfitsOwned");
+    public void SetOutfitsOwned(int bits) => Store.SetInt("OutfitsOwned", bits);
+
+    public int GetDaily(DailyFact fact) => Store.GetInt(dailyKeys[(int)fact]);
+    public void SetDaily(DailyFact fact, int value) => Store.SetInt(dailyKeys[(int)fact], value);
 }

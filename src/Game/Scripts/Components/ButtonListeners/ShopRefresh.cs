@@ -8,5 +8,6 @@ internal static class ShopRefresh
     {
         foreach (var upgrade in world.FindComponents<UpgradeButtonListener>()) upgrade.Refresh();
         foreach (var purchase in world.FindComponents<PurchaseButtonListener>()) purchase.Refresh();
+        foreach (var outfit in world.FindComponents<OutfitButtonListener>()) outfit.Refresh();
     }
 }

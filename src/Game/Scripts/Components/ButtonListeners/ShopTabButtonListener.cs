@@ -1,9 +1,31 @@
 namespace LaneRunner.Game;
 
-/// <summary>The shop's two tab buttons; showing one tab hides the other.</summary>
+/// <summary>The shop's tab buttons; showing one tab hides the others. The power-ups and hoverboards tabs go through
+/// the hub as they always have; the outfits tab is switched here, beside them.</summary>
 public sealed class ShopTabButtonListener : Component
 {
-    public void ShowPowerUpsTab() => EventsManager.RaiseShowPowerUpsTab(true);
+#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
+    public GameObject? powerUpsTab;
+    public GameObject? hoverboardsTab;
+    public GameObject? outfitsTab;
+#pragma warning restore IDE1006
 
-    public void ShowHoverboardsTab() => EventsManager.RaiseShowHoverboardsTab(true);
+    public void ShowPowerUpsTab()
+    {
+        outfitsTab?.SetActive(false);
+        EventsManager.RaiseShowPowerUpsTab(true);
+    }
+
+    public void ShowHoverboardsTab()
+    {
+        outfitsTab?.SetActive(false);
+        EventsManager.RaiseShowHoverboardsTab(true);
+    }
+
+    public void ShowOutfitsTab()
+    {
+        powerUpsTab?.SetActive(false);
+        hoverboardsTab?.SetActive(false);
+        outfitsTab?.SetActive(true);
+    }
 }

@@ -2,8 +2,8 @@ namespace LaneRunner.Game;
 
 /// <summary>
 /// The scores a menu card shows beside what the display's own labels carry: the best score, the run just ended
-/// and a badge when that run beat the best. Rows whose fact is not known yet (no run finished in this scene) are
-/// hidden rather than showing a zero that reads like a result.
+/// and a badge when that run beat the best. Rows whose fact is not known yet (no run finished yet) are hidden
+/// rather than showing a zero that reads like a result.
 /// </summary>
 public sealed class ScoreSummaryBehaviour : Component
 {

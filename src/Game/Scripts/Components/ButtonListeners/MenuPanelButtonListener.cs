@@ -1,0 +1,29 @@
+namespace LaneRunner.Game;
+
+/// <summary>
+/// A main-menu button that opens a panel of its own (the missions, the statistics), and that panel's Back button:
+/// the menu and the panel are never shown together, and Back gives the focus to the button that opened the panel,
+/// so Enter opens it again.
+/// </summary>
+public sealed class MenuPanelButtonListener : Component
+{
+#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
+    public GameObject menu = null!;
+    public GameObject panel = null!;
+    public UIButton? returnFocus;
+#pragma warning restore IDE1006
+
+    public void ShowPanel()
+    {
+        menu.SetActive(false);
+        panel.SetActive(true);
+    }
+
+    public void Back()
+    {
+        panel.SetActive(false);
+        menu.SetActive(true);
+        var group = menu.GetComponent<FocusGroup>();
+        if (group != null && returnFocus != null && returnFocus.IsActiveAndEnabled) group.Selected = returnFocus;
+    }
+}

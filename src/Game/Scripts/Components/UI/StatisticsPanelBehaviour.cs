@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace LaneRunner.Game;
+
+/// <summary>
+/// The statistics panel: lifetime totals from the progress and a bar chart of the kept runs' scores, oldest on the
+/// left, the best of them in gold. Filled each time the panel is shown; nothing on it changes while it is up.
+/// </summary>
+public sealed class StatisticsPanelBehaviour : Component
+{
+#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
+    public TextLabel runsText = null!;
+    public TextLabel bestText = null!;
+    public TextLabel distanceText = null!;
+    public TextLabel timeText = null!;
+    public TextLabel coinsText = null!;
+    public TextLabel missionsText = null!;
+    public TextLabel[] powerUpTexts = [];
+    public UIImage[] bars = [];
+    public TextLabel chartBestText = null!;
+    public TextLabel emptyChartText = null!;
+    public float barHeight = 140f;
+    public Rgba barColor;
+    public Rgba bestColor;
+#pragma warning restore IDE1006
+
+    protected override void OnEnable() => Refresh();
+
+    void Refresh()
+    {
+        var save = Save.Instance;
+        var game = GameManager.Instance;
+        if (save == null) return;
+        var culture = CultureInfo.InvariantCulture;
+        runsText.Text = save.GetStatistic(Statistic.Runs).ToString("N0", culture);
+        bestText.Text = (game?.BestScore ?? save.getSaveBestScore()).ToString("N0", culture);
+        distanceText.Text = save.GetStatistic(Statistic.Metres).ToString("N0", culture) + " m";
+        timeText.Text = Duration(save.GetStatistic(Statistic.Seconds));
+        coinsText.Text = save.GetStatistic(Statistic.Coins).ToString("N0", culture);
+        missionsText.Text = save.GetMissionsDone().ToString("N0", culture);
+        for (int i = 0; i < powerUpTexts.Length; i++) powerUpTexts[i].Text = save.GetPowerUpsTaken(i).ToString(culture);
+
+        var scores = StatisticsManager.Instance?.Scores ?? [];
+        int best = 0, bestAt = -1;
+        for (int i = 0; i < scores.Count; i++)
+            if (scores[i] > best)
+            {
+                best = scores[i];
+                bestAt = i;
+            }
+        chartBestText.Text = scores.Count == 0 ? "" : "BEST OF THEM " + best.ToString("N0", culture);
+        emptyChartText.GameObject.SetActive(scores.Count == 0);
+        for (int i = 0; i < bars.Length; i++)
+        {
+            var bar = bars[i];
+            bool shown = i < scores.Count;
+            bar.GameObject.SetActive(shown);
+            if (!shown) continue;
+            // A run that scored nothing still shows as a sliver, so every run has its place on the chart.
+            float height = best > 0 ? MathF.Max(3f, barHeight * scores[i] / best) : 3f;
+            bar.Size = new Vec2(bar.Size.X, height);
+            bar.Color = i == bestAt ? bestColor : barColor;
+        }
+    }
+
+    /// <summary>"42 s", "12 min", "3 h 05 min": the time played as a player says it.</summary>
+    public static string Duration(int seconds)
+    {
+        if (seconds < 60) return seconds + " s";
+        int minutes = seconds / 60;
+        if (minutes < 60) return minutes + " min";
+        return (minutes / 60) + " h " + (minutes % 60).ToString("00", CultureInfo.InvariantCulture) + " min";
+    }
+}
