@@ -38,6 +38,7 @@ public static class GameScene
     static void BuildMain(World world, SegmentLibrary segments)
     {
         SceneManagers.Build(world);
+        SceneManagers.BuildProgress(world);
         SceneTrack.Build(world);
         SceneLevel.Build(world, segments);
         SceneRunner.Build(world);

@@ -3,6 +3,15 @@ namespace LaneRunner.Game;
 /// <summary>The manager objects and their tuned values.</summary>
 public static class SceneManagers
 {
+    /// <summary>What the player's progress beyond the run needs: the missions, the statistics and the daily run.
+    /// Only the game's own scene has them; a world that merely plays the rules (the autopilot's search) does not.</summary>
+    public static void BuildProgress(World world)
+    {
+        world.CreateObject("MissionsManager").AddComponent<MissionsManager>();
+        world.CreateObject("StatisticsManager").AddComponent<StatisticsManager>();
+        world.CreateObject("DailyRunManager").AddComponent<DailyRunManager>().IsPersistent = true;
+    }
+
     public static void Build(World world)
     {
         var save = world.CreateObject("Save");
@@ -17,9 +26,6 @@ public static class SceneManagers
         foreach (var kind in PowerUpKinds.All)
             manager.powerUps[kind.Index] = new PowerUp(kind.Name, kind.Prices.Length, (int[])kind.Prices.Clone());
         manager.sounds = SceneSounds.Effects;
-        world.CreateObject("MissionsManager").AddComponent<MissionsManager>();
-        world.CreateObject("StatisticsManager").AddComponent<StatisticsManager>();
-        world.CreateObject("DailyRunManager").AddComponent<DailyRunManager>().IsPersistent = true;
 
         BuildAudio(world, manager.sounds);
         ScenePowerUps.Build(world);

@@ -42,7 +42,9 @@ public static class SceneRunner
 
     public static GameObject Build(World world) => Build(world, Vec3.Zero);
 
-    public static GameObject Build(World world, Vec3 start)
+    /// <param name="counted">Whether the runner's runs are counted for missions and statistics; the autopilot's
+    /// search runs a runner of its own through the course thousands of times, and counts none of that.</param>
+    public static GameObject Build(World world, Vec3 start, bool counted = true)
     {
         var player = world.CreateObject(Name);
         player.Layer = world.Layers.NameToLayer(GameLayers.Player);
@@ -53,7 +55,7 @@ public static class SceneRunner
         player.AddComponent(new Collider { Size = BodySize, Center = new Vec3(0f, BodySize.Y * 0.5f, 0f) });
         // Ahead of the runner state: the contact that ends a run switches the runner off before later components hear it.
         player.AddComponent<RunObserver>();
-        player.AddComponent<RunTally>();
+        if (counted) player.AddComponent<RunTally>();
         player.AddComponent<PlayerState>();
 
         var model = world.CreateObject("Model", player);

@@ -30,7 +30,7 @@ public sealed class SearchWorld
             try
             {
                 SceneManagers.Build(World);
-                Runner = SceneRunner.Build(World, Vec3.Zero);
+                Runner = SceneRunner.Build(World, Vec3.Zero, counted: false);
                 layCourse(World);
             }
             finally
