@@ -32,6 +32,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     Material material;
     bool disposed;
 
+    /// <summary>The draws and triangles of the frame drawn last.</summary>
+    public FrameStatistics Statistics { get; } = new();
+
+    /// <summary>Off, only the sky and the screen widgets are drawn: the floor a frame of the game stands on.</summary>
+    public bool DrawsWorld { get; set; } = true;
+
     public SceneRenderer(string fontFolder)
     {
         shader = new LitShader();
@@ -45,6 +51,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Vec2 screenSize)
     {
+        Statistics.Begin();
         var camera = Camera.Main;
         if (camera == null)
         {
@@ -54,7 +61,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var camera3D = Handedness.Camera(camera.RenderPosition, camera.Transform.Rotation, camera.FieldOfView);
             DrawSky(camera, camera3D, screenSize);
-            DrawWorld(camera, camera3D);
+            if (DrawsWorld) DrawWorld(camera, camera3D);
         }
         interfaceRenderer.Draw(screenSize);
     }
@@ -126,7 +133,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var model = Handedness.Model(centre, rotation, ShapeMeshes.CentreShift(renderer.Shape) * size, size);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(renderer.Color);
         shader.SetUnlit(renderer.Unlit);
-        Raylib.DrawMesh(meshes[renderer.Shape], material, model);
+        var mesh = meshes[renderer.Shape];
+        Raylib.DrawMesh(mesh, material, model);
+        Statistics.Count(mesh.TriangleCount);
     }
 
     /// <summary>Blob shadows after every solid mesh, so they blend over the ground and hide behind the feet.
@@ -146,7 +155,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color((byte)10, (byte)12, (byte)18, alpha);
                 var lift = new Vec3(0f, ShadowLift * (ring + 1), 0f);
                 var model = Handedness.Model(point + lift, Quat.Identity, Vec3.Zero, new Vec3(size, 0.001f, size));
-                Raylib.DrawMesh(meshes[MeshShape.Cylinder], material, model);
+                var disc = meshes[MeshShape.Cylinder];
+                Raylib.DrawMesh(disc, material, model);
+                Statistics.Count(disc.TriangleCount);
             }
         }
     }
