@@ -65,7 +65,9 @@ public static class RenderBench
         session.Add(new AutopilotDriver());
         frames.Phase(LeadSeconds);
         frames.BeforeEach = () => KeepFlying(world);
+        int looksBefore = renderer.LookCount;
         var course = frames.Phase(CourseSeconds);
+        int looksMade = renderer.LookCount - looksBefore;
         if (shotPath != null) frames.Shot(shotPath);
         renderer.DrawsWorld = false;
         var floor = frames.Phase(FloorSeconds);
@@ -74,7 +76,8 @@ public static class RenderBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"menu: {menu.Median:F2} ms median, {menu.P99:F2} ms p99, {menu.Worst:F2} ms worst, {menu.Draws:F0} draws"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"course: {course.Count} frames, {course.P90:F2} ms p90, jetpack on {course.Flying:P0} of them, state {GameManager.Instance?.CurrentState}"));
+            $"course: {course.Count} frames, {course.P90:F2} ms p90, jetpack on {course.Flying:P0} of them, {looksMade} looks made, "
+            + $"drawing allocates {course.DrawBytes:F0} B a frame, {course.Allocating} frames allocate at all"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render: floor {floorMs:F2} ms, menu {menu.Median:F2} ms, course {course.Median:F2} ms median, {course.P99:F2} ms p99, "
             + $"{course.Worst:F2} ms worst, {course.Draws:F0} draws, {course.Triangles:F0} triangles a frame, "
@@ -114,22 +117,28 @@ public static class RenderBench
         {
             int total = (int)(seconds * 60), settle = (int)(SettleSeconds * 60);
             var times = new List<double>(total);
-            double draws = 0, triangles = 0;
-            int flying = 0;
+            double draws = 0, triangles = 0, drawBytes = 0;
+            int flying = 0, allocating = 0;
             for (int i = 0; i < total; i++)
             {
+                long frameBytes = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 BeforeEach?.Invoke();
                 session.BeforeStep();
                 world.Step(PlaySession.FrameDelta);
                 session.AfterStep();
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 renderer.Draw(new Vec2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 Raylib.EndDrawing();
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes;
                 if (log.Lines.Count > 1000) log.Clear();
                 if (i < settle) continue;
                 times.Add(ms);
+                drawBytes += bytes;
+                if (frameBytes > 0) allocating++;
                 draws += renderer.Statistics.Draws;
                 triangles += renderer.Statistics.Triangles;
                 if (PowerUpsManager.Instance?.behaviours[Jetpack].GameObject.ActiveInHierarchy == true) flying++;
@@ -137,10 +146,10 @@ public static class RenderBench
             times.Sort();
             int n = times.Count;
             return new PhaseResult(n, times[n / 2], times[Math.Min(n - 1, n * 9 / 10)], times[Math.Min(n - 1, n * 99 / 100)],
-                times[^1], draws / n, triangles / n, (double)flying / n);
+                times[^1], draws / n, triangles / n, (double)flying / n, drawBytes / n, allocating);
         }
     }
 
     readonly record struct PhaseResult(int Count, double Median, double P90, double P99, double Worst, double Draws,
-        double Triangles, double Flying);
+        double Triangles, double Flying, double DrawBytes, int Allocating);
 }

@@ -7,7 +7,7 @@ namespace LaneRunner.Desktop.Rendering;
 /// and this frame's instances, the placements of the batches that show it.</summary>
 public sealed class MergedLook : IDisposable
 {
-    Matrix4x4[] instances = new Matrix4x4[4];
+    Matrix4x4[] instances = new Matrix4x4[64];
     bool disposed;
 
     public MergedLook(MergedGeometry geometry)

@@ -41,6 +41,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The draws and triangles of the frame drawn last.</summary>
     public FrameStatistics Statistics { get; } = new();
 
+    /// <summary>How many merged looks are on the graphics card: it grows only when a batch unlike any before appears.</summary>
+    public int LookCount => looks.Count;
+
     /// <summary>Off, every part is drawn on its own, as before batches: to compare the two.</summary>
     public bool Batching { get; set; } = true;
 
