@@ -71,17 +71,22 @@ public sealed unsafe class BatchDrawer : IDisposable
     public void SetFrame(Vec3 sunDirection, Vec3 skyColor, Vec3 fogColor, float fogStart, float fogEnd) =>
         frame.Set(sunDirection, skyColor, fogColor, fogStart, fogEnd);
 
-    /// <summary>Queues one showing of <paramref name="look"/> at <paramref name="model"/> (raylib's layout).</summary>
-    public void Queue(MergedLook look, in Matrix4x4 model)
+    /// <summary>Queues one showing of <paramref name="look"/> at <paramref name="model"/> (raylib's layout), whose
+    /// nearest point lies <paramref name="depth"/> ahead of the eye.</summary>
+    public void Queue(MergedLook look, in Matrix4x4 model, float depth)
     {
         if (look.InstanceCount == 0) queued.Add(look);
-        look.Queue(Matrix4x4.Transpose(model));
+        look.Queue(Matrix4x4.Transpose(model), depth);
     }
+
+    // Nearest first: the rasterizer then skips shading what a nearer surface already covers.
+    static readonly Comparison<MergedLook> NearerFirst = static (a, b) => a.NearestDepth.CompareTo(b.NearestDepth);
 
     /// <summary>Draws everything queued, inside the 3D pass, and empties the queue.</summary>
     public void Flush(FrameStatistics statistics)
     {
         if (queued.Count == 0) return;
+        queued.Sort(NearerFirst);
         // What raylib still holds in its own batch goes first, so the order of drawing stays as written.
         Rlgl.DrawRenderBatchActive();
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());

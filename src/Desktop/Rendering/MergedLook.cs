@@ -28,14 +28,22 @@ public sealed class MergedLook : IDisposable
     public ReadOnlySpan<Matrix4x4> Instances => instances.AsSpan(0, InstanceCount);
     public int InstanceCount { get; private set; }
 
-    public void Queue(in Matrix4x4 columnMajorModel)
+    /// <summary>The depth of the nearest showing queued this frame.</summary>
+    public float NearestDepth { get; private set; } = float.MaxValue;
+
+    public void Queue(in Matrix4x4 columnMajorModel, float depth)
     {
+        NearestDepth = MathF.Min(NearestDepth, depth);
         // Grows to the most ever seen at once, then stays: a steady frame allocates nothing.
         if (InstanceCount == instances.Length) Array.Resize(ref instances, instances.Length * 2);
         instances[InstanceCount++] = columnMajorModel;
     }
 
-    public void ClearInstances() => InstanceCount = 0;
+    public void ClearInstances()
+    {
+        InstanceCount = 0;
+        NearestDepth = float.MaxValue;
+    }
 
     static unsafe Mesh Upload(MergedGeometry.Chunk chunk)
     {

@@ -148,8 +148,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (batch.Look == null) looks.Prepare(batch);
             if (batch.Look is not MergedLook look) continue;
             var model = Handedness.Model(batch.RenderPosition, batch.Transform.Rotation, Vec3.Zero, Vec3.One);
-            if (!view.Shows(model, look.Centre, look.HalfSize, DetailFraction)) continue;
-            batches.Queue(look, model);
+            if (!view.Shows(model, look.Centre, look.HalfSize, DetailFraction, out float nearest)) continue;
+            batches.Queue(look, model, nearest);
         }
         batches.Flush(Statistics);
     }

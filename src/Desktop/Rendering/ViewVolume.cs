@@ -24,8 +24,8 @@ public readonly struct ViewVolume
     /// <summary>Whether a box (<paramref name="centre"/> ± <paramref name="halfSize"/> in a model's own frame) placed
     /// by <paramref name="model"/> (raylib's layout) may show: not wholly behind the eye, past the fog or outside a
     /// side of the view, and not so small at its distance that it would cover less than
-    /// <paramref name="detailFraction"/> of it.</summary>
-    public bool Shows(in Matrix4x4 model, Vector3 centre, Vector3 halfSize, float detailFraction)
+    /// <paramref name="detailFraction"/> of it. <paramref name="nearest"/> is the depth of its nearest point.</summary>
+    public bool Shows(in Matrix4x4 model, Vector3 centre, Vector3 halfSize, float detailFraction, out float nearest)
     {
         var m = model;
         var worldCentre = new Vector3(
@@ -40,6 +40,7 @@ public readonly struct ViewVolume
         var offset = worldCentre - eye;
         float depth = Vector3.Dot(offset, forward);
         float reach = Reach(forward, extent);
+        nearest = depth - reach;
         if (depth + reach < 0f || depth - reach > far) return false;
         if (extent.Length() < depth * detailFraction) return false;
         return Inside(offset, right - forward * tanX, extent) && Inside(offset, -right - forward * tanX, extent)
