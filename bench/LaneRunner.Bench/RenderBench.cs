@@ -76,7 +76,8 @@ public static class RenderBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"menu: {menu.Median:F2} ms median, {menu.P99:F2} ms p99, {menu.Worst:F2} ms worst, {menu.Draws:F0} draws"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"course: {course.Count} frames, {course.P90:F2} ms p90, jetpack on {course.Flying:P0} of them, {looksMade} looks made, "
+            $"course: {course.Count} frames, {course.P90:F2} ms p90, drawing alone {course.DrawMedian:F2} ms median, "
+            + $"{course.DrawP99:F2} ms p99, {course.DrawWorst:F2} ms worst, jetpack on {course.Flying:P0} of them, {looksMade} looks made, "
             + $"drawing allocates {course.DrawBytes:F0} B a frame, {course.Allocating} frames allocate at all"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render: floor {floorMs:F2} ms, menu {menu.Median:F2} ms, course {course.Median:F2} ms median, {course.P99:F2} ms p99, "
@@ -117,6 +118,7 @@ public static class RenderBench
         {
             int total = (int)(seconds * 60), settle = (int)(SettleSeconds * 60);
             var times = new List<double>(total);
+            var drawTimes = new List<double>(total);
             double draws = 0, triangles = 0, drawBytes = 0;
             int flying = 0, allocating = 0;
             for (int i = 0; i < total; i++)
@@ -128,15 +130,18 @@ public static class RenderBench
                 world.Step(PlaySession.FrameDelta);
                 session.AfterStep();
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long drawStart = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 renderer.Draw(new Vec2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 Raylib.EndDrawing();
+                double drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes;
                 if (log.Lines.Count > 1000) log.Clear();
                 if (i < settle) continue;
                 times.Add(ms);
+                drawTimes.Add(drawMs);
                 drawBytes += bytes;
                 if (frameBytes > 0) allocating++;
                 draws += renderer.Statistics.Draws;
@@ -144,12 +149,15 @@ public static class RenderBench
                 if (PowerUpsManager.Instance?.behaviours[Jetpack].GameObject.ActiveInHierarchy == true) flying++;
             }
             times.Sort();
+            drawTimes.Sort();
             int n = times.Count;
             return new PhaseResult(n, times[n / 2], times[Math.Min(n - 1, n * 9 / 10)], times[Math.Min(n - 1, n * 99 / 100)],
-                times[^1], draws / n, triangles / n, (double)flying / n, drawBytes / n, allocating);
+                times[^1], draws / n, triangles / n, (double)flying / n, drawBytes / n, allocating,
+                drawTimes[n / 2], drawTimes[Math.Min(n - 1, n * 99 / 100)], drawTimes[^1]);
         }
     }
 
     readonly record struct PhaseResult(int Count, double Median, double P90, double P99, double Worst, double Draws,
-        double Triangles, double Flying, double DrawBytes, int Allocating);
+        double Triangles, double Flying, double DrawBytes, int Allocating,
+        double DrawMedian, double DrawP99, double DrawWorst);
 }
