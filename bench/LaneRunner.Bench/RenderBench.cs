@@ -68,7 +68,14 @@ public static class RenderBench
         int looksBefore = renderer.LookCount;
         var course = frames.Phase(CourseSeconds);
         int looksMade = renderer.LookCount - looksBefore;
-        if (shotPath != null) frames.Shot(shotPath);
+        if (shotPath != null)
+        {
+            frames.Shot(shotPath);
+            // The same moment drawn part by part, to hold the merged picture against.
+            renderer.Batching = false;
+            frames.Shot(Path.ChangeExtension(shotPath, null) + "-single.png");
+            renderer.Batching = true;
+        }
         renderer.DrawsWorld = false;
         var floor = frames.Phase(FloorSeconds);
 

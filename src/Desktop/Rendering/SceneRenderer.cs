@@ -108,8 +108,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         float fogStart = camera.ViewDistance > 0f ? fogEnd * ViewFogStartFraction : far * FogStartFraction;
         shader.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
 
-        batches.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
-        PrepareNewBatches();
+        if (batches.Valid)
+        {
+            batches.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
+            PrepareNewBatches();
+        }
 
         Raylib.BeginMode3D(camera3D);
         bool batching = Batching && batches.Valid;
