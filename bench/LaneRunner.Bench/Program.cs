@@ -12,6 +12,8 @@ public static class Program
 
     static readonly (string Name, string About, Func<string[], int> Run)[] withArguments =
     [
+        ("render", "frames of the real window (needs a display): the floor, the menu and a busy stretch of the course; "
+            + "render PNG also saves the course's last frame", RenderBench.Run),
         ("crash", "kills a process saving progress 1,000 times (or N: crash N) and checks the file each time", CrashTest.Run),
     ];
 

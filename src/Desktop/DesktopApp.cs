@@ -130,13 +130,14 @@ public sealed class DesktopApp
             session.AfterStep();
             bool last = session.IsOver;
             if (options.FrameRate == null) frameRate = FollowTargetFrameRate(world, frameRate);
-            else frameTimes.Add(Raylib.GetFrameTime());
+            else frameTimes.Add(Raylib.GetFrameTime(), renderer.Statistics.Draws, renderer.Statistics.Triangles);
             FollowFullScreen(world);
             if (world.QuitRequested) last = true;
 
             Raylib.BeginDrawing();
             // The window's own size: a replay gives the world the screen size it was recorded with.
             renderer.Draw(WindowSize());
+            world.Window.DrawCalls = renderer.Statistics.Draws;
             if (last && screenshot != null)
             {
                 saved = Capture(screenshot);

@@ -3,9 +3,12 @@ using Raylib_cs;
 namespace LaneRunner.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame: a sky graded from the zenith down to the horizon, every visible <see cref="MeshRenderer"/>
-/// through the main <see cref="Camera"/> under the lit, fogged shader, then the screen widgets. Meshes, the
-/// material and the text bytes are made once, so a steady frame allocates nothing.
+/// Draws one frame: a sky graded from the zenith down to the horizon, the world through the main
+/// <see cref="Camera"/> under the lit, fogged shaders, then the screen widgets. Every <see cref="StaticBatch"/> is
+/// one merged look drawn in one call for all its showings; the parts no batch holds are drawn one by one. The looks
+/// of new batches are made as soon as the batches are (a segment's when the pool fills, before any run), meshes,
+/// the material and the text bytes once, so a steady frame creates nothing on the graphics card and allocates
+/// nothing.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -27,16 +30,34 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly LitShader shader;
     readonly ShapeMeshes meshes;
+    readonly BatchDrawer batches;
+    readonly LookLibrary looks;
+    readonly List<StaticBatch> newBatches = new();
     readonly InterfaceRenderer interfaceRenderer;
     readonly FontSet fonts;
     Material material;
     bool disposed;
+
+    /// <summary>The draws and triangles of the frame drawn last.</summary>
+    public FrameStatistics Statistics { get; } = new();
+
+    /// <summary>How many merged looks are on the graphics card: it grows only when a batch unlike any before appears.</summary>
+    public int LookCount => looks.Count;
+
+    /// <summary>Off, every part is drawn on its own, as before batches: to compare the two.</summary>
+    public bool Batching { get; set; } = true;
+
+    /// <summary>Off, only the sky and the screen widgets are drawn: the floor a frame of the game stands on.</summary>
+    public bool DrawsWorld { get; set; } = true;
 
     public SceneRenderer(string fontFolder)
     {
         shader = new LitShader();
         if (!shader.Valid) Log.Warning("The lighting shader could not be built; the scene is drawn unlit.");
         meshes = new ShapeMeshes();
+        batches = new BatchDrawer();
+        if (!batches.Valid) Log.Warning("The batch shader could not be built; every part is drawn on its own.");
+        looks = new LookLibrary(meshes);
         material = Raylib.LoadMaterialDefault();
         if (shader.Valid) material.Shader = shader.Shader;
         fonts = new FontSet(fontFolder);
@@ -45,6 +66,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Vec2 screenSize)
     {
+        Statistics.Begin();
         var camera = Camera.Main;
         if (camera == null)
         {
@@ -54,7 +76,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var camera3D = Handedness.Camera(camera.RenderPosition, camera.Transform.Rotation, camera.FieldOfView);
             DrawSky(camera, camera3D, screenSize);
-            DrawWorld(camera, camera3D);
+            if (DrawsWorld) DrawWorld(camera, camera3D);
         }
         interfaceRenderer.Draw(screenSize);
     }
@@ -86,19 +108,58 @@ public sealed unsafe class SceneRenderer : IDisposable
         float fogStart = camera.ViewDistance > 0f ? fogEnd * ViewFogStartFraction : far * FogStartFraction;
         shader.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
 
+        if (batches.Valid)
+        {
+            batches.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
+            PrepareNewBatches();
+        }
+
         Raylib.BeginMode3D(camera3D);
+        bool batching = Batching && batches.Valid;
+        if (batching) DrawBatches(new ViewVolume(camera3D, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fogEnd));
         var renderers = MeshRenderer.Visible;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
+            if (batching && DrawnByBatch(renderer)) continue;
             if (Hidden(renderer, eye, forward, fogEnd)) continue;
             DrawRenderer(renderer);
         }
         DrawShadows();
         Raylib.EndMode3D();
     }
+
+    /// <summary>Makes the looks of the batches made since the last frame, switched on or not: a pickup shown for
+    /// the first time mid-run must find its look ready.</summary>
+    void PrepareNewBatches()
+    {
+        StaticBatch.TakeCreated(newBatches);
+        for (int i = 0; i < newBatches.Count; i++)
+            if (!newBatches[i].IsDestroyed) looks.Prepare(newBatches[i]);
+        newBatches.Clear();
+    }
+
+    void DrawBatches(in ViewVolume view)
+    {
+        var visible = StaticBatch.Visible;
+        for (int i = 0; i < visible.Count; i++)
+        {
+            var batch = visible[i];
+            if (!batch.Whole) continue;
+            if (batch.Look == null) looks.Prepare(batch);
+            if (batch.Look is not MergedLook look) continue;
+            var model = Handedness.Model(batch.RenderPosition, batch.Transform.Rotation, Vec3.Zero, Vec3.One);
+            if (!view.Shows(model, look.Centre, look.HalfSize, DetailFraction, out float nearest)) continue;
+            batches.Queue(look, model, nearest);
+        }
+        batches.Flush(Statistics);
+    }
+
+    /// <summary>A part its batch draws merged: the batch is on, whole, and has a look.</summary>
+    static bool DrawnByBatch(MeshRenderer renderer) =>
+        renderer.Batch is { IsActiveAndEnabled: true, Whole: true, Look: MergedLook };
 
     /// <summary>Whether the renderer lies wholly behind the camera or wholly past the end of the fog, where it
     /// would be drawn in the sky's colour anyway: the parked segments of the pool, the course already run and
@@ -116,17 +177,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawRenderer(MeshRenderer renderer)
     {
-        var transform = renderer.Transform;
-        var size = renderer.Size;
-        // A plane has no thickness of its own; a zero y would make its normals undefined.
-        if (renderer.Shape == MeshShape.Plane) size.Y = 1f;
-        var rotation = transform.Rotation;
-        var centre = renderer.RenderPosition + Vec3.Transform(renderer.Offset, rotation);
-        if (renderer.Rotation != Quat.Identity) rotation *= renderer.Rotation;
-        var model = Handedness.Model(centre, rotation, ShapeMeshes.CentreShift(renderer.Shape) * size, size);
+        var model = LookMerger.PartModel(renderer, renderer.RenderPosition, renderer.Transform.Rotation);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(renderer.Color);
         shader.SetUnlit(renderer.Unlit);
-        Raylib.DrawMesh(meshes[renderer.Shape], material, model);
+        var mesh = meshes[renderer.Shape];
+        Raylib.DrawMesh(mesh, material, model);
+        Statistics.Count(mesh.TriangleCount);
     }
 
     /// <summary>Blob shadows after every solid mesh, so they blend over the ground and hide behind the feet.
@@ -146,7 +202,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color((byte)10, (byte)12, (byte)18, alpha);
                 var lift = new Vec3(0f, ShadowLift * (ring + 1), 0f);
                 var model = Handedness.Model(point + lift, Quat.Identity, Vec3.Zero, new Vec3(size, 0.001f, size));
-                Raylib.DrawMesh(meshes[MeshShape.Cylinder], material, model);
+                var disc = meshes[MeshShape.Cylinder];
+                Raylib.DrawMesh(disc, material, model);
+                Statistics.Count(disc.TriangleCount);
             }
         }
     }
@@ -157,6 +215,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         disposed = true;
         interfaceRenderer.Dispose();
         fonts.Dispose();
+        looks.Dispose();
+        batches.Dispose();
         meshes.Dispose();
         // The material owns the shader: unloading it unloads the shader too.
         Raylib.UnloadMaterial(material);

@@ -23,6 +23,8 @@ public static class SegmentBuilder
         var world = root.World;
         float lane = SceneTrack.LaneWidth;
         var restore = root.AddComponent<SegmentRestore>();
+        // Whatever stands still on the segment is drawn merged; coins, pickups and moving trains draw on their own.
+        root.AddComponent<StaticBatch>();
         TrackPiece.Build(root, 0f, layout.Length);
 
         var holder = world.CreateObject("SpawnPowerUp", root);

@@ -16,8 +16,17 @@ public static class SceneComforts
         fpsLabel.Color = new Rgba(255, 255, 255, 220);
         fpsLabel.ShadowColor = new Rgba(0, 0, 0, 150);
         fpsLabel.Enabled = false;
+        var drawsLabel = world.CreateObject("Draws", fps).AddComponent<TextLabel>();
+        drawsLabel.Anchor = ScreenAnchor.TopRight;
+        // On the same line, left of the frame rate, clear of the score panel below.
+        drawsLabel.Position = new Vec2(-96f, -10f);
+        drawsLabel.FontSize = 20f;
+        drawsLabel.Color = fpsLabel.Color;
+        drawsLabel.ShadowColor = fpsLabel.ShadowColor;
+        drawsLabel.Enabled = false;
         var counter = fps.AddComponent<FpsCounter>();
         counter.label = fpsLabel;
+        counter.drawsLabel = drawsLabel;
         counter.Enabled = false;
 
         var settings = root.AddComponent<SettingsManager>();

@@ -18,6 +18,7 @@ public static class SceneTrack
     public static void Build(World world)
     {
         var track = world.CreateObject("Track");
+        track.AddComponent<StaticBatch>();
         TrackPiece.Build(track, StartZ, SceneLevel.IntroZ);
         BuildSignal(world, track, "RightSignal", 1.5f * LaneWidth + 1.1f, RightSignalLamp);
         BuildSignal(world, track, "LeftSignal", -(1.5f * LaneWidth + 1.1f), LeftSignalLamp);

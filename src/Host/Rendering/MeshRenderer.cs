@@ -23,6 +23,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn in its own colour whatever the light, as a lamp is; distance fog still applies.</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>The batch that draws this part merged with its neighbours, once one has gathered it.</summary>
+    public StaticBatch? Batch { get; internal set; }
+
     /// <summary>Where to draw it this frame: its object's position shifted as the nearest body it rides on is
     /// (its own or an ancestor's), so it glides between physics steps with that body.</summary>
     public Vec3 RenderPosition
@@ -47,11 +50,13 @@ public sealed class MeshRenderer : Component
         var list = visible.Of(World);
         visibleIndex = list.Count;
         list.Add(this);
+        Batch?.PartSwitched(on: true);
     }
 
     protected override void OnDisable()
     {
         if (visibleIndex < 0) return;
+        Batch?.PartSwitched(on: false);
         // Swap-remove: pooled segments switch many renderers on and off, so removal must not scan the list.
         var list = visible.Of(World);
         int last = list.Count - 1;

@@ -10,4 +10,7 @@ public sealed class WindowState
 
     /// <summary>Wanted by the game; the window follows it.</summary>
     public bool FullScreen { get; set; }
+
+    /// <summary>The draw calls of the frame drawn last, set by the window's renderer; headless none are drawn.</summary>
+    public int DrawCalls { get; set; }
 }

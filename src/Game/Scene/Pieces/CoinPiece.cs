@@ -31,6 +31,8 @@ public static class CoinPiece
         });
         // Coins in a line are a few units apart; the phase by distance makes the line ripple.
         disc.AddComponent(new PieceSpin { rate = SpinRate, phase = at.Z * 23f });
+        // Every coin's disc and glint are the same: all the coins in view draw in one call, each at its own turn.
+        disc.AddComponent<StaticBatch>();
         var magnet = coin.AddComponent<CoinMagnetBehaviour>();
         magnet.speed = FlightSpeed;
         return magnet;

@@ -26,8 +26,10 @@ public static class PickupPiece
         var look = world.CreateObject("Icon", pickup);
         ScenePickupLook.Build(world, look, layer);
         look.AddComponent(new PieceSpin { rate = SpinRate });
+        look.AddComponent<StaticBatch>();
         // A flat ring of light under the icon, in the power-up's colour, marks it from afar as something to take.
         PieceMesh.Add(pickup, MeshShape.Cylinder, new Vec3(1.1f, 0.03f, 1.1f), color, new Vec3(0f, -0.62f, 0f)).Unlit = true;
+        pickup.AddComponent<StaticBatch>();
         return pickup;
     }
 }

@@ -20,6 +20,8 @@ public static class ReleasePiece
             var lamp = PieceMesh.Part(post, "Lamp", new Vec3(0f, 1.3f, 0f), MeshShape.Sphere, new Vec3(0.4f, 0.4f, 0.4f), Amber);
             lamp.GetComponent<MeshRenderer>()!.Unlit = true;
         }
+        // The trigger keeps its posts from the segment's batch; they stand still all the same.
+        barrier.AddComponent<StaticBatch>();
         return barrier.AddComponent<StartTrainMovementBarrierBehaviour>();
     }
 }

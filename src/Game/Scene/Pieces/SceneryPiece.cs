@@ -42,6 +42,8 @@ public static class SceneryPiece
             templates[k] = new Template(names[k], root =>
             {
                 BuildKind(root, k);
+                // The copies of one kind are alike: they share one merged mesh and draw in one call.
+                root.AddComponent<StaticBatch>();
                 root.AddComponent<DespawnLevel>();
             });
         }

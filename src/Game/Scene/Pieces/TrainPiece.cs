@@ -63,7 +63,10 @@ public static class TrainPiece
         body.IsKinematic = true;
         body.UseGravity = false;
         AddBody(train, length);
-        Dress(Look(train), length, MovingBody, MovingRoof, Windscreen, lit: true);
+        var look = Look(train);
+        Dress(look, length, MovingBody, MovingRoof, Windscreen, lit: true);
+        // The body moves the whole train: its parts are drawn merged, riding with it.
+        look.AddComponent<StaticBatch>();
         var movement = train.AddComponent<TrainMovement>();
         movement.speed = speed;
         return movement;

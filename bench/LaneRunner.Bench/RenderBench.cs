@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Globalization;
+using LaneRunner.Desktop.Rendering;
+using LaneRunner.Game;
+using Raylib_cs;
+
+namespace LaneRunner.Bench;
+
+/// <summary>
+/// Frames of the real window, drawn as fast as the graphics library allows, in one process so that the three
+/// figures share one machine at one moment: the floor (the sky and the screen widgets over a running course, no
+/// world drawn), the main menu over its scene, and a busy stretch of the course (the autopilot running with the
+/// jetpack on: coins, trains, scenery and the gear all in view), stepped by exactly 1/60 s a frame from a fixed seed
+/// so the stretch is the same every time. Needs a display: run it under xvfb-run.
+/// </summary>
+public static class RenderBench
+{
+    const int Width = 1280, Height = 720;
+    const int Seed = 7;
+    const double MenuSeconds = 4, LeadSeconds = 12, CourseSeconds = 6, FloorSeconds = 4;
+    /// <summary>The first second of each phase settles (first sights, caches); it is drawn but not counted.</summary>
+    const double SettleSeconds = 1;
+    const int Jetpack = 3;
+
+    /// <summary>With a path, the last frame of the course is saved there as a PNG, to compare the look.</summary>
+    public static int Run(string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("render: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "LaneRunner render bench");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("render: the window could not be opened; it needs OpenGL 3.3 graphics.");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetTargetFPS(0);
+            return Measure(args.Length > 1 ? args[1] : null);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int Measure(string? shotPath)
+    {
+        using var quiet = new LogCapture();
+        using var renderer = new SceneRenderer(FontSet.DefaultFolder);
+        var session = new PlaySession(new SessionSettings { Seed = Seed }, new MemoryIntStore());
+        var world = session.Start(w =>
+        {
+            w.Audio = new SilentAudioBackend();
+            w.ScreenSize = new Vec2(Width, Height);
+        });
+        var frames = new Frames(world, session, renderer, quiet);
+
+        var menu = frames.Phase(MenuSeconds);
+        session.Add(new MenuPresser());
+        session.Add(new AutopilotDriver());
+        frames.Phase(LeadSeconds);
+        frames.BeforeEach = () => KeepFlying(world);
+        int looksBefore = renderer.LookCount;
+        var course = frames.Phase(CourseSeconds);
+        int looksMade = renderer.LookCount - looksBefore;
+        if (shotPath != null)
+        {
+            frames.Shot(shotPath);
+            // The same moment drawn part by part, to hold the merged picture against.
+            renderer.Batching = false;
+            frames.Shot(Path.ChangeExtension(shotPath, null) + "-single.png");
+            renderer.Batching = true;
+        }
+        renderer.DrawsWorld = false;
+        var floor = frames.Phase(FloorSeconds);
+
+        double floorMs = floor.Median;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"menu: {menu.Median:F2} ms median, {menu.P99:F2} ms p99, {menu.Worst:F2} ms worst, {menu.Draws:F0} draws"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"course: {course.Count} frames, {course.P90:F2} ms p90, drawing alone {course.DrawMedian:F2} ms median, "
+            + $"{course.DrawP99:F2} ms p99, {course.DrawWorst:F2} ms worst, jetpack on {course.Flying:P0} of them, {looksMade} looks made, "
+            + $"drawing allocates {course.DrawBytes:F0} B a frame, {course.Allocating} frames allocate at all"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"render: floor {floorMs:F2} ms, menu {menu.Median:F2} ms, course {course.Median:F2} ms median, {course.P99:F2} ms p99, "
+            + $"{course.Worst:F2} ms worst, {course.Draws:F0} draws, {course.Triangles:F0} triangles a frame, "
+            + $"{course.Median / floorMs:F1}x the floor"));
+        session.Finish(0);
+        return 0;
+    }
+
+    /// <summary>Switches the jetpack on again whenever a flight has ended, as a pickup would.</summary>
+    static void KeepFlying(World world)
+    {
+        var jetpack = PowerUpsManager.Instance?.behaviours[Jetpack];
+        var player = world.Find("Player");
+        var state = player?.GetComponent<PlayerState>();
+        if (jetpack == null || state == null || !player!.ActiveInHierarchy || jetpack.GameObject.ActiveInHierarchy) return;
+        jetpack.GameObject.SetActive(true);
+        state.StartRoutine(jetpack.PowerUp(player));
+    }
+
+    sealed class Frames(World world, PlaySession session, SceneRenderer renderer, LogCapture log)
+    {
+        public Action? BeforeEach { get; set; }
+
+        /// <summary>Draws the present moment again, without stepping, and saves it.</summary>
+        public void Shot(string path)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(new Vec2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            if (!Raylib.ExportImage(image, path)) Console.Error.WriteLine($"render: the frame could not be saved to {path}.");
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
+        }
+
+        public PhaseResult Phase(double seconds)
+        {
+            int total = (int)(seconds * 60), settle = (int)(SettleSeconds * 60);
+            var times = new List<double>(total);
+            var drawTimes = new List<double>(total);
+            double draws = 0, triangles = 0, drawBytes = 0;
+            int flying = 0, allocating = 0;
+            for (int i = 0; i < total; i++)
+            {
+                long frameBytes = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                BeforeEach?.Invoke();
+                session.BeforeStep();
+                world.Step(PlaySession.FrameDelta);
+                session.AfterStep();
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long drawStart = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                renderer.Draw(new Vec2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                Raylib.EndDrawing();
+                double drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes;
+                if (log.Lines.Count > 1000) log.Clear();
+                if (i < settle) continue;
+                times.Add(ms);
+                drawTimes.Add(drawMs);
+                drawBytes += bytes;
+                if (frameBytes > 0) allocating++;
+                draws += renderer.Statistics.Draws;
+                triangles += renderer.Statistics.Triangles;
+                if (PowerUpsManager.Instance?.behaviours[Jetpack].GameObject.ActiveInHierarchy == true) flying++;
+            }
+            times.Sort();
+            drawTimes.Sort();
+            int n = times.Count;
+            return new PhaseResult(n, times[n / 2], times[Math.Min(n - 1, n * 9 / 10)], times[Math.Min(n - 1, n * 99 / 100)],
+                times[^1], draws / n, triangles / n, (double)flying / n, drawBytes / n, allocating,
+                drawTimes[n / 2], drawTimes[Math.Min(n - 1, n * 99 / 100)], drawTimes[^1]);
+        }
+    }
+
+    readonly record struct PhaseResult(int Count, double Median, double P90, double P99, double Worst, double Draws,
+        double Triangles, double Flying, double DrawBytes, int Allocating,
+        double DrawMedian, double DrawP99, double DrawWorst);
+}

@@ -1,0 +1,48 @@
+using Raylib_cs;
+
+namespace LaneRunner.Desktop.Rendering;
+
+/// <summary>The light and fog of a frame, as every scene shader takes them, with the lighting code they share so
+/// a part looks the same whichever shader draws it.</summary>
+public sealed class FrameUniforms
+{
+    /// <summary>GLSL: the lit and fogged colour of a surface. <c>glow</c> 1 draws the base colour whatever the light.</summary>
+    public const string ShadeSource = """
+        uniform vec3 sunDirection;
+        uniform vec3 skyColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        vec3 shade(vec3 base, vec3 normal, float glow, float depth)
+        {
+            vec3 n = normalize(normal);
+            float sun = max(dot(n, -sunDirection), 0.0);
+            // Faces turned to the sky pick up a little of its colour; faces turned down stay darker.
+            vec3 ambient = mix(vec3(0.30, 0.29, 0.28), skyColor * 0.55, n.y * 0.5 + 0.5);
+            vec3 lit = base * (ambient + vec3(1.0, 0.97, 0.90) * (0.72 * sun));
+            vec3 color = mix(lit, base, glow);
+            float fog = clamp((depth - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            return mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
+        }
+        """;
+
+    readonly Shader shader;
+    readonly int sunLocation, skyLocation, fogColorLocation, fogRangeLocation;
+
+    public FrameUniforms(Shader shader)
+    {
+        this.shader = shader;
+        sunLocation = Raylib.GetShaderLocation(shader, "sunDirection");
+        skyLocation = Raylib.GetShaderLocation(shader, "skyColor");
+        fogColorLocation = Raylib.GetShaderLocation(shader, "fogColor");
+        fogRangeLocation = Raylib.GetShaderLocation(shader, "fogRange");
+    }
+
+    /// <summary>Directions already in raylib's axes, colours 0..1.</summary>
+    public void Set(Vec3 sunDirection, Vec3 skyColor, Vec3 fogColor, float fogStart, float fogEnd)
+    {
+        Raylib.SetShaderValue(shader, sunLocation, Vec3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, skyLocation, skyColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogColorLocation, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogRangeLocation, new Vec2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+    }
+}
