@@ -122,7 +122,7 @@ public static class SegmentParser
                     float height = kind == SegmentPieceKind.Coin ? surface + item.Height
                         : kind == SegmentPieceKind.PickupSlot ? surface + PickupHeight : 0f;
                     float start = SegmentLayout.RowStart(r);
-                    pieces.Add(new SegmentPiece(kind.Value, lane - 1, start, start + SegmentLayout.RowLength, height, row.Line));
+                    pieces.Add(new SegmentPiece(kind.Value, lane - 1, start, start + SegmentLayout.RowLength, height, row.Line, item.Column));
                 }
             }
         }

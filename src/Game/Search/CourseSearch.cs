@@ -82,6 +82,9 @@ public sealed class CourseSearch
     /// it; a frame of the line turns it down and sends the search back to that frame's decision point for another
     /// way on from there or before. Null takes the first line that gets through.</summary>
     public Func<List<SearchStep>, int>? Judge { get; set; }
+    /// <summary>Asked after every frame of a line: true ends it as a hit would (a line that has run past what it was
+    /// meant to take, say). Null ends none.</summary>
+    public Func<bool>? Ends { get; set; }
     /// <summary>Lines turned down before the search stops looking.</summary>
     public int MostLinesJudged { get; set; } = 12;
 
@@ -299,7 +302,7 @@ public sealed class CourseSearch
             w.Step(f == 0 ? move : SearchMove.None);
             result.Frames++;
             var p = w.Body.Position;
-            if (w.IsHit || p.Y < FallenY) return Outcome.Hit;
+            if (w.IsHit || p.Y < FallenY || (Ends != null && Ends())) return Outcome.Hit;
             if (p.Z > result.FurthestZ) result.FurthestZ = p.Z;
             if (p.Z > bestZ)
             {

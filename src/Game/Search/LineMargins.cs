@@ -66,6 +66,10 @@ public sealed class LineMargins
         crashMask = w.World.Layers.Mask("Obstacle", "Train", "MovingTrain", "RampCollider");
     }
 
+    /// <summary>Asked after every frame of a line played: true ends it as a hit would (one that has run past a coin it
+    /// was meant to take, say), so a move counts as made in time only where the line still does what it was for.</summary>
+    public Func<bool>? Ends { get; set; }
+
     /// <summary>Frames simulated, replays included.</summary>
     public long Frames { get; private set; }
 
@@ -74,7 +78,7 @@ public sealed class LineMargins
     /// <summary>Measures a line of play (its steps by frame from <paramref name="from"/>) that reaches
     /// <paramref name="toZ"/> without a hit. The line kept (the moves it needs) is in <see cref="MoveMargin.Frame"/>
     /// order in the result.</summary>
-    public List<MoveMargin> Measure(SearchSnapshot from, IReadOnlyList<SearchStep> steps, float toZ)
+    public List<MoveMargin> Measure(SearchSnapshot from, IReadOnlyList<SearchStep> steps, float toZ, bool dropUnforced = true)
     {
         start = from;
         goalZ = toZ;
@@ -88,7 +92,7 @@ public sealed class LineMargins
             return margins;
         }
         // Moves the line gets through without go first, so each left is one a person has to make.
-        for (int i = 0; i < line.Count;)
+        for (int i = 0; dropUnforced && i < line.Count;)
         {
             if (Try(i, int.MinValue).Outcome == Outcome.Through)
             {
@@ -125,6 +129,18 @@ public sealed class LineMargins
     /// the time looked at, though the line has not come back to the planned one either.</summary>
     enum Outcome { Through, Hit, Open }
 
+    /// <summary>Plays the line last measured (the moves it kept) from its start to its goal, and leaves the world
+    /// there: what it took on the way can be read off the world.</summary>
+    public void PlayMeasured()
+    {
+        w.Restore(start);
+        for (int k = 0; w.Body.Position.Z < goalZ && !w.IsHit && k < planned.Count; k++)
+        {
+            w.Step(MoveAt(line, k));
+            Frames++;
+        }
+    }
+
     /// <summary>Plays the line once as planned from the start, keeping its state at every frame and its settled
     /// moments to replay from; false when it does not get through.</summary>
     bool Record()
@@ -153,7 +169,7 @@ public sealed class LineMargins
             w.Step(MoveAt(line, k));
             Frames++;
             var p = w.Body.Position;
-            if (w.IsHit || p.Y < CourseSearch.FallenY) return false;
+            if (w.IsHit || p.Y < CourseSearch.FallenY || (Ends != null && Ends())) return false;
             if ((k + 1) % CourseSearch.DefaultDecisionFrames == 0)
             {
                 if (p.Z - lastZ < LeastProgress) return false;
@@ -221,7 +237,7 @@ public sealed class LineMargins
                 held = p.Z - lastZ < LeastProgress;
                 lastZ = p.Z;
             }
-            if (w.IsHit || p.Y < CourseSearch.FallenY || held)
+            if (w.IsHit || p.Y < CourseSearch.FallenY || held || (Ends != null && Ends()))
                 return (Outcome.Hit, p.Y < CourseSearch.FallenY ? null : CourseSearch.NearestHazard(w, overlaps, crashMask));
         }
     }

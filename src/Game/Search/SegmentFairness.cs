@@ -21,6 +21,7 @@ public sealed class SegmentFairness
     const float RunOut = 30f;
 
     public List<string> Failures { get; } = new();
+    public List<string> Warnings { get; } = new();
     public int Templates { get; private set; }
     public int Pairs { get; private set; }
     /// <summary>Templates and pairs that fail at one speed or more.</summary>
@@ -65,6 +66,11 @@ public sealed class SegmentFairness
             Failures.Add(line);
             failure?.Invoke(line);
         }
+        foreach (var line in verdict.Warnings)
+        {
+            Warnings.Add(line);
+            failure?.Invoke(line);
+        }
     }
 
     /// <summary>Checks course <paramref name="index"/> of <see cref="CourseCount"/>: a template alone from every lane,
@@ -84,10 +90,15 @@ public sealed class SegmentFairness
             world.Capture(start);
             var search = new CourseSearch(world);
             var margins = new LineMargins(world);
+            // A template alone has its coins looked at: each should lie on some line of play a person can take.
+            var coins = index < n && course[0].Layout != null
+                ? world.World.FindComponents<CoinMagnetBehaviour>(includeInactive: true) : null;
+            var taken = new HashSet<CoinMagnetBehaviour>();
             foreach (float speed in Speeds)
                 foreach (int lane in lanes)
                 {
                     var (found, best) = Search(world, start, search, margins, lane, speed, length, verdict);
+                    if (found.Passed && coins != null) Take(margins, coins, taken);
                     int needed = LineMargins.WindowFrames(speed);
                     if (best != null)
                         foreach (var move in best)
@@ -99,8 +110,67 @@ public sealed class SegmentFairness
                     verdict.Failed = true;
                     verdict.Failures.Add(Describe(course, lanes.Length > 1 ? lane : null, speed, found, best, length));
                 }
+            if (coins != null) CheckCoins(world, start, search, margins, course[0], coins, taken, verdict);
         }
         return verdict;
+    }
+
+    /// <summary>A coin higher than this over the surface is for a jump power-up or a jetpack, not for a plain jump.</summary>
+    const float PlainReach = 3f;
+
+    /// <summary>The coins the line last measured takes, played again from its start.</summary>
+    static void Take(LineMargins margins, List<CoinMagnetBehaviour> coins, HashSet<CoinMagnetBehaviour> taken)
+    {
+        margins.PlayMeasured();
+        foreach (var coin in coins)
+            if (!coin.GameObject.ActiveSelf) taken.Add(coin);
+    }
+
+    /// <summary>Each coin within a plain jump's reach that none of the lines found took is looked for on its own, at
+    /// the opening pace from its own lane: a line with room for a person that takes it, or a warning that the coin
+    /// leads into a crash.</summary>
+    static void CheckCoins(SearchWorld world, SearchSnapshot start, CourseSearch search, LineMargins margins,
+        CourseSegment segment, List<CoinMagnetBehaviour> coins, HashSet<CoinMagnetBehaviour> taken, CourseVerdict verdict)
+    {
+        var layout = segment.Layout!;
+        foreach (var piece in layout.Pieces)
+        {
+            if (piece.Kind != SegmentPieceKind.Coin || piece.Height - SurfaceUnder(layout, piece) > PlainReach) continue;
+            var coin = CoinAt(coins, piece);
+            if (coin == null || taken.Contains(coin)) continue;
+            // A line that has run past the coin without it is over: the search goes on with the lines that take it.
+            float past = coin.Transform.Position.Z + CoinPiece.TriggerSize;
+            search.PreferredLane = piece.Lane;
+            // The coin has to be taken with a person's timing too: a move made anywhere in its window still takes it.
+            search.Ends = margins.Ends = () => coin.GameObject.ActiveSelf && world.Body.Position.Z > past;
+            var (found, _) = Search(world, start, search, margins, piece.Lane, 1f, segment.Length, verdict, coin);
+            search.PreferredLane = null;
+            search.Ends = margins.Ends = null;
+            if (found.Passed)
+            {
+                Take(margins, coins, taken);
+                continue;
+            }
+            verdict.Warnings.Add($"{layout.FileName}:{piece.Line}:{piece.Column}: warning: no line of play with room for a "
+                + "person takes this coin at x1; a coin line should show the way through, not lead into a crash");
+        }
+    }
+
+    static float SurfaceUnder(SegmentLayout layout, SegmentPiece coin)
+    {
+        foreach (var p in layout.Pieces)
+            if (p.Lane == coin.Lane && p.StartZ <= coin.MiddleZ && coin.MiddleZ < p.EndZ)
+                if (p.Kind == SegmentPieceKind.ParkedTrain) return TrainPiece.RoofHeight;
+                else if (p.Kind == SegmentPieceKind.Ramp) return TrainPiece.RoofHeight * (coin.MiddleZ - p.StartZ) / (p.EndZ - p.StartZ);
+        return 0f;
+    }
+
+    static CoinMagnetBehaviour? CoinAt(List<CoinMagnetBehaviour> coins, SegmentPiece piece)
+    {
+        var at = new Vec3(piece.Lane * SceneTrack.LaneWidth, piece.Height, piece.MiddleZ);
+        foreach (var coin in coins)
+            if (Vec3.DistanceSquared(coin.Transform.Position, at) < 0.01f) return coin;
+        return null;
     }
 
     /// <summary>The search's bound on states per decision point is shared by every branch, so the first
@@ -108,7 +178,7 @@ public sealed class SegmentFairness
     /// leaves the lane early gets there. A course the bound stopped is searched again with a wider one. Returns what
     /// the search found and the margins of the line with the most room it measured (null: no line got through).</summary>
     static (SearchResult Found, List<MoveMargin>? Best) Search(SearchWorld world, SearchSnapshot start, CourseSearch search,
-        LineMargins margins, int lane, float speed, float length, CourseVerdict verdict)
+        LineMargins margins, int lane, float speed, float length, CourseVerdict verdict, CoinMagnetBehaviour? wanted = null)
     {
         SearchResult found;
         int states = CourseSearch.DefaultStatesPerLevel;
@@ -120,7 +190,8 @@ public sealed class SegmentFairness
         search.Judge = steps =>
         {
             long before = margins.Frames;
-            var measured = margins.Measure(placed, steps, length);
+            // The moves that make for a coin are forced by nothing, and are kept.
+            var measured = margins.Measure(placed, steps, length, dropUnforced: wanted == null);
             verdict.Frames += margins.Frames - before;
             float room = float.MaxValue;
             int weakest = -1;

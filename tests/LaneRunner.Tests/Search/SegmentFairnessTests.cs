@@ -5,7 +5,8 @@ namespace LaneRunner.Tests.Search;
 
 /// <summary>The fairness check on small built segments: one every line of play fails on, one a lane change gets
 /// through at the opening pace only, one that needs a jump, a slide and a lane change at every pace; and the room a
-/// line leaves a person: a gap only a program's timing gets through, a slide right after a jump, an open row of coins.</summary>
+/// line leaves a person: a gap only a program's timing gets through, a slide right after a jump, an open row of coins,
+/// a coin only a program's timing takes.</summary>
 public class SegmentFairnessTests
 {
     [Fact]
@@ -73,7 +74,21 @@ public class SegmentFairnessTests
         var check = SegmentFairness.Check([Parse("Coins", r => r is >= 10 and < 30 ? ". c ." : ". . .")]);
 
         Assert.Empty(check.Failures);
+        Assert.Empty(check.Warnings);
         Assert.Equal(0, check.Unpassable);
+    }
+
+    [Fact]
+    public void A_coin_in_a_pocket_between_two_trains_is_a_warning_on_its_line_and_column_not_a_failure()
+    {
+        using var log = new LogCapture();
+        // The right lane is free for two rows between two trains: a program swerves in for the coin and out again in
+        // 0.4 s, a person does not.
+        var check = SegmentFairness.Check([Parse("Pocket", r => ". . " + (r == 21 ? "c" : r is >= 10 and <= 19 or >= 22 and <= 36 ? "T" : "."))]);
+
+        Assert.Equal(0, check.Unpassable);
+        Assert.Equal(["Pocket.txt:23:5: warning: no line of play with room for a person takes this coin at x1; a coin line "
+            + "should show the way through, not lead into a crash"], check.Warnings);
     }
 
     [Fact]
