@@ -249,7 +249,7 @@ public sealed class SegmentFairness
         var c = CultureInfo.InvariantCulture;
         string what = course.Length == 1 ? $"template {course[0].Name}" : $"pair {course[0].Name} + {course[1].Name}";
         string from = lane is int l ? $" from the {SearchEnd.LaneName(l)} lane" : "";
-        if (best != null) return $"{what} x{speed:0}{from}: {Unfair(course, speed, best)}";
+        if (best is { Count: > 0 }) return $"{what} x{speed:0}{from}: {Unfair(course, speed, best)}";
         string verdict = found.GaveUp ? "undecided, the search ran out of its frame budget"
             : found.Capped ? "no line of play found (the search kept to its bounds)" : "no line of play gets through";
         var ends = new List<string>();

@@ -82,6 +82,9 @@ public class SegmentFairnessTests
     public void A_coin_in_a_pocket_between_two_trains_is_a_warning_on_its_line_and_column_not_a_failure()
     {
         using var log = new LogCapture();
+        // A game with its pool of segments runs beside the check: the check's segment triggers must not hand its
+        // segments to that pool, which lays them again from under the check's runner.
+        using var game = new LaneRunner.Tests.Level.CourseRig();
         // The right lane is free for two rows between two trains: a program swerves in for the coin and out again in
         // 0.4 s, a person does not.
         var check = SegmentFairness.Check([Parse("Pocket", r => ". . " + (r == 21 ? "c" : r is >= 10 and <= 19 or >= 22 and <= 36 ? "T" : "."))]);
