@@ -70,6 +70,9 @@ public sealed class LineMargins
     /// was meant to take, say), so a move counts as made in time only where the line still does what it was for.</summary>
     public Func<bool>? Ends { get; set; }
 
+    /// <summary>A window this many frames wide is wide enough: the frames further out are not tried.</summary>
+    public int EnoughFrames { get; set; } = int.MaxValue;
+
     /// <summary>Frames simulated, replays included.</summary>
     public long Frames { get; private set; }
 
@@ -110,7 +113,8 @@ public sealed class LineMargins
             int f = line[i].Frame;
             int latest = f, earliest = f;
             for (int s = 1; s <= ShiftFrames && Try(i, f + s).Outcome == Outcome.Through; s++) latest = f + s;
-            for (int s = 1; s <= ShiftFrames && f - s >= 0 && Try(i, f - s).Outcome == Outcome.Through; s++) earliest = f - s;
+            for (int s = 1; s <= ShiftFrames && f - s >= 0 && latest - earliest + 1 < EnoughFrames
+                && Try(i, f - s).Outcome == Outcome.Through; s++) earliest = f - s;
             var (_, forcing) = Try(i, int.MinValue);
             float? seen = null;
             float z = planned[f].Position.Z;

@@ -184,6 +184,8 @@ public sealed class SegmentFairness
         int states = CourseSearch.DefaultStatesPerLevel;
         long budget = search.FrameBudget;
         int needed = LineMargins.WindowFrames(speed);
+        // Twice what a person needs is room to spare; the narrowest windows, the ones that matter, are measured whole.
+        margins.EnoughFrames = 2 * needed;
         var placed = new SearchSnapshot();
         List<MoveMargin>? best = null;
         float bestRoom = float.MinValue;
