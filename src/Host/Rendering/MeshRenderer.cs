@@ -34,13 +34,20 @@ public sealed class MeshRenderer : Component
         {
             if (!bodyFound)
             {
-                body = null;
-                for (var obj = GameObject; obj != null && body == null; obj = obj.Parent) body = obj.GetComponent<Rigidbody>();
+                body = RiddenBody(GameObject);
                 bodyFound = true;
             }
             var position = Transform.Position;
             return body == null ? position : position + body.RenderOffset;
         }
+    }
+
+    /// <summary>The nearest body at or above <paramref name="obj"/>: what a drawn part glides with between steps.</summary>
+    internal static Rigidbody? RiddenBody(GameObject obj)
+    {
+        for (GameObject? at = obj; at != null; at = at.Parent)
+            if (at.GetComponent<Rigidbody>() is { } found) return found;
+        return null;
     }
 
     protected override void OnEnable()

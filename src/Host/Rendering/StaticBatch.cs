@@ -70,8 +70,7 @@ public sealed class StaticBatch : Component
         {
             if (!bodyFound)
             {
-                body = null;
-                for (var obj = GameObject; obj != null && body == null; obj = obj.Parent) body = obj.GetComponent<Rigidbody>();
+                body = MeshRenderer.RiddenBody(GameObject);
                 bodyFound = true;
             }
             var position = Transform.Position;
