@@ -52,6 +52,8 @@ public static class SegmentParser
     {
         var report = new Report(fileName);
         string? name = null;
+        int? level = null;
+        bool mirror = false;
         var rows = new List<Row>();
         var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -67,14 +69,26 @@ public static class SegmentParser
                 int keyColumn = FirstNonSpace(line) + 1;
                 string key = line[..colon].Trim();
                 string value = line[(colon + 1)..].Trim();
+                int valueColumn = colon + 2 + (line.Length - colon - 1 - line[(colon + 1)..].TrimStart().Length);
                 if (rows.Count > 0)
                     report.Add(lineNumber, keyColumn, $"the setting '{key}' must come before the first row");
-                else if (key != "name")
-                    report.Add(lineNumber, keyColumn, $"unknown setting '{key}' (the only setting is 'name')");
-                else if (value.Length == 0)
-                    report.Add(lineNumber, colon + 2, "the name is empty");
+                else if (key == "name")
+                {
+                    if (value.Length == 0) report.Add(lineNumber, colon + 2, "the name is empty");
+                    else name = value;
+                }
+                else if (key == "level")
+                {
+                    if (value is "1" or "2" or "3") level = value[0] - '0';
+                    else report.Add(lineNumber, valueColumn, $"a level is 1, 2 or 3, not '{value}'");
+                }
+                else if (key == "mirror")
+                {
+                    if (value is "yes" or "no") mirror = value == "yes";
+                    else report.Add(lineNumber, valueColumn, $"mirror is 'yes' or 'no', not '{value}'");
+                }
                 else
-                    name = value;
+                    report.Add(lineNumber, keyColumn, $"unknown setting '{key}' (the settings are name, level and mirror)");
                 continue;
             }
             rows.Add(ReadRow(line, lineNumber, report));
@@ -136,6 +150,8 @@ public static class SegmentParser
             CallZ = callZ,
             ReturnZ = returnZ,
             Releases = releases,
+            Level = level,
+            Mirror = mirror,
         };
     }
 

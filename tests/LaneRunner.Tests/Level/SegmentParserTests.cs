@@ -68,8 +68,34 @@ public class SegmentParserTests
             Errors(string.Join('\n', early)));
         Assert.Equal(["Bad.txt:11:1: the segment has 10 rows; it needs at least 30 (60 units) so the course ahead stays laid beyond the fog"],
             Errors(File(rows: 10)));
-        Assert.Equal(["Bad.txt:1:1: unknown setting 'speed' (the only setting is 'name')"], Errors("speed: 3\n" + File()));
+        Assert.Equal(["Bad.txt:1:1: unknown setting 'speed' (the settings are name, level and mirror)"], Errors("speed: 3\n" + File()));
         Assert.Equal(["Bad.txt:1:1: the file holds no rows"], Errors("# nothing here\n\n"));
+    }
+
+    [Theory]
+    [InlineData("level: 4", "Bad.txt:1:8: a level is 1, 2 or 3, not '4'")]
+    [InlineData("level:", "Bad.txt:1:7: a level is 1, 2 or 3, not ''")]
+    [InlineData("mirror: maybe", "Bad.txt:1:9: mirror is 'yes' or 'no', not 'maybe'")]
+    public void A_bad_level_or_mirror_setting_is_named_at_its_value(string setting, string message)
+    {
+        Assert.Equal([message], Errors(setting + "\n" + File()));
+    }
+
+    [Fact]
+    public void Level_and_mirror_settings_are_read_and_a_mirror_swaps_the_outer_lanes_only()
+    {
+        var errors = new List<string>();
+        var plain = SegmentParser.Parse("Plain.txt", File("T . c"), errors)!;
+        Assert.Null(plain.Level);
+        Assert.False(plain.Mirror);
+        var layout = SegmentParser.Parse("Good.txt", "level: 3\nmirror: yes\n" + File("T J c"), errors)!;
+        Assert.Empty(errors);
+        Assert.Equal(3, layout.Level);
+        Assert.True(layout.Mirror);
+        var mirrored = layout.Mirrored();
+        Assert.Equal("Test mirrored", mirrored.Name);
+        Assert.Equal((3, false, true), (mirrored.Level ?? 0, mirrored.Mirror, mirrored.IsMirror));
+        Assert.Equal(layout.Pieces.Select(p => (p.Kind, -p.Lane, p.StartZ)), mirrored.Pieces.Select(p => (p.Kind, p.Lane, p.StartZ)));
     }
 
     [Fact]
