@@ -23,7 +23,10 @@ public static class SegmentBuilder
         var world = root.World;
         float lane = SceneTrack.LaneWidth;
         var restore = root.AddComponent<SegmentRestore>();
-        TrackPiece.Build(root, 0f, layout.Length);
+        var covered = new List<(float, float)>();
+        foreach (var piece in layout.Pieces)
+            if (piece.Kind == SegmentPieceKind.Tunnel) covered.Add((piece.StartZ, piece.EndZ));
+        TrackPiece.Build(root, 0f, layout.Length, covered, TunnelPiece.TrackShade);
 
         var holder = world.CreateObject("SpawnPowerUp", root);
         var pickups = new List<GameObject>();
@@ -55,6 +58,12 @@ public static class SegmentBuilder
                     var train = TrainPiece.Moving(root, x, piece.StartZ, piece.EndZ - piece.StartZ, settings.TrainSpeed);
                     trains[i] = train;
                     moving.Add(train);
+                    break;
+                case SegmentPieceKind.Tunnel:
+                    TunnelPiece.Build(root, piece.StartZ, piece.EndZ);
+                    break;
+                case SegmentPieceKind.Station:
+                    StationPiece.Build(root, piece.StartZ, piece.EndZ);
                     break;
                 case SegmentPieceKind.PickupSlot:
                     foreach (var (layer, color) in PickupPiece.Kinds)

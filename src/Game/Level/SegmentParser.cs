@@ -23,7 +23,7 @@ public static class SegmentParser
         public readonly int Line = line;
         public readonly List<Item>[] Cells = [new(), new(), new()];
         public readonly int[] CellColumns = new int[3];
-        public int CallColumn, ReturnColumn, ReleaseColumn;
+        public int CallColumn, ReturnColumn, ReleaseColumn, TunnelColumn, StationColumn;
 
         public bool Has(int lane, char symbol)
         {
@@ -109,6 +109,7 @@ public static class SegmentParser
         var trainRuns = ReadRuns(rows, report, pieces);
         var (callZ, returnZ) = ReadTriggers(rows, report, lastLine);
         var releases = ReadReleases(rows, report, pieces);
+        ReadStretches(rows, report, pieces);
 
         for (int r = 0; r < rows.Count; r++)
         {
@@ -205,10 +206,18 @@ public static class SegmentParser
                     if (row.ReleaseColumn != 0) report.Add(lineNumber, column, "'release' is given twice on this row");
                     row.ReleaseColumn = column;
                     break;
+                case "tunnel":
+                    if (row.TunnelColumn != 0) report.Add(lineNumber, column, "'tunnel' is given twice on this row");
+                    row.TunnelColumn = column;
+                    break;
+                case "station":
+                    if (row.StationColumn != 0) report.Add(lineNumber, column, "'station' is given twice on this row");
+                    row.StationColumn = column;
+                    break;
                 default:
                     report.Add(lineNumber, column, t == 3 && IsCellLike(word)
                         ? $"a row has three lane cells; '{word}' is a fourth"
-                        : $"unknown row mark '{word}' (the marks are call, return and release)");
+                        : $"unknown row mark '{word}' (the marks are call, return, release, tunnel and station)");
                     break;
             }
         }
@@ -381,6 +390,29 @@ public static class SegmentParser
                 + "could be laid again from under the runner");
         return (Middle(callRow), Middle(backRow));
     }
+
+    /// <summary>Runs of rows marked <c>tunnel</c> or <c>station</c>, one piece each across the whole track. A tunnel
+    /// and a station cannot share a row: the tunnel's walls stand where the platforms would.</summary>
+    static void ReadStretches(List<Row> rows, Report report, List<SegmentPiece> pieces)
+    {
+        for (int r = 0; r < rows.Count; r++)
+            if (rows[r].TunnelColumn != 0 && rows[r].StationColumn != 0)
+                report.Add(rows[r].Line, Math.Max(rows[r].TunnelColumn, rows[r].StationColumn),
+                    "a row cannot be in a tunnel and in a station at once");
+        foreach (var kind in new[] { SegmentPieceKind.Tunnel, SegmentPieceKind.Station })
+        {
+            for (int r = 0; r < rows.Count; r++)
+            {
+                if (!Marked(rows[r], kind)) continue;
+                int first = r;
+                while (r + 1 < rows.Count && Marked(rows[r + 1], kind)) r++;
+                pieces.Add(new SegmentPiece(kind, 0, SegmentLayout.RowStart(first), SegmentLayout.RowStart(r + 1), 0f, rows[first].Line));
+            }
+        }
+    }
+
+    static bool Marked(Row row, SegmentPieceKind kind) =>
+        kind == SegmentPieceKind.Tunnel ? row.TunnelColumn != 0 : row.StationColumn != 0;
 
     static float Middle(int row) => row < 0 ? 0f : SegmentLayout.RowStart(row) + SegmentLayout.RowLength * 0.5f;
 

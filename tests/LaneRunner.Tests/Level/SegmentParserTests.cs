@@ -37,7 +37,7 @@ public class SegmentParserTests
     [InlineData(". JP .", "Bad.txt:5:4: a pickup slot overlaps a barrier to jump")]
     [InlineData(". . . .", "Bad.txt:5:7: a row has three lane cells; '.' is a fourth")]
     [InlineData(". .", "Bad.txt:5:1: a row needs three lane cells (left, centre, right); this one has 2")]
-    [InlineData(". . . jump", "Bad.txt:5:7: unknown row mark 'jump' (the marks are call, return and release)")]
+    [InlineData(". . . jump", "Bad.txt:5:7: unknown row mark 'jump' (the marks are call, return, release, tunnel and station)")]
     [InlineData(". R .", "Bad.txt:5:3: the ramp in the centre lane must lead straight onto a parked train in the row after it")]
     [InlineData(". M .", "Bad.txt:5:3: the moving train in the centre lane has no 'release' row before it")]
     [InlineData(". . . release", "Bad.txt:5:7: this 'release' row starts no moving train (none stands after it)")]
@@ -103,7 +103,7 @@ public class SegmentParserTests
     {
         var errors = Errors(File(". x .\nQ . .\n. . . jump"));
         Assert.Equal(["Bad.txt:5:3: unknown symbol 'x'", "Bad.txt:6:1: unknown symbol 'Q'",
-            "Bad.txt:7:7: unknown row mark 'jump' (the marks are call, return and release)"], errors);
+            "Bad.txt:7:7: unknown row mark 'jump' (the marks are call, return, release, tunnel and station)"], errors);
     }
 
     [Fact]
