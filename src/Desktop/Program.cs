@@ -38,6 +38,7 @@ public static class Program
             return ExitUsage;
         }
         var options = parsed.Options;
+        if (options.Balance != null) return BalanceCommand.Run(options, Console.Out, Console.Error);
         if (options.CheckSegments)
             return SegmentCheckCommand.Run(options.SegmentsFolder, Console.Out, Console.Error);
         var segments = LoadSegments(options.SegmentsFolder);
