@@ -140,7 +140,7 @@ public static class CommandLineParser
         if (o.Seed != null) return "--seed cannot go with --replay: the replay file holds the seed of its session";
         if (o.RecordPath != null) return "--record cannot go with --replay: the replay file is that recording already";
         if (o.Autopilot || o.Pilot != null)
-            return "--autopilot and --pilot cannot go with --replay: the replay file holds every input of its session";
+            return $"{(o.Autopilot ? "--autopilot" : "--pilot")} cannot go with --replay: the replay file holds every input of its session";
         if (o.Runs != null || o.Seconds != null)
             return "--runs and --seconds cannot go with --replay: a replay ends where its recording ended";
         return null;

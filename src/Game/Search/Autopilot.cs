@@ -293,6 +293,7 @@ public sealed class Autopilot
                 search.Run(float.MaxValue, HorizonFrames, found);
                 search.StatesPerLevel = NarrowStates;
             }
+            if (limits != null && found.Passed) MoveEarly();
             passed = found.Passed;
             lastPassed = passed;
             if (found.Line.Count > 0 && found.Line[0].Frame == 0) first = found.Line[0].Move;
@@ -305,6 +306,24 @@ public sealed class Autopilot
                 Tap(second: true);
         }
         return first;
+    }
+
+    /// <summary>A person changes lane as soon as the need is known, not at the last moment the search found (a
+    /// last-moment dodge of a train coming at the runner leaves no room for the hands' error): the line's first lane
+    /// change is made now when the line still holds with it. Inside the scope, from the start snapshot.</summary>
+    void MoveEarly()
+    {
+        if (found.Line.Count == 0 || found.Line[0].Frame == 0 || found.Line[0].Move is not (SearchMove.Left or SearchMove.Right))
+            return;
+        kept.Clear();
+        kept.Add(new SearchStep(0, found.Line[0].Move));
+        for (int i = 1; i < found.Line.Count; i++) kept.Add(found.Line[i]);
+        plan.Restore(start);
+        bool holds = search.Holds(kept, HorizonFrames);
+        plan.Restore(start);
+        if (!holds) return;
+        found.Line.Clear();
+        found.Line.AddRange(kept);
     }
 
     /// <summary>Whether the rest of the last plan's line, from this frame on, still lasts the look-ahead; if so it
