@@ -61,9 +61,9 @@ public static class SceneLevel
         return templates;
     }
 
-    /// <summary>The pace at which each difficulty level opens: the run opens on level 1; level 2 after about a
-    /// minute (a speed-up every ten seconds), level 3 after about two and a half.</summary>
-    public static readonly float[] LevelPaces = [1f, 1.3f, 1.8f];
+    /// <summary>The pace at which each difficulty level opens: the run opens on level 1, level 2 joins after 20 s
+    /// (a speed-up of 0.05 every ten seconds) and level 3 after a minute.</summary>
+    public static readonly float[] LevelPaces = [1f, 1.1f, 1.3f];
 
     /// <summary>What the intro places at the start: a gantry over the track with a banner.</summary>
     public static Template StartGantry { get; } = new("StartGantry", root =>

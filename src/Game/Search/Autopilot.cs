@@ -28,6 +28,7 @@ public sealed class Autopilot
     const int NarrowStates = 8;
     const int WideStates = 128;
 
+    static readonly SearchMove[] asides = [SearchMove.Left, SearchMove.Right];
     static readonly string[] mirroredLayers =
         ["Obstacle", "Train", "MovingTrain", "RampCollider", "Ground", "TrainStart", "TrainEnd"];
 
@@ -310,20 +311,39 @@ public sealed class Autopilot
 
     /// <summary>A person changes lane as soon as the need is known, not at the last moment the search found (a
     /// last-moment dodge of a train coming at the runner leaves no room for the hands' error): the line's first lane
-    /// change is made now when the line still holds with it. Inside the scope, from the start snapshot.</summary>
+    /// change is made now when the line still holds with it. A line that waits for a last-moment jump or slide (over
+    /// a train coming at the runner, say, on a pogo stick) gives way to a plain step aside now, when one holds.
+    /// Inside the scope, from the start snapshot.</summary>
     void MoveEarly()
     {
-        if (found.Line.Count == 0 || found.Line[0].Frame == 0 || found.Line[0].Move is not (SearchMove.Left or SearchMove.Right))
-            return;
-        kept.Clear();
-        kept.Add(new SearchStep(0, found.Line[0].Move));
-        for (int i = 1; i < found.Line.Count; i++) kept.Add(found.Line[i]);
+        if (found.Line.Count == 0 || found.Line[0].Frame == 0) return;
+        var move = found.Line[0].Move;
+        if (move is SearchMove.Left or SearchMove.Right)
+        {
+            kept.Clear();
+            kept.Add(new SearchStep(0, move));
+            for (int i = 1; i < found.Line.Count; i++) kept.Add(found.Line[i]);
+            if (TryLine()) return;
+        }
+        if (found.Line[0].Frame < search.DecisionFrames) return;
+        foreach (var aside in asides)
+        {
+            kept.Clear();
+            kept.Add(new SearchStep(0, aside));
+            if (TryLine()) return;
+        }
+    }
+
+    /// <summary>Takes the line in <see cref="kept"/> as the plan when it holds over the look-ahead.</summary>
+    bool TryLine()
+    {
         plan.Restore(start);
         bool holds = search.Holds(kept, HorizonFrames);
         plan.Restore(start);
-        if (!holds) return;
+        if (!holds) return false;
         found.Line.Clear();
         found.Line.AddRange(kept);
+        return true;
     }
 
     /// <summary>Whether the rest of the last plan's line, from this frame on, still lasts the look-ahead; if so it
