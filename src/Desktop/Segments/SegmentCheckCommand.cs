@@ -4,8 +4,8 @@ namespace LaneRunner.Desktop;
 
 /// <summary>
 /// <c>--check-segments [DIR]</c>: loads the segment templates (the shipped ones, or those in DIR) and proves them
-/// fair with <see cref="SegmentFairness"/>, headless. One line per failure, the summary last; exit 0 when every
-/// template and pair passes, 1 when some do not, 2 when the files cannot be used.
+/// fair with <see cref="SegmentFairness"/>, headless, on every core. One line per failure, the summary last; exit 0
+/// when every template and pair passes, 1 when some do not, 2 when the files cannot be used.
 /// </summary>
 public static class SegmentCheckCommand
 {
@@ -35,7 +35,10 @@ public static class SegmentCheckCommand
             if (load.Templates.Count == 0) errors.WriteLine("LaneRunner: --check-segments: no usable segment template");
             return Program.ExitUsage;
         }
-        var check = SegmentFairness.Check(load.Templates, output.WriteLine);
+        // The files as read here are what the workers read too; templates a test puts in are checked on one core.
+        var check = Loader == LoadFiles
+            ? FairnessWorkers.CheckFolder(folder, load.Templates.Count, Environment.ProcessorCount, output.WriteLine)
+            : SegmentFairness.Check(load.Templates, output.WriteLine);
         output.WriteLine(check.Summary);
         return check.Unpassable == 0 ? Program.ExitOk : Program.ExitFailure;
     }

@@ -6,8 +6,15 @@ namespace LaneRunner.Game;
 /// </summary>
 public static class SegmentParser
 {
-    /// <summary>Shorter segments would let the end of the laid course show through the fog at speed.</summary>
-    public const int MinimumRows = 30;
+    /// <summary>Rows a segment needs from its call row (that one included) to its end. Just before the runner crosses
+    /// a segment's call row the laid course ends at that segment's end, and the track shows
+    /// <see cref="SceneCamera.MaxViewDistance"/> from the camera, <see cref="SceneCamera.Behind"/> behind the runner:
+    /// 62 units ahead of it. The rows from the call's middle on have to reach past that, with a row to spare.</summary>
+    public static int RowsFromCall =>
+        (int)MathF.Ceiling((SceneCamera.MaxViewDistance + SceneCamera.Behind + SegmentLayout.RowLength) / SegmentLayout.RowLength + 0.5f);
+    /// <summary>The call row must be one of the first rows, so the next segment is laid while this one is still
+    /// mostly ahead.</summary>
+    public const int LatestCallRow = 10;
     public const int HighestCoin = 12;
     /// <summary>Height of a coin's centre over the surface when the file gives none.</summary>
     public const float CoinHeight = 1f;
@@ -101,13 +108,12 @@ public static class SegmentParser
             report.CopyTo(errors);
             return null;
         }
-        if (rows.Count < MinimumRows)
-            report.Add(rows[^1].Line, 1, $"the segment has {rows.Count} rows; it needs at least {MinimumRows} "
-                + $"({MinimumRows * SegmentLayout.RowLength:0} units) so the course ahead stays laid beyond the fog");
 
         var pieces = new List<SegmentPiece>();
         var trainRuns = ReadRuns(rows, report, pieces);
         var (callZ, returnZ) = ReadTriggers(rows, report, lastLine);
+        CheckCallRow(rows, report);
+        CheckTrainPaths(rows, report);
         var releases = ReadReleases(rows, report, pieces);
         ReadStretches(rows, report, pieces);
 
@@ -131,7 +137,7 @@ public static class SegmentParser
                     float height = kind == SegmentPieceKind.Coin ? surface + item.Height
                         : kind == SegmentPieceKind.PickupSlot ? surface + PickupHeight : 0f;
                     float start = SegmentLayout.RowStart(r);
-                    pieces.Add(new SegmentPiece(kind.Value, lane - 1, start, start + SegmentLayout.RowLength, height, row.Line));
+                    pieces.Add(new SegmentPiece(kind.Value, lane - 1, start, start + SegmentLayout.RowLength, height, row.Line, item.Column));
                 }
             }
         }
@@ -407,6 +413,45 @@ public static class SegmentParser
                 int first = r;
                 while (r + 1 < rows.Count && Marked(rows[r + 1], kind)) r++;
                 pieces.Add(new SegmentPiece(kind, 0, SegmentLayout.RowStart(first), SegmentLayout.RowStart(r + 1), 0f, rows[first].Line));
+            }
+        }
+    }
+
+    /// <summary>The call row comes early, and the rows from it on reach past the fog.</summary>
+    static void CheckCallRow(List<Row> rows, Report report)
+    {
+        int call = rows.FindIndex(r => r.CallColumn != 0);
+        if (call < 0) return;
+        var row = rows[call];
+        if (call >= LatestCallRow)
+            report.Add(row.Line, row.CallColumn, $"the 'call' row is row {call + 1}; it must be one of the first "
+                + $"{LatestCallRow} rows, so the next segment is laid while this one is still ahead of the runner");
+        int fromCall = rows.Count - call;
+        if (fromCall < RowsFromCall)
+            report.Add(row.Line, row.CallColumn, $"the segment has {fromCall} row{(fromCall == 1 ? "" : "s")} from its "
+                + $"'call' row to its end; it needs at least {RowsFromCall} ({RowsFromCall * SegmentLayout.RowLength:0} "
+                + $"units), so the course laid ahead reaches past the fog, "
+                + $"{SceneCamera.MaxViewDistance + SceneCamera.Behind:0} units ahead of the runner");
+    }
+
+    /// <summary>A moving train comes down its lane all the way: nothing solid may stand in front of it there, or it
+    /// drives through a parked train or a ramp.</summary>
+    static void CheckTrainPaths(List<Row> rows, Report report)
+    {
+        for (int lane = 0; lane < 3; lane++)
+        {
+            for (int r = 0; r < rows.Count; r++)
+            {
+                if (!rows[r].Has(lane, 'M') || (r > 0 && rows[r - 1].Has(lane, 'M'))) continue;
+                for (int before = r - 1; before >= 0; before--)
+                {
+                    var row = rows[before];
+                    char? solid = row.Has(lane, 'T') ? 'T' : row.Has(lane, 'R') ? 'R' : null;
+                    if (solid == null) continue;
+                    report.Add(rows[r].Line, rows[r].CellColumns[lane], $"the moving train in the {laneNames[lane]} "
+                        + $"would drive through {Describe(solid.Value)} on line {row.Line}; keep its lane clear in front of it");
+                    break;
+                }
             }
         }
     }

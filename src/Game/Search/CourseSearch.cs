@@ -47,6 +47,9 @@ public sealed class CourseSearch
     bool stuck;
     SearchResult result = new();
     readonly List<(float from, float to)> hazards = new();
+    readonly List<SearchStep> judged = new();
+    int turnedDown;
+    int backTo = -1;
     bool movingHazard;
     float lookahead;
 
@@ -75,6 +78,16 @@ public sealed class CourseSearch
     /// obstacle the runner just runs on, so the lines branch only where they can matter.</summary>
     public float LookaheadSeconds { get; set; } = 2f;
 
+    /// <summary>Asked of every line that reaches the goal (its steps by frame from the search's start): -1 takes
+    /// it; a frame of the line turns it down and sends the search back to that frame's decision point for another
+    /// way on from there or before. Null takes the first line that gets through.</summary>
+    public Func<List<SearchStep>, int>? Judge { get; set; }
+    /// <summary>Asked after every frame of a line: true ends it as a hit would (a line that has run past what it was
+    /// meant to take, say). Null ends none.</summary>
+    public Func<bool>? Ends { get; set; }
+    /// <summary>Lines turned down before the search stops looking.</summary>
+    public int MostLinesJudged { get; set; } = 12;
+
     /// <summary>Searches from the world's present moment for a line that reaches z <paramref name="toZ"/>, or
     /// lasts <paramref name="frames"/> frames when that is given (the first to come ends the line).</summary>
     public SearchResult Run(float toZ, int frames = int.MaxValue, SearchResult? into = null)
@@ -86,6 +99,8 @@ public sealed class CourseSearch
         dead.Clear();
         Array.Clear(perLevel);
         refused = 0;
+        turnedDown = 0;
+        backTo = -1;
         firstMove = 0;
         bestLength = 0;
         bestZ = float.MinValue;
@@ -160,6 +175,7 @@ public sealed class CourseSearch
             moves[count++] = move;
         }
         int refusedBefore = refused;
+        int turnedDownBefore = turnedDown;
         for (int i = 0; i < count; i++)
         {
             var move = moves[i];
@@ -177,7 +193,11 @@ public sealed class CourseSearch
             {
                 bestLength = level + 1;
                 Array.Copy(chosen, bestLine, bestLength);
-                return true;
+                if (Accepted(level)) return true;
+                if (result.TurnedDown >= MostLinesJudged) return false;
+                if (backTo < level) return false;
+                backTo = -1;
+                continue;
             }
             if (outcome == Outcome.Hit)
             {
@@ -190,11 +210,32 @@ public sealed class CourseSearch
                 return false;
             }
             if (Explore(level + 1)) return true;
-            if (result.GaveUp) return false;
+            if (result.GaveUp || result.TurnedDown >= MostLinesJudged) return false;
+            if (backTo >= 0)
+            {
+                if (backTo < level) return false;
+                backTo = -1;
+            }
         }
         // Only a state whose every branch was played out is known to lead nowhere; one whose branches met the bound
-        // may have a way through that a visit under another first move, with a bound of its own, finds.
-        dead[key] = refused == refusedBefore ? Proven : firstMove;
+        // may have a way through that a visit under another first move, with a bound of its own, finds. A state
+        // below a line turned down may lead to a line taken from another way into it.
+        if (turnedDown == turnedDownBefore) dead[key] = refused == refusedBefore ? Proven : firstMove;
+        return false;
+    }
+
+    /// <summary>The line that has just reached the goal is taken, or turned down by the judge.</summary>
+    bool Accepted(int level)
+    {
+        if (Judge == null) return true;
+        judged.Clear();
+        for (int l = 0; l <= level; l++)
+            if (chosen[l] != SearchMove.None) judged.Add(new SearchStep(l * DecisionFrames, chosen[l]));
+        int weak = Judge(judged);
+        if (weak < 0) return true;
+        turnedDown++;
+        result.TurnedDown++;
+        backTo = Math.Clamp(weak / DecisionFrames, 0, level);
         return false;
     }
 
@@ -261,7 +302,7 @@ public sealed class CourseSearch
             w.Step(f == 0 ? move : SearchMove.None);
             result.Frames++;
             var p = w.Body.Position;
-            if (w.IsHit || p.Y < FallenY) return Outcome.Hit;
+            if (w.IsHit || p.Y < FallenY || (Ends != null && Ends())) return Outcome.Hit;
             if (p.Z > result.FurthestZ) result.FurthestZ = p.Z;
             if (p.Z > bestZ)
             {
@@ -295,22 +336,31 @@ public sealed class CourseSearch
         if (p.Y >= FallenY)
         {
             what = stuck ? "held up" : "a hit";
-            float nearest = float.MaxValue;
-            var centre = p + new Vec3(0f, SceneRunner.BodySize.Y * 0.5f, 0f);
-            w.World.Physics.OverlapSphere(centre, 1.6f, overlaps, crashMask);
-            foreach (var c in overlaps)
-            {
-                var o = c.GameObject;
-                float d = Vec3.DistanceSquared(o.Transform.Position, p);
-                if (d < nearest)
-                {
-                    nearest = d;
-                    what = stuck ? "held up by " + PathOf(o) : PathOf(o);
-                }
-            }
+            if (NearestHazard(w, overlaps, crashMask) is { } o) what = stuck ? "held up by " + PathOf(o) : PathOf(o);
         }
         stuck = false;
         result.AddEnd(what, lane, p.Z);
+    }
+
+    /// <summary>What the runner has just run into: the nearest thing it can hit around its body.</summary>
+    internal static GameObject? NearestHazard(SearchWorld w, List<Collider> overlaps, int crashMask)
+    {
+        var p = w.Body.Position;
+        var centre = p + new Vec3(0f, SceneRunner.BodySize.Y * 0.5f, 0f);
+        w.World.Physics.OverlapSphere(centre, 1.6f, overlaps, crashMask);
+        GameObject? found = null;
+        float nearest = float.MaxValue;
+        foreach (var c in overlaps)
+        {
+            var o = c.GameObject;
+            float d = Vec3.DistanceSquared(o.Transform.Position, p);
+            if (d < nearest)
+            {
+                nearest = d;
+                found = o;
+            }
+        }
+        return found;
     }
 
     static string PathOf(GameObject o) => o.Parent == null ? o.Name : o.Parent.Name + "/" + o.Name;

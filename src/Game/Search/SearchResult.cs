@@ -10,6 +10,8 @@ public sealed class SearchResult
     /// <summary>Some decision points had more distinct states than the search explores: a failure may be a way
     /// too narrow to find rather than none.</summary>
     public bool Capped { get; internal set; }
+    /// <summary>Lines that got through but were turned down by the search's judge.</summary>
+    public int TurnedDown { get; internal set; }
     /// <summary>The farthest z any line reached.</summary>
     public float FurthestZ { get; internal set; }
     /// <summary>Frames simulated, replays included.</summary>
@@ -22,6 +24,7 @@ public sealed class SearchResult
     internal void Clear()
     {
         Passed = GaveUp = Capped = false;
+        TurnedDown = 0;
         FurthestZ = float.MinValue;
         Frames = 0;
         Line.Clear();

@@ -88,4 +88,40 @@ public class SearchRewindTests
             }
         }
     }
+
+    [Fact]
+    public void A_rewind_to_before_the_release_row_finds_the_train_waiting_and_the_coin_taken_since_back()
+    {
+        const float trainFront = 70f, releaseZ = 10f, coinZ = 5f;
+        TrainMovement? train = null;
+        GameObject? coin = null;
+        var w = new SearchWorld(world =>
+        {
+            var ground = world.CreateObject("Ground");
+            ground.Layer = world.Layers.NameToLayer("Ground");
+            ground.Transform.Position = new Vec3(0f, -0.5f, 50f);
+            ground.AddComponent(new Collider { Size = new Vec3(SceneTrack.LaneWidth * 3f + 0.4f, 1f, 120f) });
+            var pieces = world.CreateObject("Pieces");
+            train = TrainPiece.Moving(pieces, SceneTrack.LaneWidth, trainFront, 16f, SceneLevel.TrainSpeed);
+            ReleasePiece.Build(pieces, releaseZ).movingTrains = [train];
+            coin = CoinPiece.Build(pieces, new Vec3(0f, SegmentParser.CoinHeight, coinZ)).GameObject;
+        });
+        using (w.Enter())
+        {
+            w.Place(Vec3.Zero, 1f);
+            var start = new SearchSnapshot();
+            w.Capture(start);
+            for (int f = 0; f < 90; f++) w.Step(SearchMove.None);
+            Assert.True(train!.Transform.Position.Z < trainFront - 1f, "released, the train comes on");
+            Assert.False(coin!.ActiveSelf, "the coin is taken");
+
+            w.Restore(start);
+            Assert.True(coin.ActiveSelf, "the coin is back");
+            // Half a second: the runner is still short of the release row.
+            for (int f = 0; f < 30; f++) w.Step(SearchMove.None);
+            Assert.True(w.Body.Position.Z < releaseZ);
+            Assert.Equal(trainFront, train.Transform.Position.Z, 3);
+            Assert.False(train.canMove);
+        }
+    }
 }

@@ -39,7 +39,7 @@ public static class SegmentFixtures
 
     /// <summary>An object of the given layer over one lane: its origin at the middle of its front face on the
     /// ground line, as trains and barriers have it.</summary>
-    static void Block(GameObject root, string name, string layer, int lane, float frontZ, float length, float bottom,
+    public static void Block(GameObject root, string name, string layer, int lane, float frontZ, float length, float bottom,
         float top)
     {
         var world = root.World;

@@ -12,6 +12,13 @@ public sealed class CoinMagnetBehaviour : Component
 
     Vec3 home;
 
+    // A look-ahead that goes back to before a coin was taken finds it there again, so the lines it tries next can
+    // be told by the coins they take.
+    static CoinMagnetBehaviour() => SearchRewind.Flag<CoinMagnetBehaviour>(c => c.GameObject.ActiveSelf, (c, on) =>
+    {
+        if (c.GameObject.ActiveSelf != on) c.GameObject.SetActive(on);
+    });
+
     public bool CanMove => canMove;
 
     // Hundreds of coins lie on the course and almost none fly: the flight is a component of its own, switched on

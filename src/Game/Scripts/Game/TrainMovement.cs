@@ -12,6 +12,10 @@ public sealed class TrainMovement : Component
 
     static readonly Vec3 Forward = new(0f, 0f, 1f);
 
+    // A look-ahead that goes back to before the release row must find the train waiting again; its place and speed
+    // come back with every body's, but the flag that sets it going is the train's own.
+    static TrainMovement() => SearchRewind.Flag<TrainMovement>(t => t.canMove, (t, on) => t.canMove = on);
+
     public Rigidbody? Body => rb;
 
     protected override void OnCreate()

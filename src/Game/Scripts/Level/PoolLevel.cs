@@ -28,7 +28,14 @@ public sealed class PoolLevel : Component
     bool firstTaken;
 
 
-    static PoolLevel() => StaticState.Register(() => _instance = null);
+    // A world of its own (a search's look-ahead) has its own pool slot: its segment triggers must not hand its
+    // segments to the pool of another world, which would lay them again from under its runner.
+    static PoolLevel() => StaticState.RegisterSwappable(static () => null, static value =>
+    {
+        var earlier = _instance;
+        _instance = (PoolLevel?)value;
+        return earlier;
+    });
 
 #pragma warning disable IDE1006
     /// <summary>The one pool the triggers use.</summary>
