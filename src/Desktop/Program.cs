@@ -47,6 +47,7 @@ public static class Program
             return ExitUsage;
         }
         var options = parsed.Options;
+        if (options.Balance != null) return BalanceCommand.Run(options, Console.Out, Console.Error);
         if (options.CheckSegments)
         {
             // Nothing to save there: a stop ends the check at once, as a stop of any command does.

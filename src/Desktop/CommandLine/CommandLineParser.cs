@@ -49,6 +49,14 @@ public static class CommandLineParser
             (o, v) => ReadPath("--replay", v!, out string path) is { } e ? (o, e) : (o with { ReplayPath = path }, null)),
         new("--autopilot", OptionValue.None, null, "let the game play itself, through the touch screen as a player would",
             (o, _) => (o with { Autopilot = true }, null)),
+        new("--pilot", OptionValue.Required, "human|best|none",
+            "who plays: a model of a person (sight to the fog, 0.35 s to react, timing off by 60 ms), the autopilot, or nobody",
+            (o, v) => ReadPilot(v!, out var pilot) is { } e ? (o, e) : (o with { Pilot = pilot }, null)),
+        new("--balance", OptionValue.Required, "N",
+            "play N headless sessions (seeds 1 to N) on all cores and draw where runs end into --out DIR, then exit",
+            (o, v) => ReadCount("--balance", "sessions", v!, out int n) is { } e ? (o, e) : (o with { Balance = n }, null)),
+        new("--out", OptionValue.Required, "DIR", "the folder --balance writes its reports and balance.png to",
+            (o, v) => ReadFolder("--out", v!, out string dir) is { } e ? (o, e) : (o with { OutFolder = dir }, null)),
         new("--check-segments", OptionValue.Optional, "DIR",
             "prove every segment (the shipped ones, or those in DIR) and every pair passable at x1 to x3, then exit",
             (o, v) => v == null
@@ -126,10 +134,19 @@ public static class CommandLineParser
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs the game window; it cannot go with --headless";
         if (o.ReportPath != null && o.ReportPath == o.RecordPath)
             return "--report and --record name the same file; the recording would take the report's place";
+        if (o.Autopilot && o.Pilot != null) return "--autopilot is the same as --pilot best; give one of them";
+        if (o.Balance != null && o.OutFolder == null) return "--balance needs --out DIR for its reports and its picture";
+        if (o.OutFolder != null && o.Balance == null) return "--out goes with --balance";
+        if (o.Balance != null && (o.ReplayPath != null || o.RecordPath != null || o.ReportPath != null || o.Seed != null
+                                  || o.ScreenshotPath != null || o.Runs != null || o.Frames != null || o.CheckSegments
+                                  || o.Autopilot || o.DataDirectory != null || o.FrameRate != null))
+            return "--balance plays its own headless sessions (seeds 1 to N); it goes only with --pilot, --seconds, "
+                + "--segments, --headless and --out";
         if (o.ReplayPath == null) return null;
         if (o.Seed != null) return "--seed cannot go with --replay: the replay file holds the seed of its session";
         if (o.RecordPath != null) return "--record cannot go with --replay: the replay file is that recording already";
-        if (o.Autopilot) return "--autopilot cannot go with --replay: the replay file holds every input of its session";
+        if (o.Autopilot || o.Pilot != null)
+            return $"{(o.Autopilot ? "--autopilot" : "--pilot")} cannot go with --replay: the replay file holds every input of its session";
         if (o.Runs != null || o.Seconds != null)
             return "--runs and --seconds cannot go with --replay: a replay ends where its recording ended";
         return null;
@@ -152,6 +169,19 @@ public static class CommandLineParser
         if (!TryFullPath(value, out folder)) return $"--segments: '{value}' is not a usable folder path";
         if (!Directory.Exists(folder)) return $"--segments: there is no folder '{value}'";
         return null;
+    }
+
+    static string? ReadPilot(string value, out PilotKind pilot)
+    {
+        pilot = value switch { "human" => PilotKind.Human, "best" => PilotKind.Best, _ => PilotKind.None };
+        if (value is "human" or "best" or "none") return null;
+        return $"--pilot is human, best or none, not '{value}'";
+    }
+
+    static string? ReadCount(string option, string what, string value, out int count)
+    {
+        if (int.TryParse(value, NumberStyles.None, inv, out count) && count >= 1 && count <= 100_000) return null;
+        return $"{option} needs a whole number of {what} from 1 to 100000, not '{value}'";
     }
 
     static string? ReadFrameRate(string value, out int rate)

@@ -16,6 +16,12 @@ public sealed record DesktopOptions
     public string? SegmentsFolder { get; init; }
     /// <summary>The game plays itself through synthetic touches.</summary>
     public bool Autopilot { get; init; }
+    /// <summary>Who plays: the best player (as <c>--autopilot</c>), a model of a person, or nobody; null when not given.</summary>
+    public PilotKind? Pilot { get; init; }
+    /// <summary>Play this many headless sessions (seeds 1 to N) and draw the balance of the course.</summary>
+    public int? Balance { get; init; }
+    /// <summary>Where the balance puts its reports and its picture.</summary>
+    public string? OutFolder { get; init; }
     /// <summary>No window, no sound device, no graphics library: the game steps as fast as it can.</summary>
     public bool Headless { get; init; }
     /// <summary>Stop after this many seconds of game time.</summary>

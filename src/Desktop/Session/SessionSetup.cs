@@ -21,22 +21,31 @@ public static class SessionSetup
             return options.Frames is int frames ? exact with { Frames = Math.Min(frames, replay.Frames) } : exact;
         }
         bool headless = options.Headless;
+        int seed = options.Seed ?? Random.Shared.Next();
+        bool piloted = options.Autopilot || options.Pilot is PilotKind.Best or PilotKind.Human;
         return new SessionSettings
         {
-            Seed = options.Seed ?? Random.Shared.Next(),
+            Seed = seed,
             // Headless with no limit at all plays one run, so it always ends.
             Runs = options.Runs ?? (headless && options.Seconds == null && options.Frames == null ? 1 : null),
             Seconds = options.Seconds,
             Frames = options.Frames,
             // Nobody sits at a headless game: the menu presser starts and retries every run. In the window the
             // autopilot gets the same presser, a second after each crash so the player sees how it ended.
-            RetryDelaySeconds = headless ? 0f : options.Autopilot ? 1f : null,
-            AttractIdleSeconds = headless || options.Autopilot ? null : AttractIdleSeconds,
+            RetryDelaySeconds = headless ? 0f : piloted ? 1f : null,
+            AttractIdleSeconds = headless || piloted ? null : AttractIdleSeconds,
             Record = options.RecordPath != null,
-            Autopilot = options.Autopilot ? static () => new AutopilotDriver() : null,
+            Autopilot = Pilot(options, seed),
             DemoDriver = static () => new AutopilotDriver(),
         };
     }
+
+    /// <summary>Who steers the runs: the autopilot, the model of a person (its hands seeded from the session's seed),
+    /// or nobody.</summary>
+    public static Func<IWorldDriver>? Pilot(DesktopOptions options, int seed) =>
+        options.Autopilot || options.Pilot == PilotKind.Best ? static () => new AutopilotDriver()
+        : options.Pilot == PilotKind.Human ? () => new AutopilotDriver(PilotLimits.Human(seed))
+        : null;
 
     /// <summary>The store a session's progress goes to; null folder means none kept.</summary>
     public static IIntStore Store(string? folder, bool writable = true) =>

@@ -25,7 +25,10 @@ public static class SegmentBuilder
         var restore = root.AddComponent<SegmentRestore>();
         // Whatever stands still on the segment is drawn merged; coins, pickups and moving trains draw on their own.
         root.AddComponent<StaticBatch>();
-        TrackPiece.Build(root, 0f, layout.Length);
+        var covered = new List<(float, float)>();
+        foreach (var piece in layout.Pieces)
+            if (piece.Kind == SegmentPieceKind.Tunnel) covered.Add((piece.StartZ, piece.EndZ));
+        TrackPiece.Build(root, 0f, layout.Length, covered, TunnelPiece.TrackShade);
 
         var holder = world.CreateObject("SpawnPowerUp", root);
         var pickups = new List<GameObject>();
@@ -57,6 +60,12 @@ public static class SegmentBuilder
                     var train = TrainPiece.Moving(root, x, piece.StartZ, piece.EndZ - piece.StartZ, settings.TrainSpeed);
                     trains[i] = train;
                     moving.Add(train);
+                    break;
+                case SegmentPieceKind.Tunnel:
+                    TunnelPiece.Build(root, piece.StartZ, piece.EndZ);
+                    break;
+                case SegmentPieceKind.Station:
+                    StationPiece.Build(root, piece.StartZ, piece.EndZ);
                     break;
                 case SegmentPieceKind.PickupSlot:
                     foreach (var kind in PickupPiece.SlotOrder)

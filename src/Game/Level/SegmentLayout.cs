@@ -22,5 +22,35 @@ public sealed class SegmentLayout
     /// <summary>Release rows and, for each, the indices into <see cref="Pieces"/> of the moving trains it starts.</summary>
     public required IReadOnlyList<(float Z, int[] Trains)> Releases { get; init; }
 
+    /// <summary>The difficulty level the file declares (1 to 3), or null: a folder where no file declares one is
+    /// laid by the pool's plain pick.</summary>
+    public int? Level { get; init; }
+    /// <summary>The pool also holds this segment's left-right mirror.</summary>
+    public bool Mirror { get; init; }
+
+    /// <summary>The same segment with its left and right lanes swapped.</summary>
+    public SegmentLayout Mirrored()
+    {
+        var pieces = new SegmentPiece[Pieces.Count];
+        for (int i = 0; i < pieces.Length; i++) pieces[i] = Pieces[i] with { Lane = -Pieces[i].Lane };
+        return new SegmentLayout
+        {
+            Name = Name + MirroredSuffix,
+            FileName = FileName,
+            Rows = Rows,
+            Pieces = pieces,
+            CallZ = CallZ,
+            ReturnZ = ReturnZ,
+            Releases = Releases,
+            Level = Level,
+            Mirror = false,
+            IsMirror = true,
+        };
+    }
+
+    public const string MirroredSuffix = " mirrored";
+    /// <summary>Made by <see cref="Mirrored"/> rather than read from a file.</summary>
+    public bool IsMirror { get; init; }
+
     public static float RowStart(int row) => row * RowLength;
 }

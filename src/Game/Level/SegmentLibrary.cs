@@ -36,6 +36,7 @@ public sealed class SegmentLibrary
     /// <summary>The shipped segment files, copied beside the game's assemblies.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Segments");
 
+    /// <summary>Every template, a file's mirror (<c>mirror: yes</c>) right after it.</summary>
     public IReadOnlyList<SegmentTemplate> Templates => templates;
     /// <summary>Every mistake, one message each.</summary>
     public IReadOnlyList<string> Errors => errors;
@@ -117,6 +118,15 @@ public sealed class SegmentLibrary
             }
             byName[layout.Name] = fileName;
             templates.Add(new SegmentTemplate(layout.Name, fileName, layout, SegmentBuilder.Build(layout, settings)));
+            if (!layout.Mirror) continue;
+            var mirrored = layout.Mirrored();
+            if (byName.TryGetValue(mirrored.Name, out var taken))
+            {
+                errors.Add($"{fileName}:1:1: its mirror would be named '{mirrored.Name}', a name already taken by {taken}");
+                continue;
+            }
+            byName[mirrored.Name] = fileName;
+            templates.Add(new SegmentTemplate(mirrored.Name, fileName, mirrored, SegmentBuilder.Build(mirrored, settings)));
         }
     }
 

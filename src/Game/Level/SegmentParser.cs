@@ -35,7 +35,7 @@ public static class SegmentParser
         public readonly int Line = line;
         public readonly List<Item>[] Cells = [new(), new(), new()];
         public readonly int[] CellColumns = new int[3];
-        public int CallColumn, ReturnColumn, ReleaseColumn;
+        public int CallColumn, ReturnColumn, ReleaseColumn, TunnelColumn, StationColumn;
 
         public bool Has(int lane, char symbol)
         {
@@ -81,6 +81,8 @@ public static class SegmentParser
         mistakes = 0;
         string? name = null;
         int nameLine = 1, nameColumn = 1;
+        int? level = null;
+        bool mirror = false;
         var rows = new List<Row>();
         var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -97,14 +99,26 @@ public static class SegmentParser
                 int keyColumn = FirstNonSpace(line) + 1;
                 string key = line[..colon].Trim();
                 string value = line[(colon + 1)..].Trim();
+                int valueColumn = colon + 2 + (line.Length - colon - 1 - line[(colon + 1)..].TrimStart().Length);
                 if (rows.Count > 0)
                     report.Add(lineNumber, keyColumn, $"the setting '{Shown(key)}' must come before the first row");
-                else if (key != "name")
-                    report.Add(lineNumber, keyColumn, $"unknown setting '{Shown(key)}' (the only setting is 'name')");
-                else if (value.Length == 0)
-                    report.Add(lineNumber, colon + 2, "the name is empty");
+                else if (key == "name")
+                {
+                    if (value.Length == 0) report.Add(lineNumber, colon + 2, "the name is empty");
+                    else (name, nameLine, nameColumn) = (value, lineNumber, colon + 2 + FirstNonSpace(line[(colon + 1)..]));
+                }
+                else if (key == "level")
+                {
+                    if (value is "1" or "2" or "3") level = value[0] - '0';
+                    else report.Add(lineNumber, valueColumn, $"a level is 1, 2 or 3, not '{Shown(value)}'");
+                }
+                else if (key == "mirror")
+                {
+                    if (value is "yes" or "no") mirror = value == "yes";
+                    else report.Add(lineNumber, valueColumn, $"mirror is 'yes' or 'no', not '{Shown(value)}'");
+                }
                 else
-                    (name, nameLine, nameColumn) = (value, lineNumber, colon + 2 + FirstNonSpace(line[(colon + 1)..]));
+                    report.Add(lineNumber, keyColumn, $"unknown setting '{Shown(key)}' (the settings are name, level and mirror)");
                 continue;
             }
             if (rows.Count == MaximumRows)
@@ -131,6 +145,7 @@ public static class SegmentParser
         CheckCallRow(rows, report);
         CheckTrainPaths(rows, report);
         var releases = ReadReleases(rows, report, pieces);
+        ReadStretches(rows, report, pieces);
 
         for (int r = 0; r < rows.Count; r++)
         {
@@ -175,6 +190,8 @@ public static class SegmentParser
             CallZ = callZ,
             ReturnZ = returnZ,
             Releases = releases,
+            Level = level,
+            Mirror = mirror,
         };
     }
 
@@ -258,10 +275,18 @@ public static class SegmentParser
                     if (row.ReleaseColumn != 0) report.Add(lineNumber, column, "'release' is given twice on this row");
                     row.ReleaseColumn = column;
                     break;
+                case "tunnel":
+                    if (row.TunnelColumn != 0) report.Add(lineNumber, column, "'tunnel' is given twice on this row");
+                    row.TunnelColumn = column;
+                    break;
+                case "station":
+                    if (row.StationColumn != 0) report.Add(lineNumber, column, "'station' is given twice on this row");
+                    row.StationColumn = column;
+                    break;
                 default:
                     report.Add(lineNumber, column, t == 3 && IsCellLike(word)
                         ? $"a row has three lane cells; '{Shown(word)}' is a fourth"
-                        : $"unknown row mark '{Shown(word)}' (the marks are call, return and release)");
+                        : $"unknown row mark '{Shown(word)}' (the marks are call, return, release, tunnel and station)");
                     break;
             }
             if (note >= 0) break;
@@ -436,6 +461,26 @@ public static class SegmentParser
         return (Middle(callRow), Middle(backRow));
     }
 
+    /// <summary>Runs of rows marked <c>tunnel</c> or <c>station</c>, one piece each across the whole track. A tunnel
+    /// and a station cannot share a row: the tunnel's walls stand where the platforms would.</summary>
+    static void ReadStretches(List<Row> rows, Report report, List<SegmentPiece> pieces)
+    {
+        for (int r = 0; r < rows.Count; r++)
+            if (rows[r].TunnelColumn != 0 && rows[r].StationColumn != 0)
+                report.Add(rows[r].Line, Math.Max(rows[r].TunnelColumn, rows[r].StationColumn),
+                    "a row cannot be in a tunnel and in a station at once");
+        foreach (var kind in new[] { SegmentPieceKind.Tunnel, SegmentPieceKind.Station })
+        {
+            for (int r = 0; r < rows.Count; r++)
+            {
+                if (!Marked(rows[r], kind)) continue;
+                int first = r;
+                while (r + 1 < rows.Count && Marked(rows[r + 1], kind)) r++;
+                pieces.Add(new SegmentPiece(kind, 0, SegmentLayout.RowStart(first), SegmentLayout.RowStart(r + 1), 0f, rows[first].Line));
+            }
+        }
+    }
+
     /// <summary>The call row comes early, and the rows from it on reach past the fog.</summary>
     static void CheckCallRow(List<Row> rows, Report report)
     {
@@ -474,6 +519,9 @@ public static class SegmentParser
             }
         }
     }
+
+    static bool Marked(Row row, SegmentPieceKind kind) =>
+        kind == SegmentPieceKind.Tunnel ? row.TunnelColumn != 0 : row.StationColumn != 0;
 
     static float Middle(int row) => row < 0 ? 0f : SegmentLayout.RowStart(row) + SegmentLayout.RowLength * 0.5f;
 

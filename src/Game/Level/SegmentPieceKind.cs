@@ -10,4 +10,8 @@ public enum SegmentPieceKind
     Ramp,
     MovingTrain,
     PickupSlot,
+    /// <summary>A covered stretch across the whole track (lane 0).</summary>
+    Tunnel,
+    /// <summary>Platforms beside the outer lanes (lane 0).</summary>
+    Station,
 }

@@ -27,7 +27,8 @@ public static class SceneLevel
         var poolObject = world.CreateObject("PoolLevel");
         poolObject.Transform.Position = PoolPosition;
         var pool = poolObject.AddComponent<PoolLevel>();
-        pool.levels = PoolTemplates(library);
+        pool.levels = PoolTemplates(library, out pool.levelOf);
+        pool.levelPaces = LevelPaces;
         var preview = world.CreateObject("SceneryPreview");
         preview.Transform.Position = PoolPosition;
         preview.AddComponent<SceneryPreview>();
@@ -48,14 +49,24 @@ public static class SceneLevel
     /// <summary>The pool's templates: each once, or a short list (a modder's folder of one or two segments) repeated
     /// until the pool holds <see cref="LeastCopies"/>; with fewer the next segment would be called while every copy is
     /// still on the course, and the track would end.</summary>
-    static Template[] PoolTemplates(SegmentLibrary library)
+    static Template[] PoolTemplates(SegmentLibrary library, out int[] levels)
     {
         int count = library.Templates.Count;
+        levels = [];
         if (count == 0) return [];
         var templates = new Template[Math.Max(count, (LeastCopies + count - 1) / count * count)];
-        for (int i = 0; i < templates.Length; i++) templates[i] = library.Templates[i % count].Template;
+        levels = new int[templates.Length];
+        for (int i = 0; i < templates.Length; i++)
+        {
+            templates[i] = library.Templates[i % count].Template;
+            levels[i] = library.Templates[i % count].Layout.Level ?? 0;
+        }
         return templates;
     }
+
+    /// <summary>The pace at which each difficulty level opens: the run opens on level 1, level 2 joins after 20 s
+    /// (a speed-up of 0.05 every ten seconds) and level 3 after a minute.</summary>
+    public static readonly float[] LevelPaces = [1f, 1.1f, 1.3f];
 
     /// <summary>What the intro places at the start: a gantry over the track with a banner.</summary>
     public static Template StartGantry { get; } = new("StartGantry", root =>

@@ -20,13 +20,15 @@ public sealed class Autopilot
     const float StrokeShare = 0.3f;
     /// <summary>Four seconds of look-ahead: a train coming at the runner closes at nearly twice its pace, and a lane
     /// it has to leave early must be seen before the last moment to leave it has passed.</summary>
-    const int HorizonFrames = 240;
+    const int BestHorizonFrames = 240;
+    readonly int HorizonFrames;
     const int LaneChangeFrames = 15;
     /// <summary>Share of the live side and front test ranges the plan tests with.</summary>
     const float CloseCallShare = 0.6f;
     const int NarrowStates = 8;
     const int WideStates = 128;
 
+    static readonly SearchMove[] asides = [SearchMove.Left, SearchMove.Right];
     static readonly string[] mirroredLayers =
         [GameLayers.Obstacle, GameLayers.Train, GameLayers.MovingTrain, GameLayers.RampCollider, GameLayers.Ground, GameLayers.TrainStart, GameLayers.TrainEnd];
 
@@ -58,17 +60,31 @@ public sealed class Autopilot
     readonly List<(long Frame, SearchMove Move)> rest = new();
     float trainReach;
     readonly int obstacleLayer;
+    readonly int groundLayer;
     float paceNow;
     // When the pace last changed (or the run began), in game seconds: the next speed-up is due an interval later,
     // and a plan that spans it has to run faster from then on.
     float seenPace = float.NaN;
     double paceSince;
 
-    Autopilot(World world)
+    // A person's limits, or null for the best player.
+    readonly PilotLimits? limits;
+    readonly Random? hands;
+    // When each collider came into sight (game seconds), while it stays there.
+    readonly Dictionary<Collider, double> sighted = new();
+    readonly List<Collider> outOfSight = new();
+    // Moves decided and waiting for the moment the hands make them.
+    readonly List<(long Frame, SearchMove Move)> pending = new();
+
+    Autopilot(World world, PilotLimits? limits)
     {
         live = world;
+        this.limits = limits;
+        HorizonFrames = limits == null ? BestHorizonFrames : (int)MathF.Round(limits.PlanSeconds * 60f);
+        if (limits != null) hands = new Random(limits.Seed);
         mirrorMask = world.Layers.Mask(mirroredLayers);
         obstacleLayer = world.Layers.NameToLayer(GameLayers.Obstacle);
+        groundLayer = world.Layers.NameToLayer(GameLayers.Ground);
         plan = new SearchWorld(static _ => { });
         search = new CourseSearch(plan)
         {
@@ -84,9 +100,9 @@ public sealed class Autopilot
     internal int Mirrored => mirrors.Count;
     internal bool MirrorsAnyDestroyed => mirrors.Keys.Any(c => c.IsDestroyed || c.GameObject.IsDestroyed);
 
-    public static Autopilot Attach(World world)
+    public static Autopilot Attach(World world, PilotLimits? limits = null)
     {
-        var pilot = new Autopilot(world);
+        var pilot = new Autopilot(world, limits);
         world.InputStep += pilot.OnInputStep;
         pilot.ShowMark();
         flying.Of(world).pilot = pilot;
@@ -115,7 +131,7 @@ public sealed class Autopilot
     {
         mark = live.CreateObject("AutopilotMark");
         var label = mark.AddComponent<TextLabel>();
-        label.Text = MarkText;
+        label.Text = limits == null ? MarkText : PilotLimits.HumanMarkText;
         label.Anchor = ScreenAnchor.TopRight;
         label.Position = new Vec2(-24f, -96f); // below the top bar
         label.FontSize = 26f;
@@ -134,7 +150,14 @@ public sealed class Autopilot
         {
             lastX = float.NaN;
             seenPace = float.NaN;
+            pending.Clear();
+            sighted.Clear();
             return;
+        }
+        if (limits != null)
+        {
+            Look(runner);
+            if (MakePending(live.Time.FrameCount)) return;
         }
         if (game.speedMultiplier != seenPace)
         {
@@ -156,20 +179,95 @@ public sealed class Autopilot
         for (int i = 0; i < found.Line.Count; i++)
             if (found.Line[i].Frame > 0) rest.Add((frame + found.Line[i].Frame, found.Line[i].Move));
         if (move == SearchMove.None) return;
+        Make(frame, move, planned: frame);
+    }
+
+    /// <summary>Makes a move at once, or (with a person's limits) queues it for the moment the hands make it: the
+    /// planned frame put off by the timing error, never before the next frame. The rest of the line waits till then.</summary>
+    void Make(long frame, SearchMove move, long planned)
+    {
+        if (limits != null)
+        {
+            long at = Math.Max(frame + 1, planned + (long)Math.Round(Normal() * limits.TimingSpreadSeconds * 60.0));
+            pending.Add((at, move));
+            return;
+        }
         Stroke(move);
         Moves++;
         if (move is SearchMove.Left or SearchMove.Right) lastLaneChangeFrame = frame;
     }
 
-    void PlayRest(long frame)
+    /// <summary>Makes the queued moves that are due; true while one still waits, so nothing new is planned before it.</summary>
+    bool MakePending(long frame)
     {
-        for (int i = 0; i < rest.Count; i++)
+        for (int i = 0; i < pending.Count; i++)
         {
-            if (rest[i].Frame != frame) continue;
-            var move = rest[i].Move;
+            if (pending[i].Frame > frame) continue;
+            var move = pending[i].Move;
+            pending.RemoveAt(i--);
             Stroke(move);
             Moves++;
             if (move is SearchMove.Left or SearchMove.Right) lastLaneChangeFrame = frame;
+        }
+        if (pending.Count == 0) return false;
+        PlayRest(frame);
+        return true;
+    }
+
+    double Normal()
+    {
+        double u1 = 1.0 - hands!.NextDouble(), u2 = hands.NextDouble();
+        return Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2);
+    }
+
+    /// <summary>Notes what is in sight now (nearer to the camera than the fog) and since when; what has left the
+    /// sight is forgotten.</summary>
+    void Look(GameObject runner)
+    {
+        var camera = live.FindComponent<Camera>();
+        float eyeZ = camera != null ? camera.Transform.Position.Z : runner.Transform.Position.Z + SceneCamera.Behind;
+        float fog = camera != null && camera.ViewDistance > 0f ? camera.ViewDistance : SceneCamera.ViewDistance;
+        double now = live.Time.TimeSinceStart;
+        live.FindComponents(liveColliders);
+        foreach (var c in liveColliders)
+        {
+            if ((mirrorMask & (1 << c.GameObject.Layer)) == 0 || !c.GameObject.ActiveInHierarchy) continue;
+            bool inSight = c.BoundsMin.Z - eyeZ < fog && c.BoundsMax.Z > eyeZ;
+            if (inSight) sighted.TryAdd(c, now);
+            else sighted.Remove(c);
+        }
+        outOfSight.Clear();
+        foreach (var (c, _) in sighted)
+            if (!c.GameObject.ActiveInHierarchy) outOfSight.Add(c);
+        foreach (var c in outOfSight) sighted.Remove(c);
+    }
+
+    /// <summary>Whether the pilot has taken the collider in: always for the best player; for a person, once it has
+    /// been in sight for the reaction time.</summary>
+    bool Recognised(Collider c) =>
+        limits == null || c.GameObject.Layer == groundLayer
+        || sighted.TryGetValue(c, out double since) && live.Time.TimeSinceStart - since >= limits.ReactionSeconds - 1e-6;
+
+    void PlayRest(long frame)
+    {
+        if (limits != null)
+        {
+            // A person's hands reach for a move a little before or after its moment: each is taken from the line
+            // early enough that the error can fall either side of it.
+            long lead = (long)Math.Ceiling(3.0 * limits.TimingSpreadSeconds * 60.0);
+            for (int i = 0; i < rest.Count; i++)
+            {
+                if (rest[i].Frame > frame + lead) continue;
+                var (planned, move) = rest[i];
+                rest.RemoveAt(i--);
+                Make(frame, move, planned);
+            }
+            return;
+        }
+        for (int i = 0; i < rest.Count; i++)
+        {
+            if (rest[i].Frame != frame) continue;
+            Make(frame, rest[i].Move, planned: frame);
         }
     }
 
@@ -209,6 +307,7 @@ public sealed class Autopilot
                 search.Run(float.MaxValue, HorizonFrames, found);
                 search.StatesPerLevel = NarrowStates;
             }
+            if (limits != null && found.Passed) MoveEarly();
             passed = found.Passed;
             lastPassed = passed;
             if (found.Line.Count > 0 && found.Line[0].Frame == 0) first = found.Line[0].Move;
@@ -221,6 +320,43 @@ public sealed class Autopilot
                 Tap(second: true);
         }
         return first;
+    }
+
+    /// <summary>A person changes lane as soon as the need is known, not at the last moment the search found (a
+    /// last-moment dodge of a train coming at the runner leaves no room for the hands' error): the line's first lane
+    /// change is made now when the line still holds with it. A line that waits for a last-moment jump or slide (over
+    /// a train coming at the runner, say, on a pogo stick) gives way to a plain step aside now, when one holds.
+    /// Inside the scope, from the start snapshot.</summary>
+    void MoveEarly()
+    {
+        if (found.Line.Count == 0 || found.Line[0].Frame == 0) return;
+        var move = found.Line[0].Move;
+        if (move is SearchMove.Left or SearchMove.Right)
+        {
+            kept.Clear();
+            kept.Add(new SearchStep(0, move));
+            for (int i = 1; i < found.Line.Count; i++) kept.Add(found.Line[i]);
+            if (TryLine()) return;
+        }
+        if (found.Line[0].Frame < search.DecisionFrames) return;
+        foreach (var aside in asides)
+        {
+            kept.Clear();
+            kept.Add(new SearchStep(0, aside));
+            if (TryLine()) return;
+        }
+    }
+
+    /// <summary>Takes the line in <see cref="kept"/> as the plan when it holds over the look-ahead.</summary>
+    bool TryLine()
+    {
+        plan.Restore(start);
+        bool holds = search.Holds(kept, HorizonFrames);
+        plan.Restore(start);
+        if (!holds) return false;
+        found.Line.Clear();
+        found.Line.AddRange(kept);
+        return true;
     }
 
     /// <summary>Whether the rest of the last plan's line, from this frame on, still lasts the look-ahead; if so it
@@ -364,7 +500,7 @@ public sealed class Autopilot
         foreach (var c in liveColliders)
         {
             var o = c.GameObject;
-            if ((mirrorMask & (1 << o.Layer)) == 0 || o == runner) continue;
+            if ((mirrorMask & (1 << o.Layer)) == 0 || o == runner || !Recognised(c)) continue;
             var train = o.GetComponent<TrainMovement>();
             if (c.BoundsMax.Z < fromZ || c.BoundsMin.Z > (train != null ? fromZ + 10f + trainReach : toZ)) continue;
             seen.Add(c);

@@ -77,6 +77,13 @@ public class CommandLineTests
     [InlineData("--autopilot cannot go with --replay", "--replay", "a.replay", "--autopilot")]
     [InlineData("give it once", "--segments", "/tmp", "--check-segments", "/tmp")]
     [InlineData("--report and --record name the same file", "--report", "/tmp/same", "--record", "/tmp/same")]
+    [InlineData("--pilot is human, best or none, not 'robot'", "--pilot", "robot")]
+    [InlineData("--pilot cannot go with --replay", "--replay", "a.replay", "--pilot", "human")]
+    [InlineData("--autopilot is the same as --pilot best", "--autopilot", "--pilot", "human")]
+    [InlineData("--balance needs --out DIR", "--balance", "10")]
+    [InlineData("--out goes with --balance", "--out", "/tmp")]
+    [InlineData("--balance needs a whole number of sessions from 1 to 100000, not '0'", "--balance", "0", "--out", "/tmp")]
+    [InlineData("--balance plays its own headless sessions", "--balance", "5", "--out", "/tmp", "--seed", "3")]
     public void A_bad_command_line_is_refused_in_plain_words(string expected, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

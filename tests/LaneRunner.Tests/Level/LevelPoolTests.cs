@@ -87,6 +87,79 @@ public class LevelPoolTests
         }
     }
 
+    /// <summary>Six templates, two of each level, and a game manager whose pace the pool reads.</summary>
+    static (TestWorld t, PoolLevel pool, GameManager manager) LeveledPool(int[] levels)
+    {
+        var t = new TestWorld();
+        PoolLevel? pool = null;
+        GameManager? manager = null;
+        t.Build(w =>
+        {
+            w.CreateObject("Save").AddComponent<Save>();
+            manager = w.CreateObject("GameManager").AddComponent<GameManager>();
+            var obj = w.CreateObject("Pool");
+            pool = obj.AddComponent<PoolLevel>();
+            pool.levels = levels.Select((level, i) => new Template($"L{level}-{i}", _ => { })).ToArray();
+            pool.levelOf = levels;
+            pool.levelPaces = [1f, 1.3f, 1.8f];
+        });
+        t.Frames(1);
+        t.Log.Clear();
+        return (t, pool!, manager!);
+    }
+
+    static int LevelOf(GameObject segment) => segment.Name[1] - '0';
+
+    [Fact]
+    public void The_pick_draws_only_from_open_levels_and_the_first_segment_is_level_one()
+    {
+        int[] levels = [3, 2, 1, 3, 2, 1];
+        for (int seed = 1; seed <= 20; seed++)
+        {
+            var (t, pool, manager) = LeveledPool(levels);
+            using var _ = t;
+            GameRandom.Seed(seed);
+            manager.speedMultiplier = 3f;
+            Assert.Equal(1, LevelOf(pool.MoveLevel(Vec3.Zero)!));
+            foreach (var (pace, highest) in new[] { (1f, 1), (1.25f, 1), (1.3f, 2), (1.75f, 2), (1.8f, 3) })
+            {
+                manager.speedMultiplier = pace;
+                var taken = pool.MoveLevel(Vec3.Zero)!;
+                Assert.True(LevelOf(taken) <= highest, $"seed {seed}: {taken.Name} laid at pace {pace}");
+                pool.DespawnLevel(taken);
+            }
+        }
+    }
+
+    [Fact]
+    public void With_every_open_segment_on_the_course_the_pick_takes_any_available_one()
+    {
+        var (t, pool, manager) = LeveledPool([1, 3]);
+        using var _ = t;
+        manager.speedMultiplier = 1f;
+        Assert.Equal(1, LevelOf(pool.MoveLevel(Vec3.Zero)!));
+        Assert.Equal(3, LevelOf(pool.MoveLevel(Vec3.Zero)!));
+    }
+
+    [Fact]
+    public void A_pool_whose_segments_have_no_level_draws_uniformly_as_it_always_has()
+    {
+        var (t, pool, manager) = LeveledPool([0, 0, 0, 0, 0, 0]);
+        using var _ = t;
+        manager.speedMultiplier = 1f;
+        var expected = new List<string>();
+        var names = pool.Pools.Select(p => p.Name).ToList();
+        GameRandom.Seed(7);
+        for (int i = 0; i < 6; i++)
+        {
+            int index = GameRandom.Range(0, names.Count);
+            expected.Add(names[index]);
+            names.RemoveAt(index);
+        }
+        GameRandom.Seed(7);
+        Assert.Equal(expected, Enumerable.Range(0, 6).Select(_ => pool.MoveLevel(Vec3.Zero)!.Name));
+    }
+
     [Fact]
     public void An_empty_template_list_leaves_every_request_empty()
     {

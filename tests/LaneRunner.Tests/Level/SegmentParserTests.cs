@@ -37,7 +37,7 @@ public class SegmentParserTests
     [InlineData(". JP .", "Bad.txt:5:4: a pickup slot overlaps a barrier to jump")]
     [InlineData(". . . .", "Bad.txt:5:7: a row has three lane cells; '.' is a fourth")]
     [InlineData(". .", "Bad.txt:5:1: a row needs three lane cells (left, centre, right); this one has 2")]
-    [InlineData(". . . jump", "Bad.txt:5:7: unknown row mark 'jump' (the marks are call, return and release)")]
+    [InlineData(". . . jump", "Bad.txt:5:7: unknown row mark 'jump' (the marks are call, return, release, tunnel and station)")]
     [InlineData(". R .", "Bad.txt:5:3: the ramp in the centre lane must lead straight onto a parked train in the row after it")]
     [InlineData(". M .", "Bad.txt:5:3: the moving train in the centre lane has no 'release' row before it")]
     [InlineData(". . . release", "Bad.txt:5:7: this 'release' row starts no moving train (none stands after it)")]
@@ -45,9 +45,9 @@ public class SegmentParserTests
     [InlineData(". . . release\nMc . .", "Bad.txt:6:2: a coin cannot stand on a moving train")]
     // bytes of a binary file are shown escaped, never written to the terminal as they are
     [InlineData(". \u0001 .", "Bad.txt:5:3: unknown symbol '\\x01'")]
-    [InlineData(". . . \u001b[2J", "Bad.txt:5:7: unknown row mark '\\x1B[2J' (the marks are call, return and release)")]
+    [InlineData(". . . \u001b[2J", "Bad.txt:5:7: unknown row mark '\\x1B[2J' (the marks are call, return, release, tunnel and station)")]
     // a colon after the marks starts a note, it does not make the row a setting
-    [InlineData(". . . jump: over the barrier", "Bad.txt:5:7: unknown row mark 'jump' (the marks are call, return and release)")]
+    [InlineData(". . . jump: over the barrier", "Bad.txt:5:7: unknown row mark 'jump' (the marks are call, return, release, tunnel and station)")]
     [InlineData(". . . call: again", "Bad.txt:5:7: a second 'call' row; a segment has exactly one")]
     [InlineData("T . .\n. . . release\nM . .", "Bad.txt:7:1: the moving train in the left lane would drive through a parked train on line 5; keep its lane clear in front of it")]
     public void A_mistake_in_a_row_gives_one_message_with_its_line_and_column(string row, string message)
@@ -76,12 +76,12 @@ public class SegmentParserTests
         // The course laid ahead has to reach past the fog from the moment the call row is crossed.
         Assert.Equal(["Bad.txt:3:7: the segment has 9 rows from its 'call' row to its end; it needs at least 33 (66 units), so the course laid ahead reaches past the fog, 62 units ahead of the runner"],
             Errors(File(rows: 10)));
+        Assert.Equal(["Bad.txt:1:1: unknown setting 'speed' (the settings are name, level and mirror)"], Errors("speed: 3\n" + File()));
         var late = File(rows: 50).Split('\n');
         late[2] = ". . .";
         late[12] = ". . . call";
         Assert.Equal(["Bad.txt:13:7: the 'call' row is row 12; it must be one of the first 10 rows, so the next segment is laid while this one is still ahead of the runner"],
             Errors(string.Join('\n', late)));
-        Assert.Equal(["Bad.txt:1:1: unknown setting 'speed' (the only setting is 'name')"], Errors("speed: 3\n" + File()));
         Assert.Equal(["Bad.txt:1:1: the file holds no rows"], Errors("# nothing here\n\n"));
         Assert.Contains("Bad.txt:3:7: the segment has 1 row from its 'call' row to its end; it needs at least 33 (66 units), so the course laid ahead reaches past the fog, 62 units ahead of the runner",
             Errors(File(rows: 2)));
@@ -131,12 +131,38 @@ public class SegmentParserTests
         Assert.Equal(["B.txt"], library.LeftOut);
     }
 
+    [Theory]
+    [InlineData("level: 4", "Bad.txt:1:8: a level is 1, 2 or 3, not '4'")]
+    [InlineData("level:", "Bad.txt:1:7: a level is 1, 2 or 3, not ''")]
+    [InlineData("mirror: maybe", "Bad.txt:1:9: mirror is 'yes' or 'no', not 'maybe'")]
+    public void A_bad_level_or_mirror_setting_is_named_at_its_value(string setting, string message)
+    {
+        Assert.Equal([message], Errors(setting + "\n" + File()));
+    }
+
+    [Fact]
+    public void Level_and_mirror_settings_are_read_and_a_mirror_swaps_the_outer_lanes_only()
+    {
+        var errors = new List<string>();
+        var plain = SegmentParser.Parse("Plain.txt", File("T . c"), errors)!;
+        Assert.Null(plain.Level);
+        Assert.False(plain.Mirror);
+        var layout = SegmentParser.Parse("Good.txt", "level: 3\nmirror: yes\n" + File("T J c"), errors)!;
+        Assert.Empty(errors);
+        Assert.Equal(3, layout.Level);
+        Assert.True(layout.Mirror);
+        var mirrored = layout.Mirrored();
+        Assert.Equal("Test mirrored", mirrored.Name);
+        Assert.Equal((3, false, true), (mirrored.Level ?? 0, mirrored.Mirror, mirrored.IsMirror));
+        Assert.Equal(layout.Pieces.Select(p => (p.Kind, -p.Lane, p.StartZ)), mirrored.Pieces.Select(p => (p.Kind, p.Lane, p.StartZ)));
+    }
+
     [Fact]
     public void Several_mistakes_give_one_message_each_in_file_order()
     {
         var errors = Errors(File(". x .\nQ . .\n. . . jump"));
         Assert.Equal(["Bad.txt:5:3: unknown symbol 'x'", "Bad.txt:6:1: unknown symbol 'Q'",
-            "Bad.txt:7:7: unknown row mark 'jump' (the marks are call, return and release)"], errors);
+            "Bad.txt:7:7: unknown row mark 'jump' (the marks are call, return, release, tunnel and station)"], errors);
     }
 
     [Fact]

@@ -16,6 +16,16 @@ public sealed class PoolLevel : Component
     float changeX;
 #pragma warning restore IDE1006
 
+    /// <summary>The difficulty level of each template in <see cref="levels"/> (1 to 3), or empty (or all 0) when
+    /// no segment has one: the pick is then uniform over every available segment.</summary>
+    public int[] levelOf = [];
+    /// <summary>The pace at which each level opens: level k from <c>levelPaces[k - 1]</c> on.</summary>
+    public float[] levelPaces = [];
+    readonly Dictionary<GameObject, int> copyLevels = new();
+    readonly List<int> open = new();
+    bool leveled;
+    bool firstTaken;
+
     sealed class Registered
     {
         public PoolLevel? pool;
@@ -77,7 +87,19 @@ public sealed class PoolLevel : Component
             var copy = World.Instantiate(template, new Vec3(p.X + changeX, p.Y, p.Z), Quat.Identity);
             changeX += offsetX;
             pools.Add(copy);
+            int level = copyLevels.Count < levelOf.Length ? levelOf[copyLevels.Count] : 0;
+            copyLevels[copy] = level;
+            leveled |= level > 0;
         }
+    }
+
+    /// <summary>The highest level open at this pace (1 at the least).</summary>
+    public int OpenLevel(float pace)
+    {
+        int level = 1;
+        for (int k = 1; k < levelPaces.Length; k++)
+            if (pace >= levelPaces[k] - 1e-4f) level = k + 1;
+        return level;
     }
 
     /// <summary>Takes a random available segment, places it at <paramref name="position"/> with the pool's
@@ -110,12 +132,26 @@ public sealed class PoolLevel : Component
     GameObject? CallLevel()
     {
         if (pools.Count == 0) return null;
-        int index = GameRandom.Range(0, pools.Count);
+        int index = leveled ? PickOpen() : GameRandom.Range(0, pools.Count);
+        firstTaken = true;
         var level = pools[index];
         pools.Remove(level);
         Log.Info("Livello Tolto: " + level.Name);
         LogRemaining();
         return level;
+    }
+
+    /// <summary>A uniform pick among the available segments whose level is open at the present pace; the run's
+    /// first segment is a level-1 one. A segment without a level counts as level 1. When every open one is on
+    /// the course, any available one.</summary>
+    int PickOpen()
+    {
+        int highest = firstTaken ? OpenLevel(GameManager.Instance?.speedMultiplier ?? 1f) : 1;
+        open.Clear();
+        for (int i = 0; i < pools.Count; i++)
+            if (Math.Max(1, copyLevels.GetValueOrDefault(pools[i])) <= highest) open.Add(i);
+        if (open.Count == 0) return GameRandom.Range(0, pools.Count);
+        return open[GameRandom.Range(0, open.Count)];
     }
 
     void LogRemaining()

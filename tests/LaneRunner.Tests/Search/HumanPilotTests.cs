@@ -1,0 +1,52 @@
+using LaneRunner.Game;
+using LaneRunner.Tests.Whole;
+
+namespace LaneRunner.Tests.Search;
+
+/// <summary>The autopilot with a person's limits: what it cannot see in time it runs into, what it can it leaves early.</summary>
+public class HumanPilotTests
+{
+    /// <summary>Plays the open course to the end of the opening chase, then puts a parked train across the runner's
+    /// lane <paramref name="ahead"/> units in front of it and plays two more seconds; whether the runner got past.</summary>
+    static bool Dodges(PilotLimits? limits, float ahead)
+    {
+        using var s = new GameSession(segments: OpenCourse.Segments);
+        Autopilot.Attach(s.World, limits);
+        s.PressStart();
+        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.SAFE, 8f), "the opening chase ends");
+        s.Frames(30);
+        var p = s.Runner.Transform.Position;
+        var holder = s.World.CreateObject("Dropped");
+        TrainPiece.Parked(holder, p.X, p.Z + ahead, 20f);
+        for (int i = 0; i < 120 && s.Game.CurrentState == GameState.SAFE; i++) s.Frames(1);
+        return s.Game.CurrentState == GameState.SAFE;
+    }
+
+    [Fact]
+    public void A_train_that_appears_closer_than_a_reaction_away_is_hit_by_the_person_and_dodged_by_the_best_player()
+    {
+        // 6 units is 0.6 s at the opening pace: room for a lane change, not for 0.35 s of taking it in first.
+        Assert.True(Dodges(null, 6f));
+        Assert.False(Dodges(PilotLimits.Human(1), 6f));
+        // Seen in time, the person gets past it too.
+        Assert.True(Dodges(PilotLimits.Human(1), 14f));
+    }
+
+    [Theory]
+    [Trait("Category", "Slow")]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_train_coming_down_the_lane_is_left_as_soon_as_it_is_known_not_at_the_last_moment(int seed)
+    {
+        // With two seconds of plan and the hands' error, a dodge left to the last moment the search finds is a
+        // head-on crash one time in two.
+        var oncoming = SegmentLibrary.FromTexts([("07-moving-lane.txt",
+            File.ReadAllText(Path.Combine(SegmentLibrary.ShippedFolder, "07-moving-lane.txt")))], GameScene.CourseSettings);
+        using var s = new GameSession(seed: seed, segments: oncoming);
+        Autopilot.Attach(s.World, PilotLimits.Human(seed));
+        s.PressStart();
+        s.RunUntil(() => s.Game.CurrentState == GameState.END, 60f);
+        Assert.NotEqual(GameState.END, s.Game.CurrentState);
+    }
+}
