@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>What the fairness check found for one course (a template alone or a pair): whether it failed at some
 /// pace, the narrowest window and the shortest sight of the lines it measured (NaN: no move measured), the frames it

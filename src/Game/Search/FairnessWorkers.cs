@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>
 /// The fairness check of a set of segments on every core. Each course gets a search world of its own, and a world's
