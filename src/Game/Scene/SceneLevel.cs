@@ -28,9 +28,9 @@ public static class SceneLevel
         poolObject.Transform.Position = PoolPosition;
         var pool = poolObject.AddComponent<PoolLevel>();
         pool.levels = PoolTemplates(library);
-        var preview = world.CreateObject("SceneryPreview");
-        preview.Transform.Position = PoolPosition;
-        preview.AddComponent<SceneryPreview>();
+        var warmUp = world.CreateObject("SceneryWarmUp");
+        warmUp.Transform.Position = PoolPosition;
+        warmUp.AddComponent<SceneryWarmUp>();
 
         var intro = world.CreateObject("SpawnIntro");
         intro.Transform.Position = new Vec3(0f, 0f, IntroZ);
