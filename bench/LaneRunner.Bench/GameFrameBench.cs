@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using LaneRunner.Game;
+using LaneRunner.Game.Search;
 
 namespace LaneRunner.Bench;
 

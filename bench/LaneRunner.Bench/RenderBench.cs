@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using LaneRunner.Desktop.Rendering;
 using LaneRunner.Game;
+using LaneRunner.Game.Search;
 using Raylib_cs;
 
 namespace LaneRunner.Bench;

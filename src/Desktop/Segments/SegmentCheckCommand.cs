@@ -1,4 +1,5 @@
 using LaneRunner.Game;
+using LaneRunner.Game.Search;
 
 namespace LaneRunner.Desktop;
 
@@ -34,10 +35,7 @@ public static class SegmentCheckCommand
             if (load.Templates.Count == 0) errors.WriteLine("LaneRunner: --check-segments: no usable segment template");
             return Program.ExitUsage;
         }
-        // The files as read here are what the workers read too; templates a test puts in are checked on one core.
-        var check = loader == null
-            ? FairnessWorkers.CheckFolder(folder, load.Templates.Count, Environment.ProcessorCount, output.WriteLine)
-            : SegmentFairness.Check(load.Templates, output.WriteLine);
+        var check = FairnessWorkers.Check(load.Templates, Environment.ProcessorCount, output.WriteLine);
         output.WriteLine(check.Summary);
         return check.Unpassable == 0 ? Program.ExitOk : Program.ExitFailure;
     }

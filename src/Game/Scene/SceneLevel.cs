@@ -29,9 +29,9 @@ public static class SceneLevel
         var pool = poolObject.AddComponent<PoolLevel>();
         pool.levels = PoolTemplates(library, out pool.levelOf);
         pool.levelPaces = LevelPaces;
-        var preview = world.CreateObject("SceneryPreview");
-        preview.Transform.Position = PoolPosition;
-        preview.AddComponent<SceneryPreview>();
+        var warmUp = world.CreateObject("SceneryWarmUp");
+        warmUp.Transform.Position = PoolPosition;
+        warmUp.AddComponent<SceneryWarmUp>();
 
         var intro = world.CreateObject("SpawnIntro");
         intro.Transform.Position = new Vec3(0f, 0f, IntroZ);

@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>
 /// Plays the game as a player would: it looks ahead on the live course with a <see cref="CourseSearch"/> in a

@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>The autopilot as a session driver: it joins a world when the session (or an attract demo) starts and
 /// leaves it, mark and all, when that ends.</summary>

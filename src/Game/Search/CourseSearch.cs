@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>
 /// Finds lines of play through a course: a depth-first search over the player's moves, made at decision points a

@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>A segment of track as the fairness checker sees it: a name, the template that builds its root (origin at
 /// the segment's start, the track running along +z) and the length after which the next segment starts; for one read

@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>
 /// How much room a line of play leaves a person. A program can time a swipe to the frame; a person lands it

@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>The room one move of a line leaves a person: the move, its planned frame, the run of frames
 /// (<see cref="WindowFrames"/>, ending before <see cref="WindowEnd"/>) at which it can be made and the line still

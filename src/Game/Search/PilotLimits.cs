@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>
 /// A person's limits for the <see cref="Autopilot"/>: it sees only what is nearer than the fog, takes in a thing only

@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>
 /// What the runner's motion keeps from one frame to the next: its body's place and speed, the jump under way and

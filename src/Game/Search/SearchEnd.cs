@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>Where lines of play ended on one object in one lane: the object's name and the span of the runner's
 /// z at the hits, and how many lines ended there.</summary>

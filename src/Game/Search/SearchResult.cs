@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>What a search found: a line of play that reaches the goal without a hit, or none, with where the
 /// lines it tried ended.</summary>

@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>
 /// Flags of course components that a look-ahead must rewind with the runner, beyond the bodies' places and

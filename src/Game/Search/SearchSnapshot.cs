@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>
 /// One moment of a <see cref="SearchWorld"/>, taken while no lane change is under way (routines cannot be copied,

@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>One move of a line of play: the frame, counted from the search's start, at whose input step it is
 /// made.</summary>

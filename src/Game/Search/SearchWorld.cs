@@ -1,4 +1,4 @@
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>
 /// A headless world of its own for look-ahead: the game's managers, the real runner (motion, state and crash

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace LaneRunner.Game;
+namespace LaneRunner.Game.Search;
 
 /// <summary>
 /// Proves segments fair for people: every template, entered in any of the three lanes, and every ordered pair of

@@ -1,4 +1,5 @@
 using LaneRunner.Game;
+using LaneRunner.Game.Search;
 using LaneRunner.Tests.Whole;
 
 namespace LaneRunner.Tests.Host;

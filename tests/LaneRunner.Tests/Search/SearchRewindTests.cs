@@ -1,4 +1,5 @@
 using LaneRunner.Game;
+using LaneRunner.Game.Search;
 
 namespace LaneRunner.Tests.Search;
 

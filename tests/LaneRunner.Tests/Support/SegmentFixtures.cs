@@ -1,4 +1,5 @@
 using LaneRunner.Game;
+using LaneRunner.Game.Search;
 
 namespace LaneRunner.Tests;
 
@@ -49,5 +50,24 @@ public static class SegmentFixtures
         var size = new Vec3(2f, top - bottom, length);
         var centre = new Vec3(0f, (bottom + top) / 2f, length / 2f);
         block.AddComponent(new Collider { Size = size, Center = centre });
+    }
+
+    /// <summary>The left lane walled, the right one walled until a gap before a wall in the centre: the way through
+    /// is a lane change right into a gap of 4.3 units, which a program times at x3 and a person does not.</summary>
+    public static CourseSegment TimedGap() => new("Gap", 120f, new Template("Gap", root =>
+    {
+        Block(root, "LeftWall", "Obstacle", -1, 20f, 80f, 0f, 12f);
+        Block(root, "RightWall", "Obstacle", 1, 20f, 40.5f, 0f, 12f);
+        Block(root, "CentreWall", "Obstacle", 0, 64.8f, 30f, 0f, 12f);
+    }));
+
+    /// <summary>A segment file of 40 rows, read as the game reads it; row <c>r</c> (from 0) holds the cells given.</summary>
+    public static CourseSegment Parse(string name, Func<int, string> row)
+    {
+        var text = new System.Text.StringBuilder($"name: {name}\n");
+        for (int r = 0; r < 40; r++) text.Append(row(r)).Append(r == 5 ? " call" : r == 39 ? " return" : "").Append('\n');
+        var library = SegmentLibrary.FromTexts([(name + ".txt", text.ToString())]);
+        Assert.Empty(library.Errors);
+        return CourseSegment.From(library.Templates[0]);
     }
 }

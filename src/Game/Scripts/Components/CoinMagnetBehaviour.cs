@@ -1,3 +1,5 @@
+using LaneRunner.Game.Search;
+
 namespace LaneRunner.Game;
 
 /// <summary>A coin: the runner touching it counts it, plays the coin sound and takes it off the track; the runner's

@@ -1,3 +1,5 @@
+using LaneRunner.Game.Search;
+
 namespace LaneRunner.Game;
 
 /// <summary>A train that waits until a barrier listing it is crossed and from then on is driven along −z, towards

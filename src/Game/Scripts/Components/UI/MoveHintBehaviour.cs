@@ -1,3 +1,5 @@
+using LaneRunner.Game.Search;
+
 namespace LaneRunner.Game;
 
 /// <summary>

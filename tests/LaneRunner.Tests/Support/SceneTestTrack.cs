@@ -1,4 +1,6 @@
-namespace LaneRunner.Game;
+using LaneRunner.Game;
+
+namespace LaneRunner.Tests;
 
 /// <summary>
 /// A fixed stretch of track to try the runner's motion on, all in the centre lane: flat ground, a ramp up onto a

@@ -7,7 +7,7 @@ namespace LaneRunner.Game;
 /// every scenery piece does. Runs just after the pool has filled.
 /// </summary>
 [ExecutionOrder(-19)]
-public sealed class SceneryPreview : Component
+public sealed class SceneryWarmUp : Component
 {
     /// <summary>Between two parked copies, wider than any scenery piece.</summary>
     const float Spacing = 40f;
