@@ -33,7 +33,6 @@ public sealed class ScreenWindowTests : IDisposable
         return centres;
     }
 
-    [Trait("Category", "Window")]
     [WindowFact]
     [Trait("Category", "Window")]
     public void Shop_by_mouse_then_a_run_by_keyboard_stores_the_purchase_at_once()
@@ -49,7 +48,8 @@ public sealed class ScreenWindowTests : IDisposable
             "$DOTNET" "$GAME_DLL" --data-dir '{{folder.FullName}}' --screenshot '{{shot}}' &
             game=$!
             win=$(timeout 30 xdotool search --sync --onlyvisible --name '^LaneRunner$' | head -1)
-            sleep 1.5
+            # The menu's first frames come late while the machine is busy with other tests.
+            sleep 3
             click() { xdotool mousemove --window $win $1 $2; sleep 0.15; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.5; }
             key() { xdotool keydown $1; sleep 0.2; xdotool keyup $1; sleep 0.5; }
             {{Click("shop")}}
