@@ -1,13 +1,18 @@
 namespace LaneRunner.Desktop.Rendering;
 
 /// <summary>Every merged look made so far, by its parts: a batch alike to one seen before (another coin, another copy
-/// of a scenery template, the start area after a retry) gets the mesh that is already on the graphics card.</summary>
+/// of a scenery template, the start area after a retry) gets the meshes that are already on the graphics card. A look
+/// comes in slices along the batch's z, so the part of a long segment behind the camera or past the fog is left out
+/// of the frame: the software rasterizer pays for every triangle it is handed, seen or not.</summary>
 public sealed class LookLibrary(ShapeMeshes meshes) : IDisposable
 {
     /// <summary>The look of a batch with no parts of its own to draw.</summary>
     static readonly object Nothing = new();
 
-    readonly Dictionary<LookKey, MergedLook> looks = new();
+    /// <summary>How long a slice is along the batch's z: a few slices to a segment.</summary>
+    public const float SliceLength = 12f;
+
+    readonly Dictionary<LookKey, MergedLook[]> looks = new();
 
     public int Count => looks.Count;
 
@@ -22,7 +27,9 @@ public sealed class LookLibrary(ShapeMeshes meshes) : IDisposable
         var key = new LookKey(records);
         if (!looks.TryGetValue(key, out var look))
         {
-            look = new MergedLook(LookMerger.Merge(records, meshes.Data));
+            var slices = LookMerger.Slices(records, SliceLength);
+            look = new MergedLook[slices.Length];
+            for (int i = 0; i < slices.Length; i++) look[i] = new MergedLook(LookMerger.Merge(slices[i], meshes.Data));
             looks.Add(key, look);
         }
         batch.Look = look;
@@ -30,7 +37,8 @@ public sealed class LookLibrary(ShapeMeshes meshes) : IDisposable
 
     public void Dispose()
     {
-        foreach (var look in looks.Values) look.Dispose();
+        foreach (var look in looks.Values)
+            foreach (var slice in look) slice.Dispose();
         looks.Clear();
     }
 }

@@ -45,6 +45,27 @@ public static class LookMerger
         return Handedness.Model(centre, rotation, ShapeMeshes.CentreShift(part.Shape) * size, size);
     }
 
+    /// <summary>The records parted by where their centres stand along the batch's own z, in slices
+    /// <paramref name="length"/> long, nearest z first, each keeping the records' order. Every record lands in
+    /// exactly one slice; one longer than a slice makes its slice's box that much longer.</summary>
+    public static PartRecord[][] Slices(PartRecord[] records, float length)
+    {
+        if (records.Length == 0) return [];
+        float first = float.MaxValue;
+        foreach (var record in records) first = MathF.Min(first, record.Model.M34);
+        var slices = new SortedDictionary<int, List<PartRecord>>();
+        foreach (var record in records)
+        {
+            int slice = (int)MathF.Floor((record.Model.M34 - first) / length);
+            if (!slices.TryGetValue(slice, out var list)) slices.Add(slice, list = new List<PartRecord>());
+            list.Add(record);
+        }
+        var result = new PartRecord[slices.Count][];
+        int i = 0;
+        foreach (var list in slices.Values) result[i++] = list.ToArray();
+        return result;
+    }
+
     /// <summary>The height of the top of a unit primitive (within ±0.5 on every axis) placed by <paramref name="m"/>.</summary>
     static float Top(in Matrix4x4 m) => m.M24 + 0.5f * (MathF.Abs(m.M21) + MathF.Abs(m.M22) + MathF.Abs(m.M23));
 

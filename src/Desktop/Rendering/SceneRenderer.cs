@@ -5,7 +5,8 @@ namespace LaneRunner.Desktop.Rendering;
 /// <summary>
 /// Draws one frame: a sky graded from the zenith down to the horizon, the world through the main
 /// <see cref="Camera"/> under the lit, fogged shaders, then the screen widgets. Every <see cref="StaticBatch"/> is
-/// one merged look drawn in one call for all its showings; the parts no batch holds are drawn one by one. The looks
+/// one merged look, in a few slices along its length, each slice drawn in one call for all its showings and left out
+/// when it is out of view; the parts no batch holds are drawn one by one. The looks
 /// of new batches are made as soon as the batches are (a segment's when the pool fills, before any run), meshes,
 /// the material and the text bytes once, so a steady frame creates nothing on the graphics card and allocates
 /// nothing.
@@ -149,17 +150,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             var batch = visible[i];
             if (!batch.Whole) continue;
             if (batch.Look == null) looks.Prepare(batch);
-            if (batch.Look is not MergedLook look) continue;
+            if (batch.Look is not MergedLook[] slices) continue;
             var model = Handedness.Model(batch.RenderPosition, batch.Transform.Rotation, Vec3.Zero, Vec3.One);
-            if (!view.Shows(model, look.Centre, look.HalfSize, DetailFraction, out float nearest)) continue;
-            batches.Queue(look, model, nearest);
+            foreach (var slice in slices)
+                if (view.Shows(model, slice.Centre, slice.HalfSize, DetailFraction, out float nearest))
+                    batches.Queue(slice, model, nearest);
         }
         batches.Flush(Statistics);
     }
 
     /// <summary>A part its batch draws merged: the batch is on, whole, and has a look.</summary>
     static bool DrawnByBatch(MeshRenderer renderer) =>
-        renderer.Batch is { IsActiveAndEnabled: true, Whole: true, Look: MergedLook };
+        renderer.Batch is { IsActiveAndEnabled: true, Whole: true, Look: MergedLook[] };
 
     /// <summary>Whether the renderer lies wholly behind the camera or wholly past the end of the fog, where it
     /// would be drawn in the sky's colour anyway: the parked segments of the pool, the course already run and

@@ -57,11 +57,11 @@ public class MergedLookTests
     }
 
     /// <summary>Every vertex of the merged look, placed as the instanced draw places it: by the batch's own placement.</summary>
-    static List<Vertex> DrawnMerged(StaticBatch batch, MergedGeometry geometry)
+    static List<Vertex> DrawnMerged(StaticBatch batch, IEnumerable<MergedGeometry> slices)
     {
         var model = Handedness.Model(batch.RenderPosition, batch.Transform.Rotation, Vector3.Zero, Vector3.One);
         var vertices = new List<Vertex>();
-        foreach (var chunk in geometry.Chunks)
+        foreach (var chunk in slices.SelectMany(s => s.Chunks))
             for (int v = 0; v < chunk.VertexCount; v++)
             {
                 var position = new Vector3(chunk.Positions[v * 3], chunk.Positions[v * 3 + 1], chunk.Positions[v * 3 + 2]);
@@ -74,9 +74,11 @@ public class MergedLookTests
 
     static void AssertSamePicture(StaticBatch batch)
     {
-        var geometry = LookMerger.Merge(LookMerger.Records(batch), _ => Corners);
+        // Drawn in slices along z, as the renderer does: every part in exactly one slice, none in two.
+        var slices = LookMerger.Slices(LookMerger.Records(batch), LookLibrary.SliceLength)
+            .Select(slice => LookMerger.Merge(slice, _ => Corners)).ToList();
         var expected = DrawnOneByOne(batch);
-        var actual = DrawnMerged(batch, geometry);
+        var actual = DrawnMerged(batch, slices);
         Assert.Equal(expected.Count, actual.Count);
         // Matched one to one: the merge may keep the parts in another order.
         actual.Sort((a, b) => a.Position.X.CompareTo(b.Position.X));
@@ -124,6 +126,28 @@ public class MergedLookTests
             copy.GetComponentsInChildren(batches, includeInactive: true);
             Assert.NotEmpty(batches[0].Parts);
             foreach (var batch in batches) AssertSamePicture(batch);
+        }
+    }
+
+    [Fact]
+    public void A_segment_is_sliced_along_its_length_so_the_stretch_out_of_view_can_be_left_out()
+    {
+        using var t = new TestWorld();
+        GameLayers.Define(t.World);
+        foreach (var segment in GameScene.ShippedSegments.Templates)
+        {
+            var copy = t.World.Instantiate(segment.Template, Vec3.Zero, Quat.Identity);
+            var records = LookMerger.Records(copy.GetComponent<StaticBatch>()!);
+            var slices = LookMerger.Slices(records, LookLibrary.SliceLength);
+            float length = records.Max(r => r.Model.M34) - records.Min(r => r.Model.M34);
+            Assert.True(slices.Length > length / LookLibrary.SliceLength - 1f, $"{segment.Template.Name}: {slices.Length} slices over {length} m");
+            float previous = float.MinValue;
+            foreach (var slice in slices)
+            {
+                float near = slice.Min(r => r.Model.M34), far = slice.Max(r => r.Model.M34);
+                Assert.True(far - near < LookLibrary.SliceLength && near > previous, $"{segment.Template.Name}: a slice from {near} to {far}");
+                previous = far;
+            }
         }
     }
 
