@@ -11,13 +11,11 @@ namespace LaneRunner.Game.Search;
 public static class FairnessWorkers
 {
     /// <summary>Checks <paramref name="segments"/> on <paramref name="workers"/> threads; <paramref name="failure"/>
-    /// hears each failure and warning in course order. <paramref name="courses"/> picks some of the courses (their
-    /// numbers in <see cref="SegmentFairness.CheckCourse"/>) where a quicker look will do; null checks them all.</summary>
-    public static SegmentFairness Check(IReadOnlyList<CourseSegment> segments, int workers, Action<string>? failure = null,
-        IReadOnlyList<int>? courses = null)
+    /// hears each failure and warning in course order.</summary>
+    public static SegmentFairness Check(IReadOnlyList<CourseSegment> segments, int workers, Action<string>? failure = null)
     {
         var check = SegmentFairness.Empty(segments.Count);
-        int count = courses?.Count ?? SegmentFairness.CourseCount(segments.Count);
+        int count = SegmentFairness.CourseCount(segments.Count);
         var verdicts = new CourseVerdict?[count];
         int taken = -1, shown = 0;
         object gate = new();
@@ -29,7 +27,7 @@ public static class FairnessWorkers
             {
                 for (int i = Interlocked.Increment(ref taken); i < count; i = Interlocked.Increment(ref taken))
                 {
-                    var verdict = SegmentFairness.CheckCourse(segments, courses?[i] ?? i);
+                    var verdict = SegmentFairness.CheckCourse(segments, i);
                     lock (gate)
                     {
                         verdicts[i] = verdict;
