@@ -93,7 +93,9 @@ public static class BalanceCommand
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("The program's own path is unknown.");
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(BalanceCommand).Assembly.Location);
+        // Started as `dotnet LaneRunner.dll`, the child needs the game's own file; a published build is that file itself.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(BalanceCommand).Assembly.GetName().Name + ".dll"));
         foreach (var arg in new[] { "--headless", "--seed", seed.ToString(CultureInfo.InvariantCulture),
                      "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--pilot", pilot.ToString().ToLowerInvariant(),
                      "--report", report })
