@@ -20,6 +20,10 @@ public sealed class CourseSearch
 
     /// <summary>How far a runner that is not held up gets between two decision points, at the least.</summary>
     float LeastProgress => StuckShare * DecisionFrames * w.Movement.speed * w.SpeedMultiplier / 60f;
+    /// <summary>Decision points in which a runner that stood still when the search began (pressed against a
+    /// barrier it ran into, say) may still be getting under way: a jump from a standstill clears the barrier only
+    /// after a few tenths of a second, and until then it makes no ground.</summary>
+    const int StartingLevels = 4;
 
     static readonly SearchMove[] plainOrder = [SearchMove.None, SearchMove.Left, SearchMove.Right, SearchMove.Jump, SearchMove.Slide];
 
@@ -45,6 +49,7 @@ public sealed class CourseSearch
     int goalFrames;
     int crashMask;
     bool stuck;
+    bool startedStill;
     SearchResult result = new();
     readonly List<(float from, float to)> hazards = new();
     readonly List<SearchStep> judged = new();
@@ -105,6 +110,7 @@ public sealed class CourseSearch
         bestLength = 0;
         bestZ = float.MinValue;
         result.FurthestZ = w.Body.Position.Z;
+        startedStill = StandsStill();
         CollectHazards();
         if (!w.IsSettled) throw new InvalidOperationException("A search starts from a settled moment.");
         result.Passed = Explore(0);
@@ -119,6 +125,7 @@ public sealed class CourseSearch
     {
         int next = 0;
         float z = w.Body.Position.Z;
+        bool still = StandsStill();
         for (int f = 0; f < frames; f++)
         {
             var move = SearchMove.None;
@@ -128,7 +135,7 @@ public sealed class CourseSearch
             var p = w.Body.Position;
             if (w.IsHit || p.Y < FallenY) return false;
             if ((f + 1) % DecisionFrames != 0) continue;
-            if (p.Z - z < LeastProgress) return false;
+            if (p.Z - z < LeastProgress && !(still && (f + 1) / DecisionFrames <= StartingLevels)) return false;
             z = p.Z;
         }
         return true;
@@ -316,13 +323,16 @@ public sealed class CourseSearch
         }
         // Held back by something that neither stops nor ends the run (a train's face met from above, say): a
         // runner that no longer runs is not getting through.
-        if (w.Body.Position.Z - startZ < LeastProgress)
+        if (w.Body.Position.Z - startZ < LeastProgress && !(startedStill && level < StartingLevels))
         {
             stuck = true;
             return Outcome.Hit;
         }
         return Outcome.Open;
     }
+
+    /// <summary>The runner is making no ground at this moment: it stands pressed against something.</summary>
+    bool StandsStill() => w.Body.Velocity.Z < 0.5f * w.Movement.speed * w.SpeedMultiplier;
 
     void NoteEnd(int level)
     {

@@ -34,6 +34,24 @@ public class HumanPilotTests
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(8)]
+    public void A_runner_stopped_dead_against_a_barrier_jumps_it_and_runs_on(int seed)
+    {
+        // These seeds' hands jump the wall of barriers a little late: the runner meets its face in the air, drops in
+        // front of it and stands there, as a person who was late would, and has to jump again from a standstill.
+        var text = File.ReadAllText(Path.Combine(SegmentLibrary.ShippedFolder, "13-barrier-wall.txt")).Replace("level: 2\n", "");
+        var walls = SegmentLibrary.FromTexts([("13-barrier-wall.txt", text)], GameScene.CourseSettings);
+        using var s = new GameSession(seed: seed, segments: walls);
+        Autopilot.Attach(s.World, PilotLimits.Human(seed));
+        s.PressStart();
+        float wallZ = SceneLevel.IntroZ + 19f;
+        s.RunUntil(() => s.Runner.Transform.Position.Z > wallZ + 10f || s.Game.CurrentState == GameState.END, 20f);
+        Assert.True(s.Runner.Transform.Position.Z > wallZ + 10f || s.Game.CurrentState == GameState.END,
+            $"the runner stands at z {s.Runner.Transform.Position.Z:F2} after {s.Seconds:F1} s, the wall at {wallZ:F2}");
+    }
+
+    [Theory]
     [Trait("Category", "Slow")]
     [InlineData(1)]
     [InlineData(2)]
