@@ -73,6 +73,10 @@ public sealed class Autopilot
     // When each collider came into sight (game seconds), while it stays there.
     readonly Dictionary<Collider, double> sighted = new();
     readonly List<Collider> outOfSight = new();
+    // The time in which the next jump or slide works, by live frame, while the same one is planned.
+    long windowOpens = -1, windowCloses = -1;
+    SearchMove windowMove;
+    const int WindowStepFrames = 3;
     // Moves decided and waiting for the moment the hands make them.
     readonly List<(long Frame, SearchMove Move)> pending = new();
 
@@ -338,13 +342,52 @@ public sealed class Autopilot
             for (int i = 1; i < found.Line.Count; i++) kept.Add(found.Line[i]);
             if (TryLine()) return;
         }
-        if (found.Line[0].Frame < search.DecisionFrames) return;
-        foreach (var aside in asides)
+        if (found.Line[0].Frame >= search.DecisionFrames)
         {
-            kept.Clear();
-            kept.Add(new SearchStep(0, aside));
-            if (TryLine()) return;
+            foreach (var aside in asides)
+            {
+                kept.Clear();
+                kept.Add(new SearchStep(0, aside));
+                if (TryLine()) return;
+            }
         }
+        CentreInWindow(live.Time.FrameCount);
+    }
+
+    /// <summary>The search makes a jump or a slide at the last of its frames that still works; a person makes it in
+    /// the middle of the time it works in, so the hands' error can fall either way. The first frame that works is
+    /// found by trying the move earlier, and kept from plan to plan while the move stays the same one (the same
+    /// last frame, by the live clock): once that time is half gone, the move is made now.</summary>
+    void CentreInWindow(long now)
+    {
+        var step = found.Line[0];
+        if (step.Move is not (SearchMove.Jump or SearchMove.Slide)) return;
+        long closes = now + step.Frame;
+        if (step.Move != windowMove || Math.Abs(closes - windowCloses) > search.DecisionFrames) windowOpens = -1;
+        windowMove = step.Move;
+        windowCloses = closes;
+        int earliest = step.Frame;
+        for (int f = step.Frame - WindowStepFrames; f > -WindowStepFrames; f -= WindowStepFrames)
+        {
+            int at = Math.Max(f, 0);
+            if (!HoldsWith(at, step.Move)) break;
+            earliest = at;
+        }
+        if (earliest > 0 || windowOpens < 0) windowOpens = now + earliest;
+        if (now < (windowOpens + windowCloses) / 2 || !HoldsWith(0, step.Move)) return;
+        found.Line[0] = new SearchStep(0, step.Move);
+    }
+
+    /// <summary>Whether the line found still holds with its first move made at <paramref name="frame"/> instead.</summary>
+    bool HoldsWith(int frame, SearchMove move)
+    {
+        kept.Clear();
+        kept.Add(new SearchStep(frame, move));
+        for (int i = 1; i < found.Line.Count; i++) kept.Add(found.Line[i]);
+        plan.Restore(start);
+        bool holds = search.Holds(kept, HorizonFrames);
+        plan.Restore(start);
+        return holds;
     }
 
     /// <summary>Takes the line in <see cref="kept"/> as the plan when it holds over the look-ahead.</summary>

@@ -51,6 +51,33 @@ public class HumanPilotTests
             $"the runner stands at z {s.Runner.Transform.Position.Z:F2} after {s.Seconds:F1} s, the wall at {wallZ:F2}");
     }
 
+    /// <summary>Trains in all three lanes, climbed by their ramps, with a gap of two rows (4 units) between one
+    /// train and the next: jumped anywhere in about a third of a second at the opening pace, a fall into it ends
+    /// the run at the next train's front.</summary>
+    static readonly SegmentLibrary RoofGap = SegmentLibrary.FromTexts([("gap.txt", "name: Gap\n\n"
+        + string.Concat(Enumerable.Repeat("  .     .       .\n", 5)) + "  .     .       .       call\n"
+        + string.Concat(Enumerable.Repeat("  .     .       .\n", 4)) + string.Concat(Enumerable.Repeat("  R     R       R\n", 3))
+        + string.Concat(Enumerable.Repeat("  T     T       T\n", 6)) + string.Concat(Enumerable.Repeat("  .     .       .\n", 2))
+        + string.Concat(Enumerable.Repeat("  T     T       T\n", 8)) + string.Concat(Enumerable.Repeat("  .     .       .\n", 12))
+        + "  .     .       .       return\n")], GameScene.CourseSettings);
+
+    [Fact]
+    public void A_jump_over_a_gap_between_roofs_is_made_in_the_middle_of_its_time_not_at_its_last_frame()
+    {
+        // At its last frame the hands' error makes it late one time in two: three of these six seeds fell in so.
+        int over = 0;
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            using var s = new GameSession(seed: seed, segments: RoofGap);
+            Autopilot.Attach(s.World, PilotLimits.Human(seed));
+            s.PressStart();
+            float pastGap = SceneLevel.IntroZ + 2f * 24;
+            s.RunUntil(() => s.Runner.Transform.Position.Z > pastGap || s.Game.CurrentState == GameState.END, 12f);
+            if (s.Game.CurrentState != GameState.END) over++;
+        }
+        Assert.True(over >= 5, $"{over} of 6 got over the gap");
+    }
+
     [Theory]
     [Trait("Category", "Slow")]
     [InlineData(1)]
