@@ -16,35 +16,32 @@ public sealed unsafe class BatchDrawer : IDisposable
     const int Capacity = 8192;
     const int GlFloat = 0x1406;
 
-    const string VertexSource = """
-        #version 330
+    const string VertexSource = "#version 330\n" + FrameUniforms.LightSource + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         layout(location = 12) in mat4 instanceTransform;
         uniform mat4 viewProjection;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        out vec3 fragColor;
         out float fragDepth;
         void main()
         {
-            // A batch's placement only moves and turns, so its own matrix turns the normals too.
-            fragNormal = mat3(instanceTransform) * vertexNormal;
-            fragColor = vertexColor;
+            // A batch's placement only moves and turns, so its own matrix turns the normals too. A merged mesh says
+            // in each vertex's alpha whether its part is lit (1) or glows (0).
+            fragColor = light(vertexColor.rgb, mat3(instanceTransform) * vertexNormal, 1.0 - vertexColor.a);
             gl_Position = viewProjection * (instanceTransform * vec4(vertexPosition, 1.0));
             fragDepth = gl_Position.w;
         }
         """;
 
-    // A merged mesh says in each vertex's alpha whether its part is lit (1) or glows (0); its parts are opaque.
-    const string FragmentSource = "#version 330\n" + FrameUniforms.ShadeSource + """
-        in vec3 fragNormal;
-        in vec4 fragColor;
+    // A merged mesh's parts are opaque.
+    const string FragmentSource = "#version 330\n" + FrameUniforms.FogSource + """
+        in vec3 fragColor;
         in float fragDepth;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(shade(fragColor.rgb, fragNormal, 1.0 - fragColor.a, fragDepth), 1.0);
+            finalColor = vec4(fogged(fragColor, fragDepth), 1.0);
         }
         """;
 
