@@ -116,6 +116,8 @@ public sealed unsafe class BatchDrawer : IDisposable
         }
         foreach (var look in queued) look.ClearInstances();
         queued.Clear();
+        // The bulk of the frame is handed to the rasterizer while the parts drawn one by one are sent.
+        GraphicsFlush.Now();
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();

@@ -130,6 +130,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         DrawShadows();
         Raylib.EndMode3D();
+        // The screen widgets are laid out while the world is rasterized.
+        Rlgl.DrawRenderBatchActive();
+        GraphicsFlush.Now();
     }
 
     /// <summary>Makes the looks of the batches made since the last frame, switched on or not: a pickup shown for
