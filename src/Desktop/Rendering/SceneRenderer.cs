@@ -131,7 +131,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawShadows();
         Raylib.EndMode3D();
         // The screen widgets are laid out while the world is rasterized.
-        Rlgl.DrawRenderBatchActive();
         GraphicsFlush.Now();
     }
 
