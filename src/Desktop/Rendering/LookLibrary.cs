@@ -12,7 +12,7 @@ public sealed class LookLibrary(ShapeMeshes meshes) : IDisposable
     /// <summary>How long a slice is along the batch's z: a few slices to a segment.</summary>
     public const float SliceLength = 12f;
 
-    readonly Dictionary<LookKey, MergedLook[]> looks = new();
+    readonly Dictionary<LookKey, SlicedLook> looks = new();
 
     public int Count => looks.Count;
 
@@ -28,8 +28,9 @@ public sealed class LookLibrary(ShapeMeshes meshes) : IDisposable
         if (!looks.TryGetValue(key, out var look))
         {
             var slices = LookMerger.Slices(records, SliceLength);
-            look = new MergedLook[slices.Length];
-            for (int i = 0; i < slices.Length; i++) look[i] = new MergedLook(LookMerger.Merge(slices[i], meshes.Data));
+            var merged = new MergedLook[slices.Length];
+            for (int i = 0; i < slices.Length; i++) merged[i] = new MergedLook(LookMerger.Merge(slices[i], meshes.Data));
+            look = new SlicedLook(merged);
             looks.Add(key, look);
         }
         batch.Look = look;
@@ -38,7 +39,7 @@ public sealed class LookLibrary(ShapeMeshes meshes) : IDisposable
     public void Dispose()
     {
         foreach (var look in looks.Values)
-            foreach (var slice in look) slice.Dispose();
+            foreach (var slice in look.Slices) slice.Dispose();
         looks.Clear();
     }
 }

@@ -152,9 +152,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var batch = visible[i];
             if (!batch.Whole) continue;
             if (batch.Look == null) looks.Prepare(batch);
-            if (batch.Look is not MergedLook[] slices) continue;
-            var model = Handedness.Model(batch.RenderPosition, batch.Transform.Rotation, Vec3.Zero, Vec3.One);
-            foreach (var slice in slices)
+            if (batch.Look is not SlicedLook look) continue;
+            var position = batch.RenderPosition;
+            // Most batches (the coins and scenery of the segments laid ahead and behind) are out of view whole.
+            if (!view.Reaches(Handedness.ToRaylib(position), look.Reach)) continue;
+            var model = Handedness.Model(position, batch.Transform.Rotation, Vec3.Zero, Vec3.One);
+            foreach (var slice in look.Slices)
                 if (view.Shows(model, slice.Centre, slice.HalfSize, DetailFraction, out float nearest))
                     batches.Queue(slice, model, nearest);
         }
@@ -163,7 +166,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>A part its batch draws merged: the batch is on, whole, and has a look.</summary>
     static bool DrawnByBatch(MeshRenderer renderer) =>
-        renderer.Batch is { IsActiveAndEnabled: true, Whole: true, Look: MergedLook[] };
+        renderer.Batch is { IsActiveAndEnabled: true, Whole: true, Look: SlicedLook };
 
     /// <summary>Whether the renderer lies wholly behind the camera or wholly past the end of the fog, where it
     /// would be drawn in the sky's colour anyway: the parked segments of the pool, the course already run and
