@@ -32,6 +32,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly LitShader shader;
     readonly ShapeMeshes meshes;
     readonly BatchDrawer batches;
+    readonly PartDrawer parts;
+    readonly List<MeshRenderer> blending = new();
     readonly LookLibrary looks;
     readonly List<StaticBatch> newBatches = new();
     readonly InterfaceRenderer interfaceRenderer;
@@ -58,6 +60,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes = new ShapeMeshes();
         batches = new BatchDrawer();
         if (!batches.Valid) Log.Warning("The batch shader could not be built; every part is drawn on its own.");
+        parts = new PartDrawer();
+        if (!parts.Valid) Log.Warning("The part shader could not be built; the moving parts are drawn one call each.");
         looks = new LookLibrary(meshes);
         material = Raylib.LoadMaterialDefault();
         if (shader.Valid) material.Shader = shader.Shader;
@@ -114,6 +118,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             batches.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
             PrepareNewBatches();
         }
+        if (parts.Valid) parts.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
 
         Raylib.BeginMode3D(camera3D);
         bool batching = Batching && batches.Valid;
@@ -121,12 +126,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         var renderers = MeshRenderer.Visible;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        // The opaque parts go in one call per shape; the ones that blend after them, one by one, over what they show.
+        bool instancing = batching && parts.Valid;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (batching && DrawnByBatch(renderer)) continue;
             if (Hidden(renderer, eye, forward, fogEnd)) continue;
-            DrawRenderer(renderer);
+            if (!instancing) DrawRenderer(renderer);
+            else if (renderer.Color.A < 255) blending.Add(renderer);
+            else parts.Queue(renderer.Shape, LookMerger.PartModel(renderer, renderer.RenderPosition, renderer.Transform.Rotation),
+                renderer.Color, renderer.Unlit);
+        }
+        if (instancing)
+        {
+            parts.Flush(meshes, Statistics);
+            foreach (var renderer in blending) DrawRenderer(renderer);
+            blending.Clear();
         }
         DrawShadows();
         Raylib.EndMode3D();
@@ -224,6 +240,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         fonts.Dispose();
         looks.Dispose();
         batches.Dispose();
+        parts.Dispose();
         meshes.Dispose();
         // The material owns the shader: unloading it unloads the shader too.
         Raylib.UnloadMaterial(material);
