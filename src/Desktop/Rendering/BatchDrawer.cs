@@ -84,8 +84,10 @@ public sealed unsafe class BatchDrawer : IDisposable
     {
         if (queued.Count == 0) return;
         queued.Sort(NearerFirst);
-        // What raylib still holds in its own batch goes first, so the order of drawing stays as written.
+        // What raylib still holds in its own batch goes first, so the order of drawing stays as written; flushed,
+        // the sky is filled while the batches are sent.
         Rlgl.DrawRenderBatchActive();
+        GraphicsFlush.Now();
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         // Merged parts are opaque: blending would only read back every pixel they cover.
         Rlgl.DisableColorBlend();
