@@ -34,6 +34,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly BatchDrawer batches;
     readonly PartDrawer parts;
     readonly List<MeshRenderer> blending = new();
+    /// <summary>This frame's batches with a part switched off on their own: their parts are drawn one by one.</summary>
+    readonly List<StaticBatch> broken = new();
     readonly LookLibrary looks;
     readonly List<StaticBatch> newBatches = new();
     readonly InterfaceRenderer interfaceRenderer;
@@ -123,26 +125,32 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera3D);
         bool batching = Batching && batches.Valid;
         if (batching) DrawBatches(new ViewVolume(camera3D, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fogEnd));
-        var renderers = MeshRenderer.Visible;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        // The opaque parts go in one call per shape; the ones that blend after them, one by one, over what they show.
-        bool instancing = batching && parts.Valid;
-        for (int i = 0; i < renderers.Count; i++)
+        if (!batching)
         {
-            var renderer = renderers[i];
-            if (batching && DrawnByBatch(renderer)) continue;
-            if (Hidden(renderer, eye, forward, fogEnd)) continue;
-            if (!instancing) DrawRenderer(renderer);
-            else if (renderer.Color.A < 255) blending.Add(renderer);
-            else parts.Queue(renderer.Shape, LookMerger.PartModel(renderer, renderer.RenderPosition, renderer.Transform.Rotation),
-                renderer.Color, renderer.Unlit);
+            var renderers = MeshRenderer.Visible;
+            for (int i = 0; i < renderers.Count; i++)
+                if (!Hidden(renderers[i], eye, forward, fogEnd)) DrawRenderer(renderers[i]);
         }
-        if (instancing)
+        else
         {
-            parts.Flush(meshes, Statistics);
-            foreach (var renderer in blending) DrawRenderer(renderer);
-            blending.Clear();
+            // Only the parts no batch draws merged: those no batch holds, and those of a batch that is not whole.
+            var loose = MeshRenderer.Loose;
+            for (int i = 0; i < loose.Count; i++) DrawSingle(loose[i], eye, forward, fogEnd);
+            foreach (var batch in broken)
+            {
+                var batchParts = batch.Parts;
+                for (int i = 0; i < batchParts.Count; i++)
+                    if (batchParts[i].IsActiveAndEnabled) DrawSingle(batchParts[i], eye, forward, fogEnd);
+            }
+            broken.Clear();
+            if (parts.Valid)
+            {
+                parts.Flush(meshes, Statistics);
+                foreach (var renderer in blending) DrawRenderer(renderer);
+                blending.Clear();
+            }
         }
         DrawShadows();
         Raylib.EndMode3D();
@@ -166,7 +174,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < visible.Count; i++)
         {
             var batch = visible[i];
-            if (!batch.Whole) continue;
+            if (!batch.Whole)
+            {
+                broken.Add(batch);
+                continue;
+            }
             if (batch.Look == null) looks.Prepare(batch);
             if (batch.Look is not SlicedLook look) continue;
             var position = batch.RenderPosition;
@@ -180,9 +192,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         batches.Flush(Statistics);
     }
 
-    /// <summary>A part its batch draws merged: the batch is on, whole, and has a look.</summary>
-    static bool DrawnByBatch(MeshRenderer renderer) =>
-        renderer.Batch is { IsActiveAndEnabled: true, Whole: true, Look: SlicedLook };
+    /// <summary>A part no batch draws merged, unless it is out of view: the opaque ones go in one call per shape,
+    /// the ones that blend after them, one by one, over what they show.</summary>
+    void DrawSingle(MeshRenderer renderer, Vec3 eye, Vec3 forward, float fogEnd)
+    {
+        if (Hidden(renderer, eye, forward, fogEnd)) return;
+        if (!parts.Valid) DrawRenderer(renderer);
+        else if (renderer.Color.A < 255) blending.Add(renderer);
+        else parts.Queue(renderer.Shape, LookMerger.PartModel(renderer, renderer.RenderPosition, renderer.Transform.Rotation),
+            renderer.Color, renderer.Unlit);
+    }
 
     /// <summary>Whether the renderer lies wholly behind the camera or wholly past the end of the fog, where it
     /// would be drawn in the sky's colour anyway: the parked segments of the pool, the course already run and
