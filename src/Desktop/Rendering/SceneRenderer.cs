@@ -181,10 +181,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             if (batch.Look == null) looks.Prepare(batch);
             if (batch.Look is not SlicedLook look) continue;
-            var position = batch.RenderPosition;
+            batch.RenderPlacement(out var position, out var rotation);
             // Most batches (the coins and scenery of the segments laid ahead and behind) are out of view whole.
             if (!view.Reaches(Handedness.ToRaylib(position), look.Reach)) continue;
-            var model = Handedness.Model(position, batch.Transform.Rotation, Vec3.Zero, Vec3.One);
+            var model = Handedness.Model(position, rotation, Vec3.Zero, Vec3.One);
             foreach (var slice in look.Slices)
                 if (view.Shows(model, slice.Centre, slice.HalfSize, DetailFraction, out float nearest))
                     batches.Queue(slice, model, nearest);
@@ -199,8 +199,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (Hidden(renderer, eye, forward, fogEnd)) return;
         if (!parts.Valid) DrawRenderer(renderer);
         else if (renderer.Color.A < 255) blending.Add(renderer);
-        else parts.Queue(renderer.Shape, LookMerger.PartModel(renderer, renderer.RenderPosition, renderer.Transform.Rotation),
-            renderer.Color, renderer.Unlit);
+        else
+        {
+            renderer.RenderPlacement(out var position, out var rotation);
+            parts.Queue(renderer.Shape, LookMerger.PartModel(renderer, position, rotation), renderer.Color, renderer.Unlit);
+        }
     }
 
     /// <summary>Whether the renderer lies wholly behind the camera or wholly past the end of the fog, where it
@@ -219,7 +222,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawRenderer(MeshRenderer renderer)
     {
-        var model = LookMerger.PartModel(renderer, renderer.RenderPosition, renderer.Transform.Rotation);
+        renderer.RenderPlacement(out var position, out var rotation);
+        var model = LookMerger.PartModel(renderer, position, rotation);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(renderer.Color);
         shader.SetUnlit(renderer.Unlit);
         var mesh = meshes[renderer.Shape];

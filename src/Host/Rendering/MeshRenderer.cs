@@ -57,6 +57,18 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary><see cref="RenderPosition"/> with the world rotation, read together in one walk up the parents.</summary>
+    public void RenderPlacement(out Vec3 position, out Quat rotation)
+    {
+        if (!bodyFound)
+        {
+            body = RiddenBody(GameObject);
+            bodyFound = true;
+        }
+        Transform.GetPlacement(out position, out rotation);
+        if (body != null) position += body.RenderOffset;
+    }
+
     /// <summary>The nearest body at or above <paramref name="obj"/>: what a drawn part glides with between steps.</summary>
     internal static Rigidbody? RiddenBody(GameObject obj)
     {
