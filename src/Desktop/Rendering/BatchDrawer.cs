@@ -76,8 +76,9 @@ public sealed unsafe class BatchDrawer : IDisposable
         look.Queue(Matrix4x4.Transpose(model), depth);
     }
 
-    // Nearest first: the rasterizer then skips shading what a nearer surface already covers.
-    static readonly Comparison<MergedLook> NearerFirst = static (a, b) => a.NearestDepth.CompareTo(b.NearestDepth);
+    // Nearest first, the ground last: the rasterizer then skips shading what a nearer surface already covers.
+    static readonly Comparison<MergedLook> NearerFirst = static (a, b) =>
+        a.Ground != b.Ground ? a.Ground.CompareTo(b.Ground) : a.NearestDepth.CompareTo(b.NearestDepth);
 
     /// <summary>Draws everything queued, inside the 3D pass, and empties the queue.</summary>
     public void Flush(FrameStatistics statistics)

@@ -27,9 +27,14 @@ public sealed class LookLibrary(ShapeMeshes meshes) : IDisposable
         var key = new LookKey(records);
         if (!looks.TryGetValue(key, out var look))
         {
-            var slices = LookMerger.Slices(records, SliceLength);
-            var merged = new MergedLook[slices.Length];
-            for (int i = 0; i < slices.Length; i++) merged[i] = new MergedLook(LookMerger.Merge(slices[i], meshes.Data));
+            // The ground lies under everything else and covers most of the screen: drawn after the rest, its
+            // pixels hidden by what stands on it are rejected by depth instead of shaded and then painted over.
+            var ground = LookMerger.Slices(Array.FindAll(records, r => r.Shape == MeshShape.Plane), SliceLength);
+            var rest = LookMerger.Slices(Array.FindAll(records, r => r.Shape != MeshShape.Plane), SliceLength);
+            var merged = new MergedLook[ground.Length + rest.Length];
+            for (int i = 0; i < rest.Length; i++) merged[i] = new MergedLook(LookMerger.Merge(rest[i], meshes.Data));
+            for (int i = 0; i < ground.Length; i++)
+                merged[rest.Length + i] = new MergedLook(LookMerger.Merge(ground[i], meshes.Data)) { Ground = true };
             look = new SlicedLook(merged);
             looks.Add(key, look);
         }
