@@ -6,7 +6,8 @@ namespace LaneRunner.Desktop.Rendering;
 /// Draws one frame: a sky graded from the zenith down to the horizon, the world through the main
 /// <see cref="Camera"/> under the lit, fogged shaders, then the screen widgets. Every <see cref="StaticBatch"/> is
 /// one merged look, in a few slices along its length, each slice drawn in one call for all its showings and left out
-/// when it is out of view; the parts no batch holds are drawn one by one. The looks
+/// when it is out of view; the opaque parts no batch holds go in one instanced call per shape, those that blend one
+/// by one. The looks
 /// of new batches are made as soon as the batches are (a segment's when the pool fills, before any run), meshes,
 /// the material and the text bytes once, so a steady frame creates nothing on the graphics card and allocates
 /// nothing.
