@@ -16,35 +16,32 @@ public sealed unsafe class BatchDrawer : IDisposable
     const int Capacity = 8192;
     const int GlFloat = 0x1406;
 
-    const string VertexSource = """
-        #version 330
+    const string VertexSource = "#version 330\n" + FrameUniforms.LightSource + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         layout(location = 12) in mat4 instanceTransform;
         uniform mat4 viewProjection;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        out vec3 fragColor;
         out float fragDepth;
         void main()
         {
-            // A batch's placement only moves and turns, so its own matrix turns the normals too.
-            fragNormal = mat3(instanceTransform) * vertexNormal;
-            fragColor = vertexColor;
+            // A batch's placement only moves and turns, so its own matrix turns the normals too. A merged mesh says
+            // in each vertex's alpha whether its part is lit (1) or glows (0).
+            fragColor = light(vertexColor.rgb, mat3(instanceTransform) * vertexNormal, 1.0 - vertexColor.a);
             gl_Position = viewProjection * (instanceTransform * vec4(vertexPosition, 1.0));
             fragDepth = gl_Position.w;
         }
         """;
 
-    // A merged mesh says in each vertex's alpha whether its part is lit (1) or glows (0); its parts are opaque.
-    const string FragmentSource = "#version 330\n" + FrameUniforms.ShadeSource + """
-        in vec3 fragNormal;
-        in vec4 fragColor;
+    // A merged mesh's parts are opaque.
+    const string FragmentSource = "#version 330\n" + FrameUniforms.FogSource + """
+        in vec3 fragColor;
         in float fragDepth;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(shade(fragColor.rgb, fragNormal, 1.0 - fragColor.a, fragDepth), 1.0);
+            finalColor = vec4(fogged(fragColor, fragDepth), 1.0);
         }
         """;
 
@@ -79,16 +76,19 @@ public sealed unsafe class BatchDrawer : IDisposable
         look.Queue(Matrix4x4.Transpose(model), depth);
     }
 
-    // Nearest first: the rasterizer then skips shading what a nearer surface already covers.
-    static readonly Comparison<MergedLook> NearerFirst = static (a, b) => a.NearestDepth.CompareTo(b.NearestDepth);
+    // Nearest first, the ground last: the rasterizer then skips shading what a nearer surface already covers.
+    static readonly Comparison<MergedLook> NearerFirst = static (a, b) =>
+        a.Ground != b.Ground ? a.Ground.CompareTo(b.Ground) : a.NearestDepth.CompareTo(b.NearestDepth);
 
     /// <summary>Draws everything queued, inside the 3D pass, and empties the queue.</summary>
     public void Flush(FrameStatistics statistics)
     {
         if (queued.Count == 0) return;
         queued.Sort(NearerFirst);
-        // What raylib still holds in its own batch goes first, so the order of drawing stays as written.
+        // What raylib still holds in its own batch goes first, so the order of drawing stays as written; flushed,
+        // the sky is filled while the batches are sent.
         Rlgl.DrawRenderBatchActive();
+        GraphicsFlush.Now();
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         // Merged parts are opaque: blending would only read back every pixel they cover.
         Rlgl.DisableColorBlend();
@@ -119,6 +119,8 @@ public sealed unsafe class BatchDrawer : IDisposable
         }
         foreach (var look in queued) look.ClearInstances();
         queued.Clear();
+        // The bulk of the frame is handed to the rasterizer while the parts drawn one by one are sent.
+        GraphicsFlush.Now();
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();

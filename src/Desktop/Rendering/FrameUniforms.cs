@@ -2,24 +2,35 @@ using Raylib_cs;
 
 namespace LaneRunner.Desktop.Rendering;
 
-/// <summary>The light and fog of a frame, as every scene shader takes them, with the lighting code they share so
-/// a part looks the same whichever shader draws it.</summary>
+/// <summary>The light and fog of a frame, as every scene shader takes them, with the lighting and fog code they
+/// share so a part looks the same whichever shader draws it.</summary>
 public sealed class FrameUniforms
 {
-    /// <summary>GLSL: the lit and fogged colour of a surface. <c>glow</c> 1 draws the base colour whatever the light.</summary>
-    public const string ShadeSource = """
+    /// <summary>GLSL for the vertex stage: the lit colour of a surface. <c>glow</c> 1 keeps the base colour whatever
+    /// the light. Lit at the corners: a flat face has one normal, so it comes out exactly as lit at every pixel, and
+    /// the round parts' smooth faces differ by a shade or two at most, while every pixel is spared the work and four
+    /// of the values passed down.</summary>
+    public const string LightSource = """
         uniform vec3 sunDirection;
         uniform vec3 skyColor;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        vec3 shade(vec3 base, vec3 normal, float glow, float depth)
+        vec3 light(vec3 base, vec3 normal, float glow)
         {
             vec3 n = normalize(normal);
             float sun = max(dot(n, -sunDirection), 0.0);
             // Faces turned to the sky pick up a little of its colour; faces turned down stay darker.
             vec3 ambient = mix(vec3(0.30, 0.29, 0.28), skyColor * 0.55, n.y * 0.5 + 0.5);
             vec3 lit = base * (ambient + vec3(1.0, 0.97, 0.90) * (0.72 * sun));
-            vec3 color = mix(lit, base, glow);
+            return mix(lit, base, glow);
+        }
+        """;
+
+    /// <summary>GLSL for the fragment stage: the colour seen through the fog at a depth. The fog eases in and out,
+    /// so it is worked out at every pixel: a long face (the ground) would show the corners' values as bands.</summary>
+    public const string FogSource = """
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        vec3 fogged(vec3 color, float depth)
+        {
             float fog = clamp((depth - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             return mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
         }

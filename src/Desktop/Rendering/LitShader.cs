@@ -9,31 +9,31 @@ namespace LaneRunner.Desktop.Rendering;
 /// </summary>
 public sealed class LitShader
 {
-    const string VertexSource = """
-        #version 330
+    const string VertexSource = "#version 330\n" + FrameUniforms.LightSource + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform float unlit;
+        out vec3 fragColor;
         out float fragDepth;
         void main()
         {
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragColor = light(colDiffuse.rgb, (matNormal * vec4(vertexNormal, 0.0)).xyz, unlit);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             fragDepth = gl_Position.w;
         }
         """;
 
-    const string FragmentSource = "#version 330\n" + FrameUniforms.ShadeSource + """
-        in vec3 fragNormal;
+    const string FragmentSource = "#version 330\n" + FrameUniforms.FogSource + """
+        in vec3 fragColor;
         in float fragDepth;
         uniform vec4 colDiffuse;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(shade(colDiffuse.rgb, fragNormal, unlit, fragDepth), colDiffuse.a);
+            finalColor = vec4(fogged(fragColor, fragDepth), colDiffuse.a);
         }
         """;
 

@@ -12,7 +12,7 @@ public sealed class LookLibrary(ShapeMeshes meshes) : IDisposable
     /// <summary>How long a slice is along the batch's z: a few slices to a segment.</summary>
     public const float SliceLength = 12f;
 
-    readonly Dictionary<LookKey, MergedLook[]> looks = new();
+    readonly Dictionary<LookKey, SlicedLook> looks = new();
 
     public int Count => looks.Count;
 
@@ -27,9 +27,15 @@ public sealed class LookLibrary(ShapeMeshes meshes) : IDisposable
         var key = new LookKey(records);
         if (!looks.TryGetValue(key, out var look))
         {
-            var slices = LookMerger.Slices(records, SliceLength);
-            look = new MergedLook[slices.Length];
-            for (int i = 0; i < slices.Length; i++) look[i] = new MergedLook(LookMerger.Merge(slices[i], meshes.Data));
+            // The ground lies under everything else and covers most of the screen: drawn after the rest, its
+            // pixels hidden by what stands on it are rejected by depth instead of shaded and then painted over.
+            var ground = LookMerger.Slices(Array.FindAll(records, r => r.Shape == MeshShape.Plane), SliceLength);
+            var rest = LookMerger.Slices(Array.FindAll(records, r => r.Shape != MeshShape.Plane), SliceLength);
+            var merged = new MergedLook[ground.Length + rest.Length];
+            for (int i = 0; i < rest.Length; i++) merged[i] = new MergedLook(LookMerger.Merge(rest[i], meshes.Data));
+            for (int i = 0; i < ground.Length; i++)
+                merged[rest.Length + i] = new MergedLook(LookMerger.Merge(ground[i], meshes.Data)) { Ground = true };
+            look = new SlicedLook(merged);
             looks.Add(key, look);
         }
         batch.Look = look;
@@ -38,7 +44,7 @@ public sealed class LookLibrary(ShapeMeshes meshes) : IDisposable
     public void Dispose()
     {
         foreach (var look in looks.Values)
-            foreach (var slice in look) slice.Dispose();
+            foreach (var slice in look.Slices) slice.Dispose();
         looks.Clear();
     }
 }

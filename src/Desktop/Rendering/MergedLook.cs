@@ -20,6 +20,8 @@ public sealed class MergedLook : IDisposable
     }
 
     public Mesh[] Meshes { get; }
+    /// <summary>Flat ground, drawn after every other look.</summary>
+    public bool Ground { get; init; }
     public Vec3 Centre { get; }
     public Vec3 HalfSize { get; }
     public int TriangleCount { get; }

@@ -6,7 +6,8 @@ namespace LaneRunner.Desktop.Rendering;
 /// Draws one frame: a sky graded from the zenith down to the horizon, the world through the main
 /// <see cref="Camera"/> under the lit, fogged shaders, then the screen widgets. Every <see cref="StaticBatch"/> is
 /// one merged look, in a few slices along its length, each slice drawn in one call for all its showings and left out
-/// when it is out of view; the parts no batch holds are drawn one by one. The looks
+/// when it is out of view; the opaque parts no batch holds go in one instanced call per shape, those that blend one
+/// by one. The looks
 /// of new batches are made as soon as the batches are (a segment's when the pool fills, before any run), meshes,
 /// the material and the text bytes once, so a steady frame creates nothing on the graphics card and allocates
 /// nothing.
@@ -32,6 +33,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly LitShader shader;
     readonly ShapeMeshes meshes;
     readonly BatchDrawer batches;
+    readonly PartDrawer parts;
+    readonly List<MeshRenderer> blending = new();
+    /// <summary>This frame's batches with a part switched off on their own: their parts are drawn one by one.</summary>
+    readonly List<StaticBatch> broken = new();
     readonly LookLibrary looks;
     readonly List<StaticBatch> newBatches = new();
     readonly InterfaceRenderer interfaceRenderer;
@@ -58,6 +63,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes = new ShapeMeshes();
         batches = new BatchDrawer();
         if (!batches.Valid) Log.Warning("The batch shader could not be built; every part is drawn on its own.");
+        parts = new PartDrawer();
+        if (!parts.Valid) Log.Warning("The part shader could not be built; the moving parts are drawn one call each.");
         looks = new LookLibrary(meshes);
         material = Raylib.LoadMaterialDefault();
         if (shader.Valid) material.Shader = shader.Shader;
@@ -114,22 +121,42 @@ public sealed unsafe class SceneRenderer : IDisposable
             batches.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
             PrepareNewBatches();
         }
+        if (parts.Valid) parts.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
 
         Raylib.BeginMode3D(camera3D);
         bool batching = Batching && batches.Valid;
         if (batching) DrawBatches(new ViewVolume(camera3D, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fogEnd));
-        var renderers = MeshRenderer.Visible;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        for (int i = 0; i < renderers.Count; i++)
+        if (!batching)
         {
-            var renderer = renderers[i];
-            if (batching && DrawnByBatch(renderer)) continue;
-            if (Hidden(renderer, eye, forward, fogEnd)) continue;
-            DrawRenderer(renderer);
+            var renderers = MeshRenderer.Visible;
+            for (int i = 0; i < renderers.Count; i++)
+                if (!Hidden(renderers[i], eye, forward, fogEnd)) DrawRenderer(renderers[i]);
+        }
+        else
+        {
+            // Only the parts no batch draws merged: those no batch holds, and those of a batch that is not whole.
+            var loose = MeshRenderer.Loose;
+            for (int i = 0; i < loose.Count; i++) DrawSingle(loose[i], eye, forward, fogEnd);
+            foreach (var batch in broken)
+            {
+                var batchParts = batch.Parts;
+                for (int i = 0; i < batchParts.Count; i++)
+                    if (batchParts[i].IsActiveAndEnabled) DrawSingle(batchParts[i], eye, forward, fogEnd);
+            }
+            broken.Clear();
+            if (parts.Valid)
+            {
+                parts.Flush(meshes, Statistics);
+                foreach (var renderer in blending) DrawRenderer(renderer);
+                blending.Clear();
+            }
         }
         DrawShadows();
         Raylib.EndMode3D();
+        // The screen widgets are laid out while the world is rasterized.
+        GraphicsFlush.Now();
     }
 
     /// <summary>Makes the looks of the batches made since the last frame, switched on or not: a pickup shown for
@@ -148,20 +175,37 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < visible.Count; i++)
         {
             var batch = visible[i];
-            if (!batch.Whole) continue;
+            if (!batch.Whole)
+            {
+                broken.Add(batch);
+                continue;
+            }
             if (batch.Look == null) looks.Prepare(batch);
-            if (batch.Look is not MergedLook[] slices) continue;
-            var model = Handedness.Model(batch.RenderPosition, batch.Transform.Rotation, Vec3.Zero, Vec3.One);
-            foreach (var slice in slices)
+            if (batch.Look is not SlicedLook look) continue;
+            batch.RenderPlacement(out var position, out var rotation);
+            // Most batches (the coins and scenery of the segments laid ahead and behind) are out of view whole.
+            if (!view.Reaches(Handedness.ToRaylib(position), look.Reach)) continue;
+            var model = Handedness.Model(position, rotation, Vec3.Zero, Vec3.One);
+            foreach (var slice in look.Slices)
                 if (view.Shows(model, slice.Centre, slice.HalfSize, DetailFraction, out float nearest))
                     batches.Queue(slice, model, nearest);
         }
         batches.Flush(Statistics);
     }
 
-    /// <summary>A part its batch draws merged: the batch is on, whole, and has a look.</summary>
-    static bool DrawnByBatch(MeshRenderer renderer) =>
-        renderer.Batch is { IsActiveAndEnabled: true, Whole: true, Look: MergedLook[] };
+    /// <summary>A part no batch draws merged, unless it is out of view: the opaque ones go in one call per shape,
+    /// the ones that blend after them, one by one, over what they show.</summary>
+    void DrawSingle(MeshRenderer renderer, Vec3 eye, Vec3 forward, float fogEnd)
+    {
+        if (Hidden(renderer, eye, forward, fogEnd)) return;
+        if (!parts.Valid) DrawRenderer(renderer);
+        else if (renderer.Color.A < 255) blending.Add(renderer);
+        else
+        {
+            renderer.RenderPlacement(out var position, out var rotation);
+            parts.Queue(renderer.Shape, LookMerger.PartModel(renderer, position, rotation), renderer.Color, renderer.Unlit);
+        }
+    }
 
     /// <summary>Whether the renderer lies wholly behind the camera or wholly past the end of the fog, where it
     /// would be drawn in the sky's colour anyway: the parked segments of the pool, the course already run and
@@ -179,7 +223,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawRenderer(MeshRenderer renderer)
     {
-        var model = LookMerger.PartModel(renderer, renderer.RenderPosition, renderer.Transform.Rotation);
+        renderer.RenderPlacement(out var position, out var rotation);
+        var model = LookMerger.PartModel(renderer, position, rotation);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(renderer.Color);
         shader.SetUnlit(renderer.Unlit);
         var mesh = meshes[renderer.Shape];
@@ -219,6 +264,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         fonts.Dispose();
         looks.Dispose();
         batches.Dispose();
+        parts.Dispose();
         meshes.Dispose();
         // The material owns the shader: unloading it unloads the shader too.
         Raylib.UnloadMaterial(material);

@@ -18,10 +18,15 @@ public sealed unsafe class ShapeMeshes : IDisposable
     public ShapeMeshes()
     {
         meshes[(int)MeshShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        meshes[(int)MeshShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, RoundSlices);
-        meshes[(int)MeshShape.Sphere] = Raylib.GenMeshSphere(0.5f, SphereRings, RoundSlices);
         meshes[(int)MeshShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        for (int i = 0; i < meshes.Length; i++) data[i] = Copy(meshes[i]);
+        data[(int)MeshShape.Box] = Copy(meshes[(int)MeshShape.Box]);
+        data[(int)MeshShape.Plane] = Copy(meshes[(int)MeshShape.Plane]);
+        data[(int)MeshShape.Cylinder] = RoundShapes.Cylinder(RoundSlices);
+        var sphere = Raylib.GenMeshSphere(0.5f, SphereRings, RoundSlices);
+        data[(int)MeshShape.Sphere] = RoundShapes.Compact(Copy(sphere));
+        Raylib.UnloadMesh(sphere);
+        meshes[(int)MeshShape.Cylinder] = Upload(data[(int)MeshShape.Cylinder]);
+        meshes[(int)MeshShape.Sphere] = Upload(data[(int)MeshShape.Sphere]);
     }
 
     public Mesh this[MeshShape shape] => meshes[(int)shape];
@@ -42,6 +47,19 @@ public sealed unsafe class ShapeMeshes : IDisposable
         var indices = new int[mesh.Indices != null ? mesh.TriangleCount * 3 : vertices];
         for (int i = 0; i < indices.Length; i++) indices[i] = mesh.Indices != null ? mesh.Indices[i] : i;
         return new ShapeData(positions, normals, indices);
+    }
+
+    static Mesh Upload(ShapeData shape)
+    {
+        var mesh = new Mesh(shape.VertexCount, shape.Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        shape.Positions.AsSpan().CopyTo(new Span<float>(mesh.Vertices, shape.Positions.Length));
+        shape.Normals.AsSpan().CopyTo(new Span<float>(mesh.Normals, shape.Normals.Length));
+        for (int i = 0; i < shape.Indices.Length; i++) mesh.Indices[i] = (ushort)shape.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     public void Dispose()

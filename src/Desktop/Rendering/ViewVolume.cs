@@ -47,6 +47,19 @@ public readonly struct ViewVolume
             && Inside(offset, up - forward * tanY, extent) && Inside(offset, -up - forward * tanY, extent);
     }
 
+    /// <summary>Whether some of a ball around <paramref name="centre"/> may show: not wholly behind the eye, past the
+    /// fog or outside a side of the view. A cheap first look before the boxes inside it are tested.</summary>
+    public bool Reaches(Vector3 centre, float radius)
+    {
+        var offset = centre - eye;
+        float depth = Vector3.Dot(offset, forward);
+        if (depth + radius < 0f || depth - radius > far) return false;
+        float side = Vector3.Dot(offset, right), height = Vector3.Dot(offset, up);
+        // A side plane's outward normal (right - forward * tan) has length sqrt(1 + tan²).
+        return MathF.Abs(side) - depth * tanX <= radius * MathF.Sqrt(1f + tanX * tanX)
+            && MathF.Abs(height) - depth * tanY <= radius * MathF.Sqrt(1f + tanY * tanY);
+    }
+
     /// <summary>Whether some of the box lies on the inner side of the plane through the eye with outward
     /// <paramref name="normal"/>.</summary>
     static bool Inside(Vector3 offset, Vector3 normal, Vector3 extent) => Vector3.Dot(offset, normal) - Reach(normal, extent) <= 0f;

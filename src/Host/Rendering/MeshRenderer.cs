@@ -4,12 +4,19 @@ namespace LaneRunner.Host;
 public sealed class MeshRenderer : Component
 {
     static readonly WorldSlot<List<MeshRenderer>> visible = new(static () => new List<MeshRenderer>());
+    static readonly WorldSlot<List<MeshRenderer>> loose = new(static () => new List<MeshRenderer>());
     int visibleIndex = -1;
+    int looseIndex = -1;
+    StaticBatch? batch;
     Rigidbody? body;
     bool bodyFound;
 
     /// <summary>Every renderer that is enabled on an active object, in no particular order.</summary>
     public static IReadOnlyList<MeshRenderer> Visible => visible.Value;
+
+    /// <summary>The renderers of <see cref="Visible"/> that no batch has gathered: the few the renderer draws on its
+    /// own whatever the batches do, without looking through the thousands a course's batches draw.</summary>
+    public static IReadOnlyList<MeshRenderer> Loose => loose.Value;
 
     public MeshShape Shape { get; set; } = MeshShape.Box;
     public Rgba Color { get; set; } = Rgba.White;
@@ -24,7 +31,15 @@ public sealed class MeshRenderer : Component
     public bool Unlit { get; set; }
 
     /// <summary>The batch that draws this part merged with its neighbours, once one has gathered it.</summary>
-    public StaticBatch? Batch { get; internal set; }
+    public StaticBatch? Batch
+    {
+        get => batch;
+        internal set
+        {
+            batch = value;
+            if (value != null && looseIndex >= 0) Remove(loose.Of(World), ref looseIndex, LooseMoved);
+        }
+    }
 
     /// <summary>Where to draw it this frame: its object's position shifted as the nearest body it rides on is
     /// (its own or an ancestor's), so it glides between physics steps with that body.</summary>
@@ -42,6 +57,18 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary><see cref="RenderPosition"/> with the world rotation, read together in one walk up the parents.</summary>
+    public void RenderPlacement(out Vec3 position, out Quat rotation)
+    {
+        if (!bodyFound)
+        {
+            body = RiddenBody(GameObject);
+            bodyFound = true;
+        }
+        Transform.GetPlacement(out position, out rotation);
+        if (body != null) position += body.RenderOffset;
+    }
+
     /// <summary>The nearest body at or above <paramref name="obj"/>: what a drawn part glides with between steps.</summary>
     internal static Rigidbody? RiddenBody(GameObject obj)
     {
@@ -54,23 +81,37 @@ public sealed class MeshRenderer : Component
     {
         // Looked up again on the first draw: an object may have moved to another parent while switched off.
         bodyFound = false;
-        var list = visible.Of(World);
-        visibleIndex = list.Count;
-        list.Add(this);
-        Batch?.PartSwitched(on: true);
+        Add(visible.Of(World), ref visibleIndex);
+        if (batch == null) Add(loose.Of(World), ref looseIndex);
+        batch?.PartSwitched(on: true);
     }
 
     protected override void OnDisable()
     {
         if (visibleIndex < 0) return;
-        Batch?.PartSwitched(on: false);
-        // Swap-remove: pooled segments switch many renderers on and off, so removal must not scan the list.
-        var list = visible.Of(World);
+        batch?.PartSwitched(on: false);
+        Remove(visible.Of(World), ref visibleIndex, VisibleMoved);
+        if (looseIndex >= 0) Remove(loose.Of(World), ref looseIndex, LooseMoved);
+    }
+
+    static readonly Action<MeshRenderer, int> VisibleMoved = static (r, i) => r.visibleIndex = i;
+    static readonly Action<MeshRenderer, int> LooseMoved = static (r, i) => r.looseIndex = i;
+
+    void Add(List<MeshRenderer> list, ref int index)
+    {
+        index = list.Count;
+        list.Add(this);
+    }
+
+    /// <summary>Swap-remove: pooled segments switch many renderers on and off, so removal must not scan the list;
+    /// the renderer moved into the gap is told its new place.</summary>
+    static void Remove(List<MeshRenderer> list, ref int index, Action<MeshRenderer, int> moved)
+    {
         int last = list.Count - 1;
-        var moved = list[last];
-        list[visibleIndex] = moved;
-        moved.visibleIndex = visibleIndex;
+        var filler = list[last];
+        list[index] = filler;
+        moved(filler, index);
         list.RemoveAt(last);
-        visibleIndex = -1;
+        index = -1;
     }
 }

@@ -78,6 +78,18 @@ public sealed class StaticBatch : Component
         }
     }
 
+    /// <summary><see cref="RenderPosition"/> with the world rotation, read together in one walk up the parents.</summary>
+    public void RenderPlacement(out Vec3 position, out Quat rotation)
+    {
+        if (!bodyFound)
+        {
+            body = MeshRenderer.RiddenBody(GameObject);
+            bodyFound = true;
+        }
+        Transform.GetPlacement(out position, out rotation);
+        if (body != null) position += body.RenderOffset;
+    }
+
     /// <summary>Where a gathered part stands in this object's own axes, from the local placements between them, so
     /// that copies of one template give exactly the same numbers wherever and however turned they stand.</summary>
     public void PlacementOf(MeshRenderer part, out Vec3 position, out Quat rotation)

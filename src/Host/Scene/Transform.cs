@@ -53,6 +53,23 @@ public sealed class Transform
         }
     }
 
+    /// <summary><see cref="Position"/> and <see cref="Rotation"/> at once, in one walk up the parents instead of
+    /// one walk for every level of each (the renderer reads both for thousands of objects a frame), by the very
+    /// same arithmetic.</summary>
+    public void GetPlacement(out Vec3 position, out Quat rotation)
+    {
+        var parent = Parent;
+        if (parent == null)
+        {
+            position = localPosition;
+            rotation = localRotation;
+            return;
+        }
+        parent.GetPlacement(out var parentPosition, out var parentRotation);
+        position = parentPosition + Vec3.Transform(localPosition, parentRotation);
+        rotation = Quat.Normalize(parentRotation * localRotation);
+    }
+
     public Quat Rotation
     {
         get

@@ -232,7 +232,10 @@ public class MergedLookTests
         var camera = new Camera3D(Vector3.Zero, new Vector3(0f, 0f, 1f), Vector3.UnitY, 60f, CameraProjection.Perspective);
         var view = new ViewVolume(camera, 1280, 720, far: 100f);
         var model = Handedness.Model(at, Quat.Identity, Vector3.Zero, Vector3.One);
-        Assert.True(shown == view.Shows(model, Vector3.Zero, new Vector3(5f, 1f, 5f), 0.0035f, out _), where);
+        var halfSize = new Vector3(5f, 1f, 5f);
+        Assert.True(shown == view.Shows(model, Vector3.Zero, halfSize, 0.0035f, out _), where);
+        // The first, coarser look at the ball around it agrees.
+        Assert.True(shown == view.Reaches(Handedness.ToRaylib(at), halfSize.Length()), where);
     }
 
     [Fact]

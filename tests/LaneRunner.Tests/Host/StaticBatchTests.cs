@@ -104,6 +104,9 @@ public class StaticBatchTests
                 foreach (var part in batch.Parts)
                     Assert.True(claimed.TryAdd(part, batch), $"{part.GameObject.Name} gathered twice");
         }
+        // The loose list, kept as renderers switch on and off and batches gather them, is exactly what no batch holds.
+        Assert.Equal(MeshRenderer.Visible.Where(r => r.Batch == null).ToHashSet(), MeshRenderer.Loose.ToHashSet());
+        Assert.Equal(MeshRenderer.Loose.Count, MeshRenderer.Loose.Distinct().Count());
         var single = new HashSet<string>();
         foreach (var renderer in MeshRenderer.Visible)
         {

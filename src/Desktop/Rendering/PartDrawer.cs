@@ -1,0 +1,153 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace LaneRunner.Desktop.Rendering;
+
+/// <summary>
+/// Draws the opaque parts no batch holds (the runner's and the chaser's limbs, which move on their own every
+/// frame) in one instanced call per shape, each with its own placement and colour, instead of one call each. The
+/// placements go to the graphics card in one upload into a buffer made once, as <see cref="BatchDrawer"/> does.
+/// </summary>
+public sealed unsafe class PartDrawer : IDisposable
+{
+    /// <summary>The colour's attribute, then the model matrix's four; clear of raylib's own locations.</summary>
+    const int ColorLocation = 11;
+    const int TransformLocation = 12;
+    /// <summary>Parts one upload holds; a frame with more draws what it has and uploads again.</summary>
+    const int Capacity = 1024;
+    const int GlFloat = 0x1406;
+    static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
+
+    const string VertexSource = "#version 330\n" + FrameUniforms.LightSource + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 11) in vec4 instanceColor;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 viewProjection;
+        out vec3 fragColor;
+        out float fragDepth;
+        void main()
+        {
+            // A part is stretched along its own turned axes, so dividing each axis by its squared length gives the
+            // inverse transpose that keeps the normals square to the faces. The colour's alpha says whether it glows.
+            mat3 m = mat3(instanceTransform);
+            mat3 normalMatrix = mat3(m[0] / max(dot(m[0], m[0]), 1e-12), m[1] / max(dot(m[1], m[1]), 1e-12),
+                m[2] / max(dot(m[2], m[2]), 1e-12));
+            fragColor = light(instanceColor.rgb, normalMatrix * vertexNormal, instanceColor.a);
+            gl_Position = viewProjection * (instanceTransform * vec4(vertexPosition, 1.0));
+            fragDepth = gl_Position.w;
+        }
+        """;
+
+    const string FragmentSource = "#version 330\n" + FrameUniforms.FogSource + """
+        in vec3 fragColor;
+        in float fragDepth;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fogged(fragColor, fragDepth), 1.0);
+        }
+        """;
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct Instance
+    {
+        public Vector4 Color;
+        public Matrix4x4 Transform;
+    }
+
+    readonly Shader shader;
+    readonly FrameUniforms frame;
+    readonly int viewProjectionLocation;
+    readonly uint instanceBuffer;
+    readonly Instance[] staging = new Instance[Capacity];
+    readonly List<Instance>[] queued;
+    bool disposed;
+
+    public PartDrawer()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Valid = Raylib.IsShaderValid(shader);
+        frame = new FrameUniforms(shader);
+        viewProjectionLocation = Raylib.GetShaderLocation(shader, "viewProjection");
+        fixed (Instance* data = staging) instanceBuffer = Rlgl.LoadVertexBuffer(data, Capacity * sizeof(Instance), true);
+        queued = new List<Instance>[ShapeCount];
+        for (int i = 0; i < queued.Length; i++) queued[i] = new List<Instance>(64);
+    }
+
+    /// <summary>False when the shader could not be built: the parts are then drawn one by one.</summary>
+    public bool Valid { get; }
+
+    public void SetFrame(Vec3 sunDirection, Vec3 skyColor, Vec3 fogColor, float fogStart, float fogEnd) =>
+        frame.Set(sunDirection, skyColor, fogColor, fogStart, fogEnd);
+
+    /// <summary>Queues an opaque part at <paramref name="model"/> (raylib's layout).</summary>
+    public void Queue(MeshShape shape, in Matrix4x4 model, Rgba color, bool unlit) =>
+        queued[(int)shape].Add(new Instance
+        {
+            Color = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, unlit ? 1f : 0f),
+            Transform = Matrix4x4.Transpose(model),
+        });
+
+    /// <summary>Draws everything queued, inside the 3D pass, and empties the queue.</summary>
+    public void Flush(ShapeMeshes meshes, FrameStatistics statistics)
+    {
+        bool any = false;
+        foreach (var list in queued) any |= list.Count > 0;
+        if (!any) return;
+        Rlgl.DrawRenderBatchActive();
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(viewProjectionLocation, viewProjection);
+        for (int shape = 0; shape < queued.Length; shape++)
+        {
+            var list = queued[shape];
+            var mesh = meshes[(MeshShape)shape];
+            for (int start = 0; start < list.Count; start += Capacity)
+            {
+                int count = Math.Min(Capacity, list.Count - start);
+                CollectionsMarshal.AsSpan(list).Slice(start, count).CopyTo(staging);
+                fixed (Instance* data = staging) Rlgl.UpdateVertexBuffer(instanceBuffer, data, count * sizeof(Instance), 0);
+                DrawInstanced(mesh, count, statistics);
+            }
+            list.Clear();
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
+    }
+
+    void DrawInstanced(Mesh mesh, int count, FrameStatistics statistics)
+    {
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(instanceBuffer);
+        int stride = sizeof(Instance);
+        Rlgl.SetVertexAttribute(ColorLocation, 4, GlFloat, false, stride, 0);
+        Rlgl.EnableVertexAttribute(ColorLocation);
+        Rlgl.SetVertexAttributeDivisor(ColorLocation, 1);
+        for (int column = 0; column < 4; column++)
+        {
+            uint location = (uint)(TransformLocation + column);
+            Rlgl.SetVertexAttribute(location, 4, GlFloat, false, stride, 16 + column * 16);
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+        }
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        // The shape's mesh is drawn one by one too (the blob shadows, the parts that blend): it must not keep
+        // reading placements from this buffer then.
+        Rlgl.DisableVertexAttribute(ColorLocation);
+        for (int column = 0; column < 4; column++) Rlgl.DisableVertexAttribute((uint)(TransformLocation + column));
+        statistics.Count(mesh.TriangleCount, count);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Rlgl.UnloadVertexBuffer(instanceBuffer);
+        Raylib.UnloadShader(shader);
+    }
+}
