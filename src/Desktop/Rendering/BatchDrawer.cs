@@ -14,7 +14,6 @@ public sealed unsafe class BatchDrawer : IDisposable
     const int InstanceLocation = 12;
     /// <summary>Placements one upload holds; a frame with more uploads again after drawing what it has.</summary>
     const int Capacity = 8192;
-    const int GlFloat = 0x1406;
 
     const string VertexSource = "#version 330\n" + FrameUniforms.LightSource + """
         in vec3 vertexPosition;
@@ -35,15 +34,7 @@ public sealed unsafe class BatchDrawer : IDisposable
         """;
 
     // A merged mesh's parts are opaque.
-    const string FragmentSource = "#version 330\n" + FrameUniforms.FogSource + """
-        in vec3 fragColor;
-        in float fragDepth;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = vec4(fogged(fragColor, fragDepth), 1.0);
-        }
-        """;
+    const string FragmentSource = FrameUniforms.OpaqueFragmentSource;
 
     readonly Shader shader;
     readonly FrameUniforms frame;
@@ -132,13 +123,7 @@ public sealed unsafe class BatchDrawer : IDisposable
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(instanceBuffer);
         int stride = sizeof(Matrix4x4);
-        for (int column = 0; column < 4; column++)
-        {
-            uint location = (uint)(InstanceLocation + column);
-            Rlgl.SetVertexAttribute(location, 4, GlFloat, false, stride, firstInstance * stride + column * 16);
-            Rlgl.EnableVertexAttribute(location);
-            Rlgl.SetVertexAttributeDivisor(location, 1);
-        }
+        InstanceAttributes.Matrix(InstanceLocation, stride, firstInstance * stride);
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         statistics.Count(mesh.TriangleCount, count);
     }

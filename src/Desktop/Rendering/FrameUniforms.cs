@@ -36,6 +36,17 @@ public sealed class FrameUniforms
         }
         """;
 
+    /// <summary>The fragment stage of an opaque surface lit at its corners: its colour through the fog.</summary>
+    public const string OpaqueFragmentSource = "#version 330\n" + FogSource + """
+        in vec3 fragColor;
+        in float fragDepth;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fogged(fragColor, fragDepth), 1.0);
+        }
+        """;
+
     readonly Shader shader;
     readonly int sunLocation, skyLocation, fogColorLocation, fogRangeLocation;
 

@@ -16,7 +16,6 @@ public sealed unsafe class PartDrawer : IDisposable
     const int TransformLocation = 12;
     /// <summary>Parts one upload holds; a frame with more draws what it has and uploads again.</summary>
     const int Capacity = 1024;
-    const int GlFloat = 0x1406;
     static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
 
     const string VertexSource = "#version 330\n" + FrameUniforms.LightSource + """
@@ -40,15 +39,7 @@ public sealed unsafe class PartDrawer : IDisposable
         }
         """;
 
-    const string FragmentSource = "#version 330\n" + FrameUniforms.FogSource + """
-        in vec3 fragColor;
-        in float fragDepth;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = vec4(fogged(fragColor, fragDepth), 1.0);
-        }
-        """;
+    const string FragmentSource = FrameUniforms.OpaqueFragmentSource;
 
     [StructLayout(LayoutKind.Sequential)]
     struct Instance
@@ -125,16 +116,8 @@ public sealed unsafe class PartDrawer : IDisposable
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(instanceBuffer);
         int stride = sizeof(Instance);
-        Rlgl.SetVertexAttribute(ColorLocation, 4, GlFloat, false, stride, 0);
-        Rlgl.EnableVertexAttribute(ColorLocation);
-        Rlgl.SetVertexAttributeDivisor(ColorLocation, 1);
-        for (int column = 0; column < 4; column++)
-        {
-            uint location = (uint)(TransformLocation + column);
-            Rlgl.SetVertexAttribute(location, 4, GlFloat, false, stride, 16 + column * 16);
-            Rlgl.EnableVertexAttribute(location);
-            Rlgl.SetVertexAttributeDivisor(location, 1);
-        }
+        InstanceAttributes.Vector(ColorLocation, stride, 0);
+        InstanceAttributes.Matrix(TransformLocation, stride, 16);
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         // The shape's mesh is drawn one by one too (the blob shadows, the parts that blend): it must not keep
         // reading placements from this buffer then.
