@@ -6,8 +6,10 @@ namespace LaneRunner.Desktop.Rendering;
 /// Hands what has been drawn so far to the graphics driver at once (OpenGL's flush). A software renderer bins the
 /// triangles of a frame on the calling thread and rasterizes them on its worker threads only when flushed, at the
 /// latest when the frame is shown: flushed at a few points of the frame, the workers fill pixels while this thread
-/// goes on binning the rest, instead of each waiting for the other. A graphics card gains nothing and loses
-/// nothing by it. raylib keeps its OpenGL entry points in exported pointers; where its library exports none, this
+/// goes on binning the rest, instead of each waiting for the other. It keeps only two such batches of work in
+/// flight, though: handing over a third before the first is filled stalls the caller, so a frame flushes twice (after
+/// the sky, after the merged batches) and leaves the rest to the frame's end. A graphics card gains nothing and
+/// loses nothing by it. raylib keeps its OpenGL entry points in exported pointers; where its library exports none, this
 /// does nothing.
 /// </summary>
 public static unsafe class GraphicsFlush

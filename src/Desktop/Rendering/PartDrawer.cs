@@ -6,7 +6,8 @@ namespace LaneRunner.Desktop.Rendering;
 
 /// <summary>
 /// Draws the opaque parts no batch holds (the runner's and the chaser's limbs, which move on their own every
-/// frame) in one instanced call per shape, each with its own placement and colour, instead of one call each. The
+/// frame) in one instanced call per shape and level of detail, each with its own placement and colour, instead of
+/// one call each. The
 /// placements go to the graphics card in one upload into a buffer made once, as <see cref="BatchDrawer"/> does.
 /// </summary>
 public sealed unsafe class PartDrawer : IDisposable
@@ -17,6 +18,7 @@ public sealed unsafe class PartDrawer : IDisposable
     /// <summary>Parts one upload holds; a frame with more draws what it has and uploads again.</summary>
     const int Capacity = 1024;
     static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
+    static readonly int Lists = ShapeCount * RoundDetail.Levels;
 
     const string VertexSource = "#version 330\n" + FrameUniforms.LightSource + """
         in vec3 vertexPosition;
@@ -63,7 +65,7 @@ public sealed unsafe class PartDrawer : IDisposable
         frame = new FrameUniforms(shader);
         viewProjectionLocation = Raylib.GetShaderLocation(shader, "viewProjection");
         fixed (Instance* data = staging) instanceBuffer = Rlgl.LoadVertexBuffer(data, Capacity * sizeof(Instance), true);
-        queued = new List<Instance>[ShapeCount];
+        queued = new List<Instance>[Lists];
         for (int i = 0; i < queued.Length; i++) queued[i] = new List<Instance>(64);
     }
 
@@ -73,9 +75,9 @@ public sealed unsafe class PartDrawer : IDisposable
     public void SetFrame(Vec3 sunDirection, Vec3 skyColor, Vec3 fogColor, float fogStart, float fogEnd) =>
         frame.Set(sunDirection, skyColor, fogColor, fogStart, fogEnd);
 
-    /// <summary>Queues an opaque part at <paramref name="model"/> (raylib's layout).</summary>
-    public void Queue(MeshShape shape, in Matrix4x4 model, Rgba color, bool unlit) =>
-        queued[(int)shape].Add(new Instance
+    /// <summary>Queues an opaque part at <paramref name="model"/> (raylib's layout), drawn at a level of detail.</summary>
+    public void Queue(MeshShape shape, int level, in Matrix4x4 model, Rgba color, bool unlit) =>
+        queued[(int)shape * RoundDetail.Levels + level].Add(new Instance
         {
             Color = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, unlit ? 1f : 0f),
             Transform = Matrix4x4.Transpose(model),
@@ -92,10 +94,11 @@ public sealed unsafe class PartDrawer : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(viewProjectionLocation, viewProjection);
-        for (int shape = 0; shape < queued.Length; shape++)
+        for (int i = 0; i < queued.Length; i++)
         {
-            var list = queued[shape];
-            var mesh = meshes[(MeshShape)shape];
+            var list = queued[i];
+            if (list.Count == 0) continue;
+            var mesh = meshes[(MeshShape)(i / RoundDetail.Levels), i % RoundDetail.Levels];
             for (int start = 0; start < list.Count; start += Capacity)
             {
                 int count = Math.Min(Capacity, list.Count - start);

@@ -74,6 +74,30 @@ public static class RoundShapes
         return new ShapeData(positions.ToArray(), normals.ToArray(), kept.ToArray());
     }
 
+    /// <summary>How far, as a share of the radius, the outline of a round shape of diameter 1 may fall inside the
+    /// true surface: the deepest any edge of its round faces dips below it. The outline seen from anywhere is made
+    /// of such edges; a cylinder's flat caps only ever show their rims, which are edges of its sides too.</summary>
+    public static float Stray(ShapeData shape, MeshShape kind)
+    {
+        var p = shape.Positions;
+        var n = shape.Normals;
+        float deepest = 0f;
+        for (int t = 0; t < shape.Indices.Length; t += 3)
+        {
+            // A cap's corners all share one upright normal.
+            if (kind == MeshShape.Cylinder && MathF.Abs(n[shape.Indices[t] * 3 + 1]) > 0.5f) continue;
+            for (int e = 0; e < 3; e++)
+            {
+                int a = shape.Indices[t + e] * 3, b = shape.Indices[t + (e + 1) % 3] * 3;
+                var middle = new Vec3(p[a] + p[b], p[a + 1] + p[b + 1], p[a + 2] + p[b + 2]) / 2f;
+                // A cylinder's round surface is measured from its axis, a sphere's from its centre.
+                if (kind == MeshShape.Cylinder) middle.Y = 0f;
+                deepest = MathF.Max(deepest, 1f - middle.Length() / 0.5f);
+            }
+        }
+        return deepest;
+    }
+
     static void Set(float[] positions, float[] normals, int vertex, float x, float y, float z, float nx, float ny, float nz)
     {
         positions[vertex * 3] = x;

@@ -125,7 +125,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(camera3D);
         bool batching = Batching && batches.Valid;
-        if (batching) DrawBatches(new ViewVolume(camera3D, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fogEnd));
+        var detail = new DetailScale(Raylib.GetScreenHeight(), camera3D.FovY, fogStart, fogEnd);
+        if (batching) DrawBatches(new ViewVolume(camera3D, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fogEnd), detail);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         if (!batching)
@@ -138,12 +139,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             // Only the parts no batch draws merged: those no batch holds, and those of a batch that is not whole.
             var loose = MeshRenderer.Loose;
-            for (int i = 0; i < loose.Count; i++) DrawSingle(loose[i], eye, forward, fogEnd);
+            for (int i = 0; i < loose.Count; i++) DrawSingle(loose[i], eye, forward, fogEnd, detail);
             foreach (var batch in broken)
             {
                 var batchParts = batch.Parts;
                 for (int i = 0; i < batchParts.Count; i++)
-                    if (batchParts[i].IsActiveAndEnabled) DrawSingle(batchParts[i], eye, forward, fogEnd);
+                    if (batchParts[i].IsActiveAndEnabled) DrawSingle(batchParts[i], eye, forward, fogEnd, detail);
             }
             broken.Clear();
             if (parts.Valid)
@@ -155,8 +156,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         DrawShadows();
         Raylib.EndMode3D();
-        // The screen widgets are laid out while the world is rasterized.
-        GraphicsFlush.Now();
+        // No flush here: the sky and the merged batches may still be being filled, and a third batch of work handed
+        // over before they are done makes this thread wait for them (0.3 ms a frame at 1280x720 and 1920x1080).
     }
 
     /// <summary>Makes the looks of the batches made since the last frame, switched on or not: a pickup shown for
@@ -169,7 +170,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         newBatches.Clear();
     }
 
-    void DrawBatches(in ViewVolume view)
+    void DrawBatches(in ViewVolume view, in DetailScale detail)
     {
         var visible = StaticBatch.Visible;
         for (int i = 0; i < visible.Count; i++)
@@ -188,38 +189,49 @@ public sealed unsafe class SceneRenderer : IDisposable
             var model = Handedness.Model(position, rotation, Vec3.Zero, Vec3.One);
             foreach (var slice in look.Slices)
                 if (view.Shows(model, slice.Centre, slice.HalfSize, DetailFraction, out float nearest))
-                    batches.Queue(slice, model, nearest);
+                    batches.Queue(slice.At(nearest, detail), model, nearest);
         }
         batches.Flush(Statistics);
     }
 
-    /// <summary>A part no batch draws merged, unless it is out of view: the opaque ones go in one call per shape,
-    /// the ones that blend after them, one by one, over what they show.</summary>
-    void DrawSingle(MeshRenderer renderer, Vec3 eye, Vec3 forward, float fogEnd)
+    /// <summary>A part no batch draws merged, unless it is out of view: the opaque ones go in one call per shape
+    /// and level of detail, the ones that blend after them, one by one, over what they show.</summary>
+    void DrawSingle(MeshRenderer renderer, Vec3 eye, Vec3 forward, float fogEnd, in DetailScale detail)
     {
-        if (Hidden(renderer, eye, forward, fogEnd)) return;
+        float radius = Radius(renderer);
+        float depth = Vec3.Dot(renderer.Transform.Position - eye, forward);
+        if (Hidden(radius, depth, fogEnd)) return;
         if (!parts.Valid) DrawRenderer(renderer);
         else if (renderer.Color.A < 255) blending.Add(renderer);
         else
         {
             renderer.RenderPlacement(out var position, out var rotation);
-            parts.Queue(renderer.Shape, LookMerger.PartModel(renderer, position, rotation), renderer.Color, renderer.Unlit);
+            var model = LookMerger.PartModel(renderer, position, rotation);
+            float round = RoundDetail.Radius(renderer.Shape, model);
+            Span<float> strays = stackalloc float[RoundDetail.Levels];
+            for (int level = 0; level < strays.Length; level++) strays[level] = round * meshes.Stray(renderer.Shape, level);
+            parts.Queue(renderer.Shape, detail.Level(strays, depth - radius), model, renderer.Color, renderer.Unlit);
         }
     }
 
-    /// <summary>Whether the renderer lies wholly behind the camera or wholly past the end of the fog, where it
-    /// would be drawn in the sky's colour anyway: the parked segments of the pool, the course already run and
-    /// everything far ahead cost nothing to leave out.</summary>
-    static bool Hidden(MeshRenderer renderer, Vec3 eye, Vec3 forward, float fogEnd)
+    static bool Hidden(MeshRenderer renderer, Vec3 eye, Vec3 forward, float fogEnd) =>
+        Hidden(Radius(renderer), Vec3.Dot(renderer.Transform.Position - eye, forward), fogEnd);
+
+    /// <summary>A ball round the renderer's object that holds all of the part.</summary>
+    static float Radius(MeshRenderer renderer)
     {
         var size = renderer.Size;
-        float radius = 0.5f * MathF.Sqrt(size.X * size.X + size.Y * size.Y + size.Z * size.Z)
-            + renderer.Offset.Length();
-        float depth = Vec3.Dot(renderer.Transform.Position - eye, forward);
+        return 0.5f * MathF.Sqrt(size.X * size.X + size.Y * size.Y + size.Z * size.Z) + renderer.Offset.Length();
+    }
+
+    /// <summary>Whether a part within <paramref name="radius"/> of a point <paramref name="depth"/> ahead of the
+    /// eye lies wholly behind the camera or wholly past the end of the fog, where it would be drawn in the sky's
+    /// colour anyway: the parked segments of the pool, the course already run and everything far ahead cost
+    /// nothing to leave out.</summary>
+    static bool Hidden(float radius, float depth, float fogEnd) =>
         // Small parts (a coin's glint, a lamp, a door) shrink to a few pixels long before the fog takes them, and
         // every draw has a fixed cost in software OpenGL: leave out what would cover less than about two pixels.
-        return depth + radius < 0f || depth - radius > fogEnd || radius < depth * DetailFraction;
-    }
+        depth + radius < 0f || depth - radius > fogEnd || radius < depth * DetailFraction;
 
     void DrawRenderer(MeshRenderer renderer)
     {

@@ -2,37 +2,62 @@ using Raylib_cs;
 
 namespace LaneRunner.Desktop.Rendering;
 
-/// <summary>One unit-sized mesh per primitive shape, made once and shared by every renderer of that shape, with a
-/// copy of its triangles for merging. Each is centred on its origin and symmetric across its own x = 0 plane (see
-/// <see cref="Handedness.Model"/>).</summary>
+/// <summary>One unit-sized mesh per primitive shape and level of detail (<see cref="RoundDetail"/>), made once and
+/// shared by every renderer of that shape, with a copy of its triangles for merging. Each is centred on its origin
+/// and symmetric across its own x = 0 plane (see <see cref="Handedness.Model"/>). The flat-sided shapes have one
+/// mesh for every level.</summary>
 public sealed unsafe class ShapeMeshes : IDisposable
 {
-    // Even slice counts keep the round shapes symmetric; low counts keep the software-GL vertex cost down.
-    const int RoundSlices = 16;
-    const int SphereRings = 10;
+    static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
 
-    readonly Mesh[] meshes = new Mesh[4];
-    readonly ShapeData[] data = new ShapeData[4];
+    readonly Mesh[] meshes = new Mesh[ShapeCount * RoundDetail.Levels];
+    readonly ShapeData[] data = new ShapeData[ShapeCount * RoundDetail.Levels];
+    readonly float[] strays = new float[ShapeCount * RoundDetail.Levels];
     bool disposed;
 
     public ShapeMeshes()
     {
-        meshes[(int)MeshShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        meshes[(int)MeshShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        data[(int)MeshShape.Box] = Copy(meshes[(int)MeshShape.Box]);
-        data[(int)MeshShape.Plane] = Copy(meshes[(int)MeshShape.Plane]);
-        data[(int)MeshShape.Cylinder] = RoundShapes.Cylinder(RoundSlices);
-        var sphere = Raylib.GenMeshSphere(0.5f, SphereRings, RoundSlices);
-        data[(int)MeshShape.Sphere] = RoundShapes.Compact(Copy(sphere));
-        Raylib.UnloadMesh(sphere);
-        meshes[(int)MeshShape.Cylinder] = Upload(data[(int)MeshShape.Cylinder]);
-        meshes[(int)MeshShape.Sphere] = Upload(data[(int)MeshShape.Sphere]);
+        var box = Raylib.GenMeshCube(1f, 1f, 1f);
+        var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        var boxData = Copy(box);
+        var planeData = Copy(plane);
+        for (int level = 0; level < RoundDetail.Levels; level++)
+        {
+            Set(MeshShape.Box, level, box, boxData);
+            Set(MeshShape.Plane, level, plane, planeData);
+            // Even slice counts keep the round shapes symmetric.
+            var cylinder = RoundShapes.Cylinder(RoundDetail.Slices(level));
+            Set(MeshShape.Cylinder, level, Upload(cylinder), cylinder);
+            var generated = Raylib.GenMeshSphere(0.5f, RoundDetail.Rings(level), RoundDetail.Slices(level));
+            var sphere = RoundShapes.Compact(Copy(generated));
+            Raylib.UnloadMesh(generated);
+            Set(MeshShape.Sphere, level, Upload(sphere), sphere);
+            // The full level is the look itself; a coarser one may differ from it by as much as it strays.
+            if (level == 0) continue;
+            strays[Index(MeshShape.Cylinder, level)] = RoundShapes.Stray(cylinder, MeshShape.Cylinder);
+            strays[Index(MeshShape.Sphere, level)] = RoundShapes.Stray(sphere, MeshShape.Sphere);
+        }
     }
 
-    public Mesh this[MeshShape shape] => meshes[(int)shape];
+    /// <summary>How far, as a share of its radius, a part's outline at a level may fall inside its outline at the
+    /// full level: none at the full level itself, nor for the flat-sided shapes.</summary>
+    public float Stray(MeshShape shape, int level) => strays[Index(shape, level)];
 
-    /// <summary>The shape's triangles as arrays, the same ones its mesh draws.</summary>
-    public ShapeData Data(MeshShape shape) => data[(int)shape];
+    public Mesh this[MeshShape shape, int level = 0] => meshes[Index(shape, level)];
+
+    /// <summary>The shape's triangles at a level as arrays, the same ones its mesh draws.</summary>
+    public ShapeData Data(MeshShape shape, int level = 0) => data[Index(shape, level)];
+
+    /// <summary>The shapes' triangles at one level, as the merge takes them.</summary>
+    public Func<MeshShape, ShapeData> DataAt(int level) => shape => Data(shape, level);
+
+    static int Index(MeshShape shape, int level) => (int)shape * RoundDetail.Levels + level;
+
+    void Set(MeshShape shape, int level, Mesh mesh, ShapeData shapeData)
+    {
+        meshes[Index(shape, level)] = mesh;
+        data[Index(shape, level)] = shapeData;
+    }
 
     /// <summary>Where the unit mesh's centre sits relative to its generated origin, in unit sizes: raylib
     /// builds cylinders upwards from their base, the others around their centre.</summary>
@@ -66,6 +91,9 @@ public sealed unsafe class ShapeMeshes : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+        // The flat-sided shapes share one mesh between their levels: each is unloaded once.
+        var unloaded = new HashSet<uint>();
+        foreach (var mesh in meshes)
+            if (unloaded.Add(mesh.VaoId)) Raylib.UnloadMesh(mesh);
     }
 }
