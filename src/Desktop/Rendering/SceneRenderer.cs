@@ -42,6 +42,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly InterfaceRenderer interfaceRenderer;
     readonly FontSet fonts;
     Material material;
+    /// <summary>The placement stamp of the frame being drawn.</summary>
+    int stamp;
     bool disposed;
 
     /// <summary>The draws and triangles of the frame drawn last.</summary>
@@ -107,6 +109,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawWorld(Camera camera, Camera3D camera3D)
     {
+        // Nothing moves while a frame is drawn: every part below a parent shares that parent's placement.
+        stamp = LaneRunner.Host.Transform.NewStamp();
         float near = MathF.Max(0.01f, camera.NearPlane);
         float far = MathF.Max(near + 1f, camera.FarPlane);
         Rlgl.SetClipPlanes(near, far);
@@ -183,7 +187,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             if (batch.Look == null) looks.Prepare(batch);
             if (batch.Look is not SlicedLook look) continue;
-            batch.RenderPlacement(out var position, out var rotation);
+            batch.RenderPlacement(stamp, out var position, out var rotation);
             // Most batches (the coins and scenery of the segments laid ahead and behind) are out of view whole.
             if (!view.Reaches(Handedness.ToRaylib(position), look.Reach)) continue;
             var model = Handedness.Model(position, rotation, Vec3.Zero, Vec3.One);
@@ -199,13 +203,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     void DrawSingle(MeshRenderer renderer, Vec3 eye, Vec3 forward, float fogEnd, in DetailScale detail)
     {
         float radius = Radius(renderer);
-        float depth = Vec3.Dot(renderer.Transform.Position - eye, forward);
+        renderer.Transform.GetPlacement(stamp, out var at, out _);
+        float depth = Vec3.Dot(at - eye, forward);
         if (Hidden(radius, depth, fogEnd)) return;
         if (!parts.Valid) DrawRenderer(renderer);
         else if (renderer.Color.A < 255) blending.Add(renderer);
         else
         {
-            renderer.RenderPlacement(out var position, out var rotation);
+            renderer.RenderPlacement(stamp, out var position, out var rotation);
             var model = LookMerger.PartModel(renderer, position, rotation);
             float round = RoundDetail.Radius(renderer.Shape, model);
             Span<float> strays = stackalloc float[RoundDetail.Levels];
@@ -214,8 +219,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    static bool Hidden(MeshRenderer renderer, Vec3 eye, Vec3 forward, float fogEnd) =>
-        Hidden(Radius(renderer), Vec3.Dot(renderer.Transform.Position - eye, forward), fogEnd);
+    bool Hidden(MeshRenderer renderer, Vec3 eye, Vec3 forward, float fogEnd)
+    {
+        renderer.Transform.GetPlacement(stamp, out var at, out _);
+        return Hidden(Radius(renderer), Vec3.Dot(at - eye, forward), fogEnd);
+    }
 
     /// <summary>A ball round the renderer's object that holds all of the part.</summary>
     static float Radius(MeshRenderer renderer)
@@ -235,7 +243,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawRenderer(MeshRenderer renderer)
     {
-        renderer.RenderPlacement(out var position, out var rotation);
+        renderer.RenderPlacement(stamp, out var position, out var rotation);
         var model = LookMerger.PartModel(renderer, position, rotation);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(renderer.Color);
         shader.SetUnlit(renderer.Unlit);

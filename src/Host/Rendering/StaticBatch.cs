@@ -78,15 +78,17 @@ public sealed class StaticBatch : Component
         }
     }
 
-    /// <summary><see cref="RenderPosition"/> with the world rotation, read together in one walk up the parents.</summary>
-    public void RenderPlacement(out Vec3 position, out Quat rotation)
+    /// <summary><see cref="RenderPosition"/> with the world rotation, read together in one walk up the parents,
+    /// under a placement stamp (see <see cref="Transform.GetPlacement(int, out Vec3, out Quat)"/>): a frame's
+    /// thousands of parts share the walks of their common parents.</summary>
+    public void RenderPlacement(int stamp, out Vec3 position, out Quat rotation)
     {
         if (!bodyFound)
         {
             body = MeshRenderer.RiddenBody(GameObject);
             bodyFound = true;
         }
-        Transform.GetPlacement(out position, out rotation);
+        Transform.GetPlacement(stamp, out position, out rotation);
         if (body != null) position += body.RenderOffset;
     }
 

@@ -4,8 +4,13 @@ namespace LaneRunner.Host;
 /// derived on read so that moving a parent (a pooled segment) carries its children along without bookkeeping.</summary>
 public sealed class Transform
 {
+    static int lastStamp;
+
     Vec3 localPosition;
     Quat localRotation = Quat.Identity;
+    int stamp;
+    Vec3 stampedPosition;
+    Quat stampedRotation;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -68,6 +73,35 @@ public sealed class Transform
         parent.GetPlacement(out var parentPosition, out var parentRotation);
         position = parentPosition + Vec3.Transform(localPosition, parentRotation);
         rotation = Quat.Normalize(parentRotation * localRotation);
+    }
+
+    /// <summary>A stamp for <see cref="GetPlacement(int, out Vec3, out Quat)"/> unlike any handed out before.</summary>
+    public static int NewStamp() => Interlocked.Increment(ref lastStamp);
+
+    /// <summary><see cref="GetPlacement(out Vec3, out Quat)"/> for a reader that asks for thousands of objects
+    /// while nothing moves (the renderer, once a frame): under one <paramref name="stamp"/> each object's placement
+    /// is worked out once and shared by everything below it, by the very same arithmetic. Nothing may move while a
+    /// stamp is in use; take a new one after anything has.</summary>
+    public void GetPlacement(int stamp, out Vec3 position, out Quat rotation)
+    {
+        if (this.stamp != stamp)
+        {
+            var parent = Parent;
+            if (parent == null)
+            {
+                stampedPosition = localPosition;
+                stampedRotation = localRotation;
+            }
+            else
+            {
+                parent.GetPlacement(stamp, out var parentPosition, out var parentRotation);
+                stampedPosition = parentPosition + Vec3.Transform(localPosition, parentRotation);
+                stampedRotation = Quat.Normalize(parentRotation * localRotation);
+            }
+            this.stamp = stamp;
+        }
+        position = stampedPosition;
+        rotation = stampedRotation;
     }
 
     public Quat Rotation

@@ -10,9 +10,10 @@ public class TransformTests
     {
         using var t = new TestWorld();
         MeshRenderer part = null!;
+        GameObject root = null!;
         t.Build(world =>
         {
-            GameObject at = world.CreateObject("Root");
+            GameObject at = root = world.CreateObject("Root");
             at.Transform.Position = new Vec3(3f, 1f, 40f);
             at.AddComponent<Rigidbody>().Velocity = new Vec3(0f, 0f, 7f);
             for (int i = 0; i < 4; i++)
@@ -27,8 +28,15 @@ public class TransformTests
         part.Transform.GetPlacement(out var position, out var rotation);
         Assert.Equal(part.Transform.Position, position);
         Assert.Equal(part.Transform.Rotation, rotation);
-        part.RenderPlacement(out var drawnAt, out var drawnTurned);
+        part.RenderPlacement(Transform.NewStamp(), out var drawnAt, out var drawnTurned);
         Assert.Equal(part.RenderPosition, drawnAt);
         Assert.Equal(part.Transform.Rotation, drawnTurned);
+
+        // Under a new stamp, a moved and turned ancestor carries the part along, to the very same numbers.
+        root.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vec3(0f, 90f, 5f));
+        root.Transform.LocalPosition += new Vec3(0f, 0f, 12f);
+        part.Transform.GetPlacement(out position, out rotation);
+        part.Transform.GetPlacement(Transform.NewStamp(), out var stampedAt, out var stampedTurned);
+        Assert.Equal((position, rotation), (stampedAt, stampedTurned));
     }
 }
