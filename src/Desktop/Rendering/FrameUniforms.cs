@@ -49,6 +49,10 @@ public sealed class FrameUniforms
 
     readonly Shader shader;
     readonly int sunLocation, skyLocation, fogColorLocation, fogRangeLocation;
+    // What the shader holds now: a value is sent again only when it changes (the sun never does, the fog's range
+    // does as the pace grows), as each one sent costs the driver a switch of program.
+    Vec3? sun, sky, fogColor;
+    Vec2? fogRange;
 
     public FrameUniforms(Shader shader)
     {
@@ -62,9 +66,19 @@ public sealed class FrameUniforms
     /// <summary>Directions already in raylib's axes, colours 0..1.</summary>
     public void Set(Vec3 sunDirection, Vec3 skyColor, Vec3 fogColor, float fogStart, float fogEnd)
     {
-        Raylib.SetShaderValue(shader, sunLocation, Vec3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, skyLocation, skyColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogColorLocation, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogRangeLocation, new Vec2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+        Send(sunLocation, Vec3.Normalize(sunDirection), ref sun);
+        Send(skyLocation, skyColor, ref sky);
+        Send(fogColorLocation, fogColor, ref this.fogColor);
+        var range = new Vec2(fogStart, fogEnd);
+        if (fogRange == range) return;
+        fogRange = range;
+        Raylib.SetShaderValue(shader, fogRangeLocation, range, ShaderUniformDataType.Vec2);
+    }
+
+    void Send(int location, Vec3 value, ref Vec3? held)
+    {
+        if (held == value) return;
+        held = value;
+        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
     }
 }

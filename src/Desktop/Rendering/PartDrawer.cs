@@ -94,19 +94,33 @@ public sealed unsafe class PartDrawer : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(viewProjectionLocation, viewProjection);
-        for (int i = 0; i < queued.Length; i++)
+        // As many parts as one upload holds go to the graphics card at once, each shape's and level's run drawn
+        // from its own place in it.
+        Span<(int List, int First, int Count)> runs = stackalloc (int, int, int)[Lists];
+        int next = 0, taken = 0;
+        while (next < queued.Length)
         {
-            var list = queued[i];
-            if (list.Count == 0) continue;
-            var mesh = meshes[(MeshShape)(i / RoundDetail.Levels), i % RoundDetail.Levels];
-            for (int start = 0; start < list.Count; start += Capacity)
+            int filled = 0, runCount = 0;
+            while (next < queued.Length && filled < Capacity)
             {
-                int count = Math.Min(Capacity, list.Count - start);
-                CollectionsMarshal.AsSpan(list).Slice(start, count).CopyTo(staging);
-                fixed (Instance* data = staging) Rlgl.UpdateVertexBuffer(instanceBuffer, data, count * sizeof(Instance), 0);
-                DrawInstanced(mesh, count, statistics);
+                var list = queued[next];
+                int count = Math.Min(list.Count - taken, Capacity - filled);
+                if (count > 0)
+                {
+                    CollectionsMarshal.AsSpan(list).Slice(taken, count).CopyTo(staging.AsSpan(filled));
+                    runs[runCount++] = (next, filled, count);
+                    filled += count;
+                    taken += count;
+                }
+                if (taken < list.Count) continue;
+                list.Clear();
+                next++;
+                taken = 0;
             }
-            list.Clear();
+            if (filled == 0) break;
+            fixed (Instance* data = staging) Rlgl.UpdateVertexBuffer(instanceBuffer, data, filled * sizeof(Instance), 0);
+            foreach (var (list, first, count) in runs[..runCount])
+                DrawInstanced(meshes[(MeshShape)(list / RoundDetail.Levels), list % RoundDetail.Levels], first, count, statistics);
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
@@ -114,13 +128,13 @@ public sealed unsafe class PartDrawer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    void DrawInstanced(Mesh mesh, int count, FrameStatistics statistics)
+    void DrawInstanced(Mesh mesh, int firstInstance, int count, FrameStatistics statistics)
     {
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(instanceBuffer);
         int stride = sizeof(Instance);
-        InstanceAttributes.Vector(ColorLocation, stride, 0);
-        InstanceAttributes.Matrix(TransformLocation, stride, 16);
+        InstanceAttributes.Vector(ColorLocation, stride, firstInstance * stride);
+        InstanceAttributes.Matrix(TransformLocation, stride, firstInstance * stride + 16);
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         // The shape's mesh is drawn one by one too (the blob shadows, the parts that blend): it must not keep
         // reading placements from this buffer then.
