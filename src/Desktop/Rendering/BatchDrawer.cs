@@ -76,15 +76,9 @@ public sealed unsafe class BatchDrawer : IDisposable
     {
         if (queued.Count == 0) return;
         queued.Sort(NearerFirst);
-        // What raylib still holds in its own batch goes first, so the order of drawing stays as written; flushed,
-        // the sky is filled while the batches are sent.
-        Rlgl.DrawRenderBatchActive();
+        OpaquePass.Begin(shader.Id, viewProjectionLocation);
+        // Flushed, the sky is filled while the batches are sent.
         GraphicsFlush.Now();
-        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        // Merged parts are opaque: blending would only read back every pixel they cover.
-        Rlgl.DisableColorBlend();
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(viewProjectionLocation, viewProjection);
         int start = 0;
         while (start < queued.Count)
         {
@@ -112,10 +106,7 @@ public sealed unsafe class BatchDrawer : IDisposable
         queued.Clear();
         // The bulk of the frame is handed to the rasterizer while the parts drawn one by one are sent.
         GraphicsFlush.Now();
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableShader();
-        Rlgl.EnableColorBlend();
+        OpaquePass.End();
     }
 
     void DrawInstanced(Mesh mesh, int firstInstance, int count, FrameStatistics statistics)

@@ -89,11 +89,7 @@ public sealed unsafe class PartDrawer : IDisposable
         bool any = false;
         foreach (var list in queued) any |= list.Count > 0;
         if (!any) return;
-        Rlgl.DrawRenderBatchActive();
-        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.DisableColorBlend();
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(viewProjectionLocation, viewProjection);
+        OpaquePass.Begin(shader.Id, viewProjectionLocation);
         // As many parts as one upload holds go to the graphics card at once, each shape's and level's run drawn
         // from its own place in it.
         Span<(int List, int First, int Count)> runs = stackalloc (int, int, int)[Lists];
@@ -122,10 +118,7 @@ public sealed unsafe class PartDrawer : IDisposable
             foreach (var (list, first, count) in runs[..runCount])
                 DrawInstanced(meshes[(MeshShape)(list / RoundDetail.Levels), list % RoundDetail.Levels], first, count, statistics);
         }
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableShader();
-        Rlgl.EnableColorBlend();
+        OpaquePass.End();
     }
 
     void DrawInstanced(Mesh mesh, int firstInstance, int count, FrameStatistics statistics)
