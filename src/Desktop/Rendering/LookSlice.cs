@@ -19,7 +19,6 @@ public sealed class LookSlice : IDisposable
     }
 
     public MergedLook Full => levels[0];
-    public IReadOnlyList<MergedLook> Levels => levels;
     public Vec3 Centre => Full.Centre;
     public Vec3 HalfSize => Full.HalfSize;
 

@@ -7,8 +7,8 @@ namespace LaneRunner.Desktop.Rendering;
 /// <summary>
 /// Draws the opaque parts no batch holds (the runner's and the chaser's limbs, which move on their own every
 /// frame) in one instanced call per shape and level of detail, each with its own placement and colour, instead of
-/// one call each. The
-/// placements go to the graphics card in one upload into a buffer made once, as <see cref="BatchDrawer"/> does.
+/// one call each. The placements go to the graphics card in one upload into a buffer made once, as
+/// <see cref="BatchDrawer"/> does.
 /// </summary>
 public sealed unsafe class PartDrawer : IDisposable
 {

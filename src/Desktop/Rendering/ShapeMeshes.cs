@@ -92,8 +92,8 @@ public sealed unsafe class ShapeMeshes : IDisposable
         if (disposed) return;
         disposed = true;
         // The flat-sided shapes share one mesh between their levels: each is unloaded once.
-        var unloaded = new HashSet<uint>();
-        foreach (var mesh in meshes)
-            if (unloaded.Add(mesh.VaoId)) Raylib.UnloadMesh(mesh);
+        foreach (var shape in Enum.GetValues<MeshShape>())
+            for (int level = 0; level < RoundDetail.Levels; level++)
+                if (level == 0 || shape is MeshShape.Cylinder or MeshShape.Sphere) Raylib.UnloadMesh(meshes[Index(shape, level)]);
     }
 }
