@@ -6,8 +6,9 @@ namespace LaneRunner.Desktop.Rendering;
 /// Draws one frame: a sky graded from the zenith down to the horizon, the world through the main
 /// <see cref="Camera"/> under the lit, fogged shaders, then the screen widgets. Every <see cref="StaticBatch"/> is
 /// one merged look, in a few slices along its length, each slice drawn in one call for all its showings and left out
-/// when it is out of view; the opaque parts no batch holds go in one instanced call per shape, those that blend one
-/// by one. The looks
+/// when it is out of view; the batches of a tree in which nothing has moved are left out together while the ball
+/// round them is (<see cref="BatchTrees"/>). The opaque parts no batch holds go in one instanced call per shape,
+/// those that blend one by one. The looks
 /// of new batches are made as soon as the batches are (a segment's when the pool fills, before any run), meshes,
 /// the material and the text bytes once, so a steady frame creates nothing on the graphics card and allocates
 /// nothing.
@@ -38,6 +39,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>This frame's batches with a part switched off on their own: their parts are drawn one by one.</summary>
     readonly List<StaticBatch> broken = new();
     readonly LookLibrary looks;
+    readonly BatchTrees trees = new();
     readonly List<StaticBatch> newBatches = new();
     readonly InterfaceRenderer interfaceRenderer;
     readonly FontSet fonts;
@@ -176,26 +178,44 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawBatches(in ViewVolume view, in DetailScale detail)
     {
-        var visible = StaticBatch.Visible;
-        for (int i = 0; i < visible.Count; i++)
+        trees.Refresh(StaticBatch.Visible, StaticBatch.Membership);
+        var unused = new BallBounds();
+        var riding = trees.Riding;
+        for (int i = 0; i < riding.Count; i++) DrawBatch(riding[i], view, detail, ref unused);
+        var all = trees.Trees;
+        for (int t = 0; t < all.Count; t++)
         {
-            var batch = visible[i];
-            if (!batch.Whole)
-            {
-                broken.Add(batch);
-                continue;
-            }
-            if (batch.Look == null) looks.Prepare(batch);
-            if (batch.Look is not SlicedLook look) continue;
-            batch.RenderPlacement(stamp, out var position, out var rotation);
-            // Most batches (the coins and scenery of the segments laid ahead and behind) are out of view whole.
-            if (!view.Reaches(Handedness.ToRaylib(position), look.Reach)) continue;
-            var model = Handedness.Model(position, rotation, Vec3.Zero, Vec3.One);
-            foreach (var slice in look.Slices)
-                if (view.Shows(model, slice.Centre, slice.HalfSize, DetailFraction, out float nearest))
-                    batches.Queue(slice.At(nearest, detail), model, nearest);
+            var tree = all[t];
+            // Most trees (the pool's parked segments, those already run) are out of view whole and nothing in
+            // them has moved since they were last looked at.
+            if (tree.Still && (tree.Radius < 0f || !view.Reaches(Handedness.ToRaylib(tree.Centre), tree.Radius))) continue;
+            var bounds = new BallBounds();
+            var batches = tree.Batches;
+            for (int i = 0; i < batches.Count; i++)
+                if (batches[i].IsActiveAndEnabled) DrawBatch(batches[i], view, detail, ref bounds);
+            tree.Settle(bounds);
         }
-        batches.Flush(Statistics);
+        this.batches.Flush(Statistics);
+    }
+
+    /// <summary>Queues the slices of a batch's look that show, or its parts one by one while one of them is
+    /// switched off; adds the ball round it to <paramref name="bounds"/>.</summary>
+    void DrawBatch(StaticBatch batch, in ViewVolume view, in DetailScale detail, ref BallBounds bounds)
+    {
+        if (batch.Look == null) looks.Prepare(batch);
+        if (batch.Look is not SlicedLook look) return;
+        batch.RenderPlacement(stamp, out var position, out var rotation);
+        bounds.Add(position, look.Reach);
+        if (!batch.Whole)
+        {
+            broken.Add(batch);
+            return;
+        }
+        if (!view.Reaches(Handedness.ToRaylib(position), look.Reach)) return;
+        var model = Handedness.Model(position, rotation, Vec3.Zero, Vec3.One);
+        foreach (var slice in look.Slices)
+            if (view.Shows(model, slice.Centre, slice.HalfSize, DetailFraction, out float nearest))
+                batches.Queue(slice.At(nearest, detail), model, nearest);
     }
 
     /// <summary>A part no batch draws merged, unless it is out of view: the opaque ones go in one call per shape

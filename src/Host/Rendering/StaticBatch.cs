@@ -17,6 +17,12 @@ public sealed class StaticBatch : Component
     // The batches of the world running on this thread: a search's world makes and destroys its own unseen.
     static readonly WorldSlot<List<StaticBatch>> visible = new(static () => new List<StaticBatch>());
     static readonly WorldSlot<List<StaticBatch>> madeSince = new(static () => new List<StaticBatch>());
+    static readonly WorldSlot<Counter> membership = new(static () => new Counter());
+
+    sealed class Counter
+    {
+        public int Value;
+    }
 
     readonly List<MeshRenderer> parts = new();
     bool gathered;
@@ -28,6 +34,13 @@ public sealed class StaticBatch : Component
 
     /// <summary>Every batch that is enabled on an active object, in no particular order.</summary>
     public static IReadOnlyList<StaticBatch> Visible => visible.Value;
+
+    /// <summary>Changes whenever a batch is switched on or an object is hung under another: what a reader grouped
+    /// by tree from <see cref="Visible"/> may then be missing a batch or have one in the wrong tree. A batch
+    /// switched off only leaves the list.</summary>
+    public static int Membership => membership.Value.Value;
+
+    internal static void TreesChanged(World world) => membership.Of(world).Value++;
 
     /// <summary>Moves the batches made since the last call into <paramref name="into"/>, switched on or not, so
     /// the renderer can prepare their looks before any of them is first shown.</summary>
@@ -68,13 +81,26 @@ public sealed class StaticBatch : Component
     {
         get
         {
+            var ridden = Body;
+            var position = Transform.Position;
+            return ridden == null ? position : position + ridden.RenderOffset;
+        }
+    }
+
+    /// <summary>Whether it rides a body, and so is drawn shifted between steps without its placement changing.</summary>
+    public bool RidesBody => Body != null;
+
+    /// <summary>The nearest body it rides on, looked up once each time it is switched on.</summary>
+    Rigidbody? Body
+    {
+        get
+        {
             if (!bodyFound)
             {
                 body = MeshRenderer.RiddenBody(GameObject);
                 bodyFound = true;
             }
-            var position = Transform.Position;
-            return body == null ? position : position + body.RenderOffset;
+            return body;
         }
     }
 
@@ -83,13 +109,8 @@ public sealed class StaticBatch : Component
     /// thousands of parts share the walks of their common parents.</summary>
     public void RenderPlacement(int stamp, out Vec3 position, out Quat rotation)
     {
-        if (!bodyFound)
-        {
-            body = MeshRenderer.RiddenBody(GameObject);
-            bodyFound = true;
-        }
         Transform.GetPlacement(stamp, out position, out rotation);
-        if (body != null) position += body.RenderOffset;
+        if (Body is { } ridden) position += ridden.RenderOffset;
     }
 
     /// <summary>Where a gathered part stands in this object's own axes, from the local placements between them, so
@@ -163,6 +184,7 @@ public sealed class StaticBatch : Component
     protected override void OnEnable()
     {
         bodyFound = false;
+        membership.Of(World).Value++;
         var list = visible.Of(World);
         visibleIndex = list.Count;
         list.Add(this);

@@ -30,6 +30,23 @@ public sealed class GameObject
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeSelf && !destroyed && (parent == null || parent.ActiveInHierarchy);
     public bool IsDestroyed => destroyed;
+
+    /// <summary>The object at the top of this one's tree.</summary>
+    public GameObject Root
+    {
+        get
+        {
+            var root = this;
+            while (root.parent != null) root = root.parent;
+            return root;
+        }
+    }
+
+    /// <summary>On the top object of a tree: how many times anything in the tree has been moved, or turned while it
+    /// had children, or been hung in it. While the count stands still, every origin in the tree stands where it
+    /// stood, so a reader that knows where the tree's parts are (the renderer's ball round a segment) may keep
+    /// what it knows. On other objects it means nothing.</summary>
+    public int Moves { get; internal set; }
     /// <summary>Set by <see cref="World.MarkSurvivesReload"/>; only root objects survive.</summary>
     public bool SurvivesReload { get; internal set; }
 
@@ -104,6 +121,7 @@ public sealed class GameObject
         parent = newParent;
         newParent?.children.Add(this);
         Transform.MarkChanged();
+        StaticBatch.TreesChanged(World);
         World.Physics.HierarchyChanged();
         if (keepWorldPosition)
         {
@@ -126,6 +144,7 @@ public sealed class GameObject
         children.Remove(child);
         child.parent = null;
         child.Transform.MarkChanged();
+        StaticBatch.TreesChanged(World);
         World.Physics.HierarchyChanged();
     }
 

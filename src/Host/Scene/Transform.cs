@@ -19,7 +19,13 @@ public sealed class Transform
 
     /// <summary>Tells the physics that this placement (and so every child's) changed, so the colliders below are
     /// looked at again before the next step or query.</summary>
-    internal void MarkChanged() => GameObject.World.Physics.PlacementChanged(GameObject);
+    /// <param name="turnedOnly">Only the rotation changed: an object without children then carries no origin
+    /// elsewhere, not even its own, so its tree's <see cref="GameObject.Moves"/> stays as it is.</param>
+    internal void MarkChanged(bool turnedOnly = false)
+    {
+        GameObject.World.Physics.PlacementChanged(GameObject);
+        if (!turnedOnly || GameObject.Children.Count > 0) GameObject.Root.Moves++;
+    }
 
     public Vec3 LocalPosition
     {
@@ -37,7 +43,7 @@ public sealed class Transform
         set
         {
             localRotation = Quat.Normalize(value);
-            MarkChanged();
+            MarkChanged(turnedOnly: true);
         }
     }
 
@@ -115,7 +121,7 @@ public sealed class Transform
         {
             var parent = Parent;
             localRotation = Quat.Normalize(parent == null ? value : Quat.Inverse(parent.Rotation) * value);
-            MarkChanged();
+            MarkChanged(turnedOnly: true);
         }
     }
 
