@@ -39,6 +39,13 @@ public class BatchTreesTests
         return s;
     }
 
+    static BatchTrees Gathered()
+    {
+        var trees = new BatchTrees();
+        trees.Refresh(StaticBatch.Visible, StaticBatch.Membership);
+        return trees;
+    }
+
     static BatchTree TreeOf(BatchTrees trees, GameObject root) => trees.Trees.Single(tree => tree.Root == root);
 
     [Fact]
@@ -46,8 +53,7 @@ public class BatchTreesTests
     {
         using var t = new TestWorld();
         var s = Build(t);
-        var trees = new BatchTrees();
-        trees.Refresh(StaticBatch.Visible, StaticBatch.Membership);
+        var trees = Gathered();
 
         Assert.Equal([s.RowBatch, s.CoinBatch], TreeOf(trees, s.Segment).Batches.OrderBy(b => b.GameObject.Name == "Coin"));
         Assert.Equal([s.OtherBatch], TreeOf(trees, s.Other).Batches);
@@ -60,8 +66,7 @@ public class BatchTreesTests
     {
         using var t = new TestWorld();
         var s = Build(t);
-        var trees = new BatchTrees();
-        trees.Refresh(StaticBatch.Visible, StaticBatch.Membership);
+        var trees = Gathered();
         var segment = TreeOf(trees, s.Segment);
         var other = TreeOf(trees, s.Other);
         Assert.False(segment.Still);
@@ -96,8 +101,7 @@ public class BatchTreesTests
     {
         using var t = new TestWorld();
         var s = Build(t);
-        var trees = new BatchTrees();
-        trees.Refresh(StaticBatch.Visible, StaticBatch.Membership);
+        var trees = Gathered();
         var segment = TreeOf(trees, s.Segment);
         segment.Settle(new BallBounds());
 
