@@ -17,7 +17,7 @@ public static class SceneInterface
     public static void Build(World world)
     {
         var root = world.CreateObject("Canvas");
-        root.AddComponent<Canvas>().QuitOnUnhandledBack = true;
+        root.AddComponent<Canvas>();
         var canvas = root.AddComponent<CanvasManager>();
 
         BuildTopPart(world, root, canvas);
@@ -160,12 +160,16 @@ public static class SceneInterface
         openSettings.returnFocus = settings;
         settings.OnClick = openSettings.ShowSettingsPanel;
         var quit = SmallButton(world, menu, "QuitButton", "QUIT", 1, -348f, SceneStyle.Back);
-        quit.OnClick = quit.GameObject.AddComponent<QuitButtonListener>().QuitGame;
+        var asking = quit.GameObject.AddComponent<QuitButtonListener>();
+        asking.prompt = SceneQuitPrompt.Build(world, root);
+        quit.OnClick = asking.AskToQuit;
         Label(world, "Hint", menu, StartHint, SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.Bottom,
             new Vec2(0f, 10f));
 
         var focus = menu.AddComponent<FocusGroup>();
         focus.FirstSelected = start;
+        // Esc on the menu asks whether to quit, as its Quit button does.
+        focus.CancelButton = quit;
         canvas.mainMenuPanel = menu;
         SceneMissionsPanel.Build(world, root, menu, missions);
         SceneStatisticsPanel.Build(world, root, menu, statistics);

@@ -7,8 +7,8 @@ namespace LaneRunner.Game;
 /// Resume, or Esc, P or Start again, counts in 3-2-1 on the real clock, still frozen, and then gives the run back
 /// its time scale. Main menu ends the run as a crash does, its result stored, and loads the scene again for the
 /// menu. While the settings panel is open over a pause, Esc belongs to its Back button.
-/// Outside a run Esc belongs to the screens (back from the shop or the game-over card, or quit from the menu); during a
-/// run it never quits.
+/// Outside a run Esc belongs to the screens (back from the shop or the game-over card, or the question whether to
+/// quit from the menu); during a run it never quits.
 /// It runs before the screens so the key that pauses is used up here.
 /// </summary>
 [ExecutionOrder(-101)]
@@ -28,8 +28,6 @@ public sealed class PauseManager : Component
     /// <summary>The settings panel, which the pause panel's Settings button opens over the pause.</summary>
     public GameObject? settingsPanel;
     public SettingsManager? settings;
-    /// <summary>The screens' canvas: it may quit on Esc only outside a run.</summary>
-    public Canvas? canvas;
 #pragma warning restore IDE1006
 
     public enum Phase { Running, Paused, CountingIn }
@@ -49,7 +47,6 @@ public sealed class PauseManager : Component
     protected override void OnCreate()
     {
         settings ??= World.FindComponent<SettingsManager>();
-        canvas ??= World.FindComponent<Canvas>();
         Show();
     }
 
@@ -71,8 +68,6 @@ public sealed class PauseManager : Component
         var game = GameManager.Instance;
         bool inRun = game != null && game.CurrentState != GameState.END;
 
-        // Esc or the pad's back button in a run pause it, or do nothing; they must never end the game.
-        if (canvas != null) canvas.QuitOnUnhandledBack = !inRun;
         if (inRun && toggle)
         {
             keyboard.Consume(Key.Escape);
