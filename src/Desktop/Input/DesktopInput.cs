@@ -59,6 +59,7 @@ public sealed class DesktopInput
         this.world = world;
         this.useWorldClock = useWorldClock;
         feed = new WindowInputFeed(world.Input);
+        MouseButtonWatch.Install();
         // Touches are stamped with the window's clock, so the input layer measures taps and strokes on it too.
         if (!useWorldClock) world.Input.UseClock(Raylib.GetTime);
     }
@@ -72,7 +73,8 @@ public sealed class DesktopInput
         int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouchPoints);
         for (int i = 0; i < count; i++)
             touches[i] = new WindowTouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
-        feed.Pointers(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), touches.AsSpan(0, count), height, time);
+        feed.Pointers(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), touches.AsSpan(0, count), height, time,
+            MouseButtonWatch.TakeLeftPresses());
         feed.Hover(count == 0 && Raylib.IsCursorOnScreen(), Raylib.GetMousePosition(), height, time);
 
         // The window queues every key that went down since the last frame, so a tap too short to be seen held
