@@ -11,8 +11,6 @@ namespace LaneRunner.Game;
 public static class SceneInterface
 {
     public const string NewBestCaption = "New best!";
-    public const string StartHint = "Enter: run     Arrows: choose     Esc: quit";
-    public static string VersionCaption => "v" + GameVersion.Text;
 
     public static void Build(World world)
     {
@@ -22,7 +20,7 @@ public static class SceneInterface
 
         BuildTopPart(world, root, canvas);
         BuildHud(world, root, canvas);
-        var openSettings = BuildMainMenu(world, root, canvas);
+        var openSettings = SceneMainMenu.Build(world, root, canvas);
         SceneShop.Build(world, root, canvas);
         BuildGameOver(world, root, canvas);
         var settings = SceneSettingsPanel.Build(world, root);
@@ -124,63 +122,6 @@ public static class SceneInterface
         pill.GameObject.SetActive(false);
     }
 
-    static SettingsButtonListener BuildMainMenu(World world, GameObject root, CanvasManager canvas)
-    {
-        var card = Card(world, "MainMenu", root, new Vec2(0f, -90f), new Vec2(540f, 520f));
-        var menu = card.GameObject;
-        var title = Label(world, "Title", menu, "LANE RUNNER", SceneStyle.TitleText, SceneStyle.Gold, ScreenAnchor.Top,
-            new Vec2(0f, -16f), bold: true);
-        title.ShadowColor = SceneStyle.TextShadow;
-        Label(world, "Tagline", menu, "Dodge the trains. Outrun the cop.", SceneStyle.SmallText, SceneStyle.SoftText,
-            ScreenAnchor.Top, new Vec2(0f, -82f));
-        // Small and out of the way: read when a player reports a problem, not while choosing what to do.
-        Label(world, "Version", menu, VersionCaption, SceneStyle.SmallText - 3f, SceneStyle.SoftText, ScreenAnchor.TopRight,
-            new Vec2(-18f, -12f));
-
-        var summary = menu.AddComponent<ScoreSummaryBehaviour>();
-        summary.bestScoreText = ScoreRow(world, menu, "BestRow", "BEST SCORE", -110f);
-        var last = Group(world, "LastRunRow", menu, ScreenAnchor.Top, new Vec2(0f, -410f), new Vec2(380f, 30f));
-        Label(world, "Caption", last, "LAST RUN", SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
-        canvas.previousScoreText = Label(world, "Value", last, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right,
-            bold: true);
-        summary.previousScoreRow = last;
-
-        var start = Button(world, "StartButton", menu, "START", ScreenAnchor.Top, new Vec2(0f, -150f), new Vec2(380f, 70f),
-            SceneStyle.Go, SceneStyle.ButtonText + 8f);
-        start.OnClick = start.GameObject.AddComponent<StartButtonListener>().GameStart;
-        var daily = SmallButton(world, menu, "DailyRunButton", "DAILY RUN", -1, -228f, SceneStyle.Retry);
-        daily.OnClick = daily.GameObject.AddComponent<DailyRunButtonListener>().StartDailyRun;
-        var shop = SmallButton(world, menu, "ShopButton", "SHOP", 1, -228f, SceneStyle.Shop);
-        shop.OnClick = shop.GameObject.AddComponent<ShopButtonListener>().ShowShopPanel;
-        var missions = SmallButton(world, menu, "MissionsButton", "MISSIONS", -1, -288f, SceneStyle.Tab);
-        var statistics = SmallButton(world, menu, "StatisticsButton", "STATISTICS", 1, -288f, SceneStyle.Tab);
-        var settings = SmallButton(world, menu, "SettingsButton", "SETTINGS", -1, -348f, SceneStyle.Tab);
-        var openSettings = settings.GameObject.AddComponent<SettingsButtonListener>();
-        openSettings.from = menu;
-        openSettings.returnFocus = settings;
-        settings.OnClick = openSettings.ShowSettingsPanel;
-        var quit = SmallButton(world, menu, "QuitButton", "QUIT", 1, -348f, SceneStyle.Back);
-        var asking = quit.GameObject.AddComponent<QuitButtonListener>();
-        asking.prompt = SceneQuitPrompt.Build(world, root);
-        quit.OnClick = asking.AskToQuit;
-        Label(world, "Hint", menu, StartHint, SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.Bottom,
-            new Vec2(0f, 10f));
-
-        var focus = menu.AddComponent<FocusGroup>();
-        focus.FirstSelected = start;
-        // Esc on the menu asks whether to quit, as its Quit button does.
-        focus.CancelButton = quit;
-        canvas.mainMenuPanel = menu;
-        SceneMissionsPanel.Build(world, root, menu, missions);
-        SceneStatisticsPanel.Build(world, root, menu, statistics);
-        return openSettings;
-    }
-
-    /// <summary>One of the menu's pairs of buttons under Start: <paramref name="side"/> -1 on the left, 1 on the right.</summary>
-    static UIButton SmallButton(World world, GameObject menu, string name, string caption, int side, float y, Rgba color) =>
-        Button(world, name, menu, caption, ScreenAnchor.Top, new Vec2(side * 97f, y), new Vec2(186f, 52f), color,
-            SceneStyle.BodyText - 2f);
-
     static void BuildGameOver(World world, GameObject root, CanvasManager canvas)
     {
         var card = Card(world, "GameOver", root, new Vec2(0f, -26f), new Vec2(540f, 480f));
@@ -211,13 +152,5 @@ public static class SceneInterface
         focus.CancelButton = retry;
         canvas.gameOverPanel = panel;
         panel.SetActive(false);
-    }
-
-    /// <summary>A caption on the left and a number on the right, as a line of a score card.</summary>
-    static TextLabel ScoreRow(World world, GameObject parent, string name, string caption, float y)
-    {
-        var row = Group(world, name, parent, ScreenAnchor.Top, new Vec2(0f, y), new Vec2(380f, 34f));
-        Label(world, "Caption", row, caption, SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
-        return Label(world, "Value", row, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right, bold: true);
     }
 }

@@ -19,11 +19,7 @@ public static class SceneStatisticsPanel
 
     public static GameObject Build(World world, GameObject root, GameObject menu, UIButton opener)
     {
-        var card = Card(world, Name, root, new Vec2(0f, -40f), new Vec2(Width, 600f));
-        var panel = card.GameObject;
-        var title = Label(world, "Title", panel, "STATISTICS", SceneStyle.HeadingText + 4f, SceneStyle.Gold, ScreenAnchor.TopLeft,
-            new Vec2(30f, -22f), bold: true);
-        title.ShadowColor = SceneStyle.TextShadow;
+        var panel = ScenePanelFrame.Open(world, root, Name, "STATISTICS", new Vec2(0f, -40f), new Vec2(Width, 600f)).GameObject;
 
         var behaviour = panel.AddComponent<StatisticsPanelBehaviour>();
         behaviour.runsText = Total(world, panel, "Runs", "RUNS", -1, -86f);
@@ -64,19 +60,7 @@ public static class SceneStatisticsPanel
         behaviour.barColor = SceneStyle.Shop;
         behaviour.bestColor = SceneStyle.Gold;
 
-        var listener = panel.AddComponent<MenuPanelButtonListener>();
-        listener.menu = menu;
-        listener.panel = panel;
-        listener.returnFocus = opener;
-        opener.OnClick = listener.ShowPanel;
-        var back = Button(world, "BackButton", panel, "BACK", ScreenAnchor.BottomLeft, new Vec2(30f, 24f), new Vec2(190f, 58f),
-            SceneStyle.Back);
-        back.OnClick = listener.Back;
-        Label(world, "Hint", panel, "Esc to go back", SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.BottomRight,
-            new Vec2(-30f, 40f));
-        var focus = panel.AddComponent<FocusGroup>();
-        focus.FirstSelected = back;
-        focus.CancelButton = back;
+        ScenePanelFrame.CloseMenuPanel(world, panel, menu, opener);
         panel.SetActive(false);
         return panel;
     }
