@@ -32,7 +32,8 @@ public class DetailLevelTests
         float[] coin = [0f, 0.3f * 0.06f, 0.3f * 0.13f];
         var clear = new DetailScale(720, 60f, fogStart: 1000f, fogEnd: 2000f);
         var foggy = new DetailScale(720, 60f, fogStart: 20f, fogEnd: 60f);
-        int[] levels = [.. new[] { 2f, 10f, 30f, 60f, 120f }.Select(depth => clear.Level(coin, depth))];
+        float[] depths = [2f, 10f, 30f, 60f, 120f];
+        int[] levels = [.. depths.Select(depth => clear.Level(coin, depth))];
         Assert.Equal([0, 0, 1, 2, 2], levels);
         // Where it is chosen, a level's outline strays at most half a pixel in clear air: 623.5 pixels span a unit
         // one unit ahead at 720 lines and 60 degrees.

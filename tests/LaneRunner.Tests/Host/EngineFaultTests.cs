@@ -16,7 +16,9 @@ public class EngineFaultTests
 
         protected override void OnUpdate()
         {
+#pragma warning disable CA2201 // the fault a broken hook meets in play is the runtime's own null dereference
             if (FailUpdate) throw new NullReferenceException("the camera is gone");
+#pragma warning restore CA2201
         }
     }
 
