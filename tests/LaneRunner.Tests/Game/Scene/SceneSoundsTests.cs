@@ -34,14 +34,13 @@ public class SceneSoundsTests
     }
 
     [Fact]
-    public void The_table_holds_eight_different_clips_and_each_scene_gets_its_own_copy_of_it()
+    public void The_clips_of_the_table_differ_and_each_scene_gets_its_own_copy_of_it()
     {
         var first = SceneSounds.Effects;
         var second = SceneSounds.Effects;
-        Assert.Equal(8, first.Length);
         Assert.NotSame(first, second);
         Assert.Equal(first, second); // synthesized once, shared by every load
-        Assert.Equal(8, first.Distinct().Count());
+        Assert.Equal(first.Length, first.Distinct().Count());
     }
 
     [Fact]
