@@ -93,7 +93,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         interfaceRenderer.Draw(screenSize);
     }
 
-    void DrawSky(Camera camera, Camera3D camera3D, Vec2 screenSize)
+    static void DrawSky(Camera camera, Camera3D camera3D, Vec2 screenSize)
     {
         var horizonColor = camera.Background;
         Raylib.ClearBackground(RaylibColor.Of(horizonColor));

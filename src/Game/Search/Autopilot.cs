@@ -21,7 +21,7 @@ public sealed class Autopilot
     /// <summary>Four seconds of look-ahead: a train coming at the runner closes at nearly twice its pace, and a lane
     /// it has to leave early must be seen before the last moment to leave it has passed.</summary>
     const int BestHorizonFrames = 240;
-    readonly int HorizonFrames;
+    readonly int horizonFrames;
     const int LaneChangeFrames = 15;
     /// <summary>Share of the live side and front test ranges the plan tests with.</summary>
     const float CloseCallShare = 0.6f;
@@ -69,7 +69,7 @@ public sealed class Autopilot
         plan = new SearchWorld(static _ => { });
         mirror = new CourseMirror(world, plan);
         if (limits != null) person = new PersonModel(world, limits, mirror.Mask);
-        HorizonFrames = person?.HorizonFrames ?? BestHorizonFrames;
+        horizonFrames = person?.HorizonFrames ?? BestHorizonFrames;
         search = new CourseSearch(plan)
         {
             RecordEnds = false, FrameBudget = 30_000, StatesPerLevel = NarrowStates, BoundPerFirstMove = true,
@@ -222,9 +222,9 @@ public sealed class Autopilot
         var movement = runner.GetComponent<PlayerMovement>()!;
         var body = movement.rb;
         float z = body.Position.Z;
-        float reach = (HorizonFrames + 30) / 60f * movement.speed * game.speedMultiplier;
+        float reach = (horizonFrames + 30) / 60f * movement.speed * game.speedMultiplier;
         // A train coming at the runner closes the gap at both speeds: it has to be seen that much farther off.
-        trainReach = reach + (HorizonFrames + 30) / 60f * SceneLevel.TrainSpeed * game.speedMultiplier;
+        trainReach = reach + (horizonFrames + 30) / 60f * SceneLevel.TrainSpeed * game.speedMultiplier;
         paceNow = game.speedMultiplier;
         live.FindComponents(liveColliders);
         int? preferred = PreferredLane(z, reach, movement.dodgeAmount);
@@ -240,7 +240,7 @@ public sealed class Autopilot
             search.PreferredLane = preferred;
             // The last plan's line, where it still holds and heads for the same lane, is as good as a new one and
             // costs one line instead of a search; it is searched again as soon as something new ahead breaks it.
-            if (preferred != lastPreferred || !KeepsLine(live.Time.FrameCount)) search.Run(float.MaxValue, HorizonFrames, found);
+            if (preferred != lastPreferred || !KeepsLine(live.Time.FrameCount)) search.Run(float.MaxValue, horizonFrames, found);
             lastPreferred = preferred;
             if (!found.Passed && found.Capped)
             {
@@ -249,7 +249,7 @@ public sealed class Autopilot
                 // leaves the lane early gets there. Looked at again with a wider bound.
                 plan.Restore(start);
                 search.StatesPerLevel = WideStates;
-                search.Run(float.MaxValue, HorizonFrames, found);
+                search.Run(float.MaxValue, horizonFrames, found);
                 search.StatesPerLevel = NarrowStates;
             }
             if (person != null && found.Passed) MoveEarly();
@@ -326,7 +326,7 @@ public sealed class Autopilot
         kept.Add(new SearchStep(frame, move));
         for (int i = 1; i < found.Line.Count; i++) kept.Add(found.Line[i]);
         plan.Restore(start);
-        bool holds = search.Holds(kept, HorizonFrames);
+        bool holds = search.Holds(kept, horizonFrames);
         plan.Restore(start);
         return holds;
     }
@@ -335,7 +335,7 @@ public sealed class Autopilot
     bool TryLine()
     {
         plan.Restore(start);
-        bool holds = search.Holds(kept, HorizonFrames);
+        bool holds = search.Holds(kept, horizonFrames);
         plan.Restore(start);
         if (!holds) return false;
         found.Line.Clear();
@@ -351,7 +351,7 @@ public sealed class Autopilot
         kept.Clear();
         foreach (var (at, move) in rest)
             if (at >= frame) kept.Add(new SearchStep((int)(at - frame), move));
-        bool holds = search.Holds(kept, HorizonFrames);
+        bool holds = search.Holds(kept, horizonFrames);
         plan.Restore(start);
         if (!holds) return false;
         found.Clear();

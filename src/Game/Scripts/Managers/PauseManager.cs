@@ -20,7 +20,6 @@ public sealed class PauseManager : Component
     const int CountFrom = 3;
     static readonly string[] countTexts = ["1", "2", "3"];
 
-#pragma warning disable IDE1006
     /// <summary>The pause panel, up while the run is paused and the settings are not open over it.</summary>
     public GameObject? panel;
     /// <summary>The big number of the count-in.</summary>
@@ -28,7 +27,6 @@ public sealed class PauseManager : Component
     /// <summary>The settings panel, which the pause panel's Settings button opens over the pause.</summary>
     public GameObject? settingsPanel;
     public SettingsManager? settings;
-#pragma warning restore IDE1006
 
     public enum Phase { Running, Paused, CountingIn }
 
