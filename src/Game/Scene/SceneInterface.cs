@@ -20,12 +20,14 @@ public static class SceneInterface
 
         BuildTopPart(world, root, canvas);
         BuildHud(world, root, canvas);
-        var openSettings = SceneMainMenu.Build(world, root, canvas);
+        var openSettings = SceneMainMenu.Build(world, root, canvas, out var openControls);
         SceneShop.Build(world, root, canvas);
         BuildGameOver(world, root, canvas);
         var settings = SceneSettingsPanel.Build(world, root);
         openSettings.settingsPanel = settings;
-        ScenePausePanel.Build(world, root, settings);
+        var controls = SceneControlsPanel.Build(world, root);
+        openControls.controlsPanel = controls;
+        ScenePausePanel.Build(world, root, settings, controls);
         ScenePausePanel.BuildCount(world, root);
     }
 

@@ -33,6 +33,8 @@ public sealed class GameSettings
     /// <summary>Where the window stood when the game last ended; unknown until then (or when the stored one has no
     /// size).</summary>
     public WindowPlacement Window { get; set; }
+    /// <summary>The keys and pad buttons bound to the moves and the pause.</summary>
+    public ControlBindings Controls { get; private set; } = new();
 
     public bool HasLearnt(PlayerMove move) => learnt[(int)move];
     public void Learn(PlayerMove move) => learnt[(int)move] = true;
@@ -46,6 +48,7 @@ public sealed class GameSettings
         settings.FullScreen = store.GetInt(FullScreenKey) != 0;
         settings.ShowFps = store.GetInt(ShowFpsKey) != 0;
         for (int i = 0; i < LearntKeys.Length; i++) settings.learnt[i] = store.GetInt(LearntKeys[i]) != 0;
+        settings.Controls = ControlBindings.Load(store);
         if (store.HasKey(WindowKeys[2]))
         {
             var window = new WindowPlacement(store.GetInt(WindowKeys[0]), store.GetInt(WindowKeys[1]),
@@ -63,6 +66,7 @@ public sealed class GameSettings
         store.SetInt(FullScreenKey, FullScreen ? 1 : 0);
         store.SetInt(ShowFpsKey, ShowFps ? 1 : 0);
         for (int i = 0; i < LearntKeys.Length; i++) store.SetInt(LearntKeys[i], learnt[i] ? 1 : 0);
+        Controls.Save(store);
         if (Window.IsSet)
         {
             store.SetInt(WindowKeys[0], Window.X);

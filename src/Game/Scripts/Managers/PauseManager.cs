@@ -3,7 +3,7 @@ namespace LaneRunner.Game;
 /// <summary>
 /// Pauses a run on Esc, P or the pad's Start button, on the pause button of the heads-up display, or when the
 /// window loses its focus: the time scale drops to 0, every routine holds, the sound holds and the steering is
-/// switched off, so nothing moves or counts down, and the pause panel comes up (Resume, Settings, Main menu).
+/// switched off, so nothing moves or counts down, and the pause panel comes up (Resume, Settings, Controls, Main menu).
 /// Resume, or Esc, P or Start again, counts in 3-2-1 on the real clock, still frozen, and then gives the run back
 /// its time scale. Main menu ends the run as a crash does, its result stored, and loads the scene again for the
 /// menu. While the settings panel is open over a pause, Esc belongs to its Back button.
@@ -40,7 +40,11 @@ public sealed class PauseManager : Component
     /// <summary>The number the count-in shows now (3, 2, 1), 0 outside it.</summary>
     public int CountShown => Current == Phase.CountingIn ? Math.Clamp((int)MathF.Ceiling(countLeft / CountStepSeconds), 1, CountFrom) : 0;
 
-    bool SettingsOpen => settingsPanel != null && settingsPanel.ActiveSelf;
+    /// <summary>The controls panel, which the pause panel's Controls button opens over the pause.</summary>
+    public GameObject? controlsPanel;
+
+    /// <summary>A panel over the pause has the keys: Esc is its Back.</summary>
+    bool SettingsOpen => (settingsPanel != null && settingsPanel.ActiveSelf) || (controlsPanel != null && controlsPanel.ActiveSelf);
 
     protected override void OnCreate()
     {
@@ -58,8 +62,8 @@ public sealed class PauseManager : Component
         var keyboard = World.Input.Keyboard;
         var pad = World.Input.Gamepad;
         bool settingsOpen = Current == Phase.Paused && SettingsOpen;
-        bool toggle = !settingsOpen && (keyboard.WasPressedThisFrame(Key.Escape) || keyboard.WasPressedThisFrame(Key.P)
-            || pad.WasPressedThisFrame(GamepadButton.Start));
+        var bindings = SettingsManager.BindingsOf(World, ref settings);
+        bool toggle = !settingsOpen && bindings.WasPressed(ControlAction.Pause, keyboard, pad);
         bool focused = World.Window.Focused;
         bool lostFocus = focusedBefore && !focused;
         focusedBefore = focused;
@@ -69,8 +73,8 @@ public sealed class PauseManager : Component
         if (inRun && toggle)
         {
             keyboard.Consume(Key.Escape);
-            keyboard.Consume(Key.P);
-            pad.Consume(GamepadButton.Start);
+            keyboard.Consume(bindings.KeyFor(ControlAction.Pause));
+            pad.Consume(bindings.ButtonFor(ControlAction.Pause));
         }
 
         switch (Current)
@@ -114,6 +118,7 @@ public sealed class PauseManager : Component
     {
         if (Current != Phase.Paused) return;
         settingsPanel?.SetActive(false);
+        controlsPanel?.SetActive(false);
         Current = Phase.CountingIn;
         countLeft = CountFrom * CountStepSeconds;
         Show();
@@ -125,6 +130,7 @@ public sealed class PauseManager : Component
     {
         if (!IsPaused) return;
         settingsPanel?.SetActive(false);
+        controlsPanel?.SetActive(false);
         Release();
         EventsManager.RaiseGameOver(true);
         World.LoadScene(World.Scenes.NameAt(0));

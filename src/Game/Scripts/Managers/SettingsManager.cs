@@ -15,6 +15,14 @@ public sealed class SettingsManager : Component
 
     public GameSettings Current => settings;
 
+    /// <summary>The player's key bindings through a manager found once and looked for again only when it went
+    /// away (a scene reload makes a new one); the defaults where there is none.</summary>
+    public static ControlBindings BindingsOf(World world, ref SettingsManager? cached)
+    {
+        if (cached == null || cached.IsDestroyed) cached = world.FindComponent<SettingsManager>();
+        return cached?.settings.Controls ?? ControlBindings.Defaults;
+    }
+
     public bool SoundPaused
     {
         get => soundPaused;

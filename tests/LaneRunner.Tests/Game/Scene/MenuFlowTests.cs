@@ -128,8 +128,9 @@ public class MenuFlowTests
         s.Press(GamepadButton.East);
         Assert.True(prompt.ActiveSelf);
         // The prompt is modal: a click on the menu behind it does nothing.
-        s.Click(s.Button("ShopButton"));
-        Assert.False(s.Screens.shopPanel.ActiveSelf);
+        s.Click(s.Button("ControlsButton"));
+        Assert.False(s.World.Find(SceneControlsPanel.Name)!.ActiveSelf);
+        Assert.Equal("QuitButton", s.Focused?.GameObject.Name);
         s.Press(Key.Enter);
         Assert.True(s.World.QuitRequested);
     }

@@ -139,9 +139,10 @@ public class PauseTests
         Assert.Equal(PauseManager.Phase.Paused, pause.Current);
         s.Press(Key.Down);
         s.Press(Key.Down);
+        s.Press(Key.Down);
         Assert.Equal("MainMenuButton", s.Focused?.GameObject.Name);
         s.Press(Key.Up);
-        Assert.Equal("SettingsButton", s.Focused?.GameObject.Name);
+        Assert.Equal("ControlsButton", s.Focused?.GameObject.Name);
     }
 
     [Fact]
