@@ -110,8 +110,8 @@ public class ProgressPanelTests
     }
 
     [Theory]
-    [InlineData("MissionsButton", SceneMissionsPanel.Name, new[] { Key.Down, Key.Down })]
-    [InlineData("StatisticsButton", SceneStatisticsPanel.Name, new[] { Key.Down, Key.Down, Key.Right })]
+    [InlineData("MissionsButton", SceneMissionsPanel.Name, new[] { Key.Down, Key.Down, Key.Right })]
+    [InlineData("StatisticsButton", SceneStatisticsPanel.Name, new[] { Key.Down, Key.Down, Key.Down })]
     public void A_panel_opens_by_keyboard_goes_back_with_Escape_and_gives_the_focus_back(string button, string panel,
         Key[] route)
     {
