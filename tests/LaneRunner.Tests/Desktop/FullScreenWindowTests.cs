@@ -1,6 +1,5 @@
 using LaneRunner.Desktop;
 using LaneRunner.Game;
-using LaneRunner.Tests.Whole;
 
 namespace LaneRunner.Tests.Desktop;
 
