@@ -27,7 +27,7 @@ public sealed class Save : Singleton<Save>
 
     IIntStore Store => World.Store;
 
-#pragma warning disable IDE1006 // the stored-progress operations keep their established names
+#pragma warning disable IDE1006 // the stored-progress operations keep the game's established names
     public int getSaveCoins() => Store.GetInt("Coin");
     public void setSaveCoins(int coins) => Store.SetInt("Coin", coins);
     public int getSaveBestScore() => Store.GetInt("BestScore");

@@ -7,7 +7,6 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class ScoreSummaryBehaviour : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public TextLabel? bestScoreText;
     public TextLabel? finalScoreText;
     /// <summary>The coins taken in the run just ended, as its tally counted them.</summary>
@@ -16,7 +15,6 @@ public sealed class ScoreSummaryBehaviour : Component
     public GameObject? newBestBadge;
     /// <summary>Shown only once a run has finished in this scene.</summary>
     public GameObject? previousScoreRow;
-#pragma warning restore IDE1006
 
     int bestWhenShown;
     RunTally? tally;
