@@ -11,6 +11,10 @@ namespace LaneRunner.Game;
 public static class SceneInterface
 {
     public const string NewBestCaption = "New best!";
+    public const string DailyMarkName = "DailyMark";
+    public const string DailyMarkText = "DAILY";
+    /// <summary>The power-up rows end at 266 and the pilot's mark starts near 746 of the narrowest, 960-wide screen.</summary>
+    public const float MissionBannerWidth = 412f;
 
     public static void Build(World world)
     {
@@ -66,6 +70,7 @@ public static class SceneInterface
         pause.OnClick = pause.GameObject.AddComponent<PauseButtonListener>().PauseGame;
 
         BuildPowerUpBars(world, hud);
+        BuildDailyMark(world, hud);
         BuildMissionBanner(world, hud, multiplierText);
         BuildHint(world, hud);
         canvas.hud = hud;
@@ -98,10 +103,12 @@ public static class SceneInterface
         }
     }
 
-    /// <summary>Right of the power-up rows and under the score, where it hides nothing the run needs.</summary>
+    /// <summary>In the middle under the pause button and the daily mark, narrow enough to stay clear of the power-up
+    /// rows on the left and the pilot's mark on the right on the narrowest screen: the text takes two lines.</summary>
     static void BuildMissionBanner(World world, GameObject hud, TextLabel multiplierText)
     {
-        var pill = Pill(world, "MissionBanner", hud, ScreenAnchor.Top, new Vec2(150f, -92f), new Vec2(620f, 54f));
+        var pill = Pill(world, "MissionBanner", hud, ScreenAnchor.Top, new Vec2(0f, -132f), new Vec2(MissionBannerWidth, 76f));
+        pill.CornerRadius = 24f;
         pill.OutlineColor = SceneStyle.Gold;
         var label = Label(world, "Text", pill.GameObject, "", SceneStyle.SmallText + 1f, SceneStyle.Gold, bold: true);
         label.ShadowColor = SceneStyle.TextShadow;
@@ -109,6 +116,16 @@ public static class SceneInterface
         banner.pill = pill.GameObject;
         banner.label = label;
         banner.multiplierText = multiplierText;
+        pill.GameObject.SetActive(false);
+    }
+
+    /// <summary>"DAILY" under the pause button, shown only in a daily run.</summary>
+    static void BuildDailyMark(World world, GameObject hud)
+    {
+        var pill = Pill(world, DailyMarkName, hud, ScreenAnchor.Top, new Vec2(0f, -82f), new Vec2(130f, 40f));
+        pill.OutlineColor = SceneStyle.Gold;
+        Label(world, "Text", pill.GameObject, DailyMarkText, SceneStyle.SmallText, SceneStyle.Gold, bold: true);
+        hud.AddComponent<DailyMarkBehaviour>().mark = pill.GameObject;
         pill.GameObject.SetActive(false);
     }
 
@@ -126,7 +143,7 @@ public static class SceneInterface
 
     static void BuildGameOver(World world, GameObject root, CanvasManager canvas)
     {
-        var card = Card(world, "GameOver", root, new Vec2(0f, -26f), new Vec2(540f, 480f));
+        var card = Card(world, "GameOver", root, new Vec2(0f, -26f), new Vec2(620f, 520f));
         var panel = card.GameObject;
         var title = Label(world, "Title", panel, "GAME OVER", SceneStyle.TitleText, SceneStyle.Alert, ScreenAnchor.Top,
             new Vec2(0f, -26f), bold: true);
@@ -140,13 +157,19 @@ public static class SceneInterface
         Label(world, "Caption", badge.GameObject, NewBestCaption, SceneStyle.SmallText, new Rgba(60, 36, 0), bold: true);
         summary.newBestBadge = badge.GameObject;
         summary.bestScoreText = ScoreRow(world, panel, "BestRow", "BEST SCORE", -262f);
+        summary.runCoinsText = ScoreRow(world, panel, "CoinsRow", "COINS", -300f);
         var daily = panel.AddComponent<DailyResultBehaviour>();
         daily.label = Label(world, "DailyResult", panel, "", SceneStyle.SmallText, SceneStyle.Gold, ScreenAnchor.Top,
-            new Vec2(0f, -306f), bold: true);
+            new Vec2(0f, -346f), bold: true);
 
-        var retry = Button(world, "RetryButton", panel, "RETRY", ScreenAnchor.Bottom, new Vec2(0f, 34f), new Vec2(380f, 84f),
-            SceneStyle.Retry, SceneStyle.ButtonText + 8f);
+        // Retry keeps its size and its place as the first choice; Main menu says in words where it leads.
+        const float gap = 12f, menuWidth = 170f;
+        var retry = Button(world, "RetryButton", panel, "RETRY", ScreenAnchor.Bottom, new Vec2(-(menuWidth + gap) / 2f, 34f),
+            new Vec2(380f, 84f), SceneStyle.Retry, SceneStyle.ButtonText + 8f);
         retry.OnClick = retry.GameObject.AddComponent<RetryButtonListener>().RestartGame;
+        var mainMenu = Button(world, "MainMenuButton", panel, "MAIN\nMENU", ScreenAnchor.Bottom, new Vec2((380f + gap) / 2f, 34f),
+            new Vec2(menuWidth, 84f), SceneStyle.Back, SceneStyle.BodyText - 2f);
+        mainMenu.OnClick = mainMenu.GameObject.AddComponent<MainMenuButtonListener>().BackToMainMenu;
         // Esc or the pad's back button just after a crash is a reflex, not a wish to leave: it goes back to the
         // main menu as Retry does, and only the menu's Quit and the window's close button end the game.
         var focus = panel.AddComponent<FocusGroup>();

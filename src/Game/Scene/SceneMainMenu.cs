@@ -61,8 +61,7 @@ public static class SceneMainMenu
         [
             new("StartButton", "START", SceneStyle.Go,
                 b => b.OnClick = b.GameObject.AddComponent<StartButtonListener>().GameStart, Wide: true),
-            new("DailyRunButton", "DAILY RUN", SceneStyle.Retry,
-                b => b.OnClick = b.GameObject.AddComponent<DailyRunButtonListener>().StartDailyRun),
+            new("DailyRunButton", "DAILY RUN", SceneStyle.Retry, b => WireDaily(world, b), Wide: true),
             new("ShopButton", "SHOP", SceneStyle.Shop,
                 b => b.OnClick = b.GameObject.AddComponent<ShopButtonListener>().ShowShopPanel),
             new("MissionsButton", "MISSIONS", SceneStyle.Tab, b => SceneMissionsPanel.Build(world, root, menu, b)),
@@ -126,5 +125,18 @@ public static class SceneMainMenu
         for (int i = 0; i < entries.Length; i++) entries[i].Wire(buttons[i]);
         openControls = controls;
         return openSettings;
+    }
+
+    /// <summary>The daily run's button says the day's target, best and streak under its caption.</summary>
+    static void WireDaily(World world, UIButton button)
+    {
+        button.OnClick = button.GameObject.AddComponent<DailyRunButtonListener>().StartDailyRun;
+        var caption = Caption(button);
+        caption.FontSize = SceneStyle.BodyText;
+        caption.Offset = new Vec2(0f, 13f);
+        var facts = Label(world, "Facts", button.GameObject, "", SceneStyle.SmallText, SceneStyle.Text, ScreenAnchor.Center,
+            new Vec2(0f, -15f), bold: true);
+        facts.ShadowColor = SceneStyle.TextShadow;
+        button.GameObject.AddComponent<DailyButtonBehaviour>().label = facts;
     }
 }

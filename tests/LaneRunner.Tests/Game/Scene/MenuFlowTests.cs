@@ -60,7 +60,7 @@ public class MenuFlowTests
         Assert.Equal("StartButton", s.Focused?.GameObject.Name);
         s.Press(Key.Down);
         Assert.Equal("DailyRunButton", s.Focused?.GameObject.Name);
-        s.Press(Key.Right);
+        s.Press(Key.Down);
         Assert.Equal("ShopButton", s.Focused?.GameObject.Name);
         s.Press(Key.Enter);
         Assert.True(c.shopPanel.ActiveSelf);
@@ -102,7 +102,7 @@ public class MenuFlowTests
         using var s = new GameSession();
         var c = s.Screens;
         s.Press(GamepadButton.DpadDown);
-        s.Press(GamepadButton.DpadRight);
+        s.Press(GamepadButton.DpadDown);
         s.Press(GamepadButton.South);
         Assert.True(c.shopPanel.ActiveSelf);
         s.Press(GamepadButton.East);

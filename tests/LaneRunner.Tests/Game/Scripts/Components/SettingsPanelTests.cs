@@ -67,10 +67,11 @@ public class SettingsPanelTests
         var store = new MemoryIntStore();
         store.SetInt(GameSettings.MusicVolumeKey, 10);
         using var s = new GameSession(settings: store);
-        // Start, then down the left-hand column of the menu's pairs to Settings.
+        // Start, the daily run, then down the left-hand column of the menu's pairs and right to Settings.
         s.Press(Key.Down);
         s.Press(Key.Down);
         s.Press(Key.Down);
+        s.Press(Key.Right);
         Assert.Equal("SettingsButton", s.Focused?.GameObject.Name);
         s.Press(Key.Enter);
         Assert.Equal("MusicDownButton", s.Focused?.GameObject.Name);

@@ -2,20 +2,20 @@ using LaneRunner.Game;
 
 namespace LaneRunner.Tests.Game;
 
-/// <summary>The main menu's buttons come from a list: the shipped list lands where the menu always had its buttons,
+/// <summary>The main menu's buttons come from a list: Start over six half-width buttons lands where the menu had them placed by hand,
 /// and a longer one grows the card by a row without two buttons meeting.</summary>
 public class MainMenuLayoutTests
 {
     static MenuEntry Entry(string name, bool wide = false) => new(name, name, SceneStyle.Tab, _ => { }, wide);
 
-    static MenuEntry[] Shipped() =>
+    static MenuEntry[] StartAndSix() =>
         [Entry("Start", wide: true), Entry("Daily"), Entry("Shop"), Entry("Missions"), Entry("Statistics"),
             Entry("Settings"), Entry("Quit")];
 
     [Fact]
-    public void The_shipped_buttons_sit_under_Start_two_to_a_row_on_a_card_of_520()
+    public void Start_over_six_halves_lands_where_the_menu_had_its_buttons_by_hand()
     {
-        var (offsets, sizes, height) = SceneMainMenu.Layout(Shipped());
+        var (offsets, sizes, height) = SceneMainMenu.Layout(StartAndSix());
         Assert.Equal(new Vec2(0f, -150f), offsets[0]);
         Assert.Equal(new Vec2(380f, 70f), sizes[0]);
         Vec2[] pairs = [new(-97f, -228f), new(97f, -228f), new(-97f, -288f), new(97f, -288f), new(-97f, -348f), new(97f, -348f)];
@@ -30,7 +30,7 @@ public class MainMenuLayoutTests
     [InlineData(3, 640f)]
     public void More_entries_add_rows_and_no_two_buttons_overlap(int added, float expectedHeight)
     {
-        var entries = Shipped().Concat(Enumerable.Range(0, added).Select(i => Entry("Extra" + i))).ToArray();
+        var entries = StartAndSix().Concat(Enumerable.Range(0, added).Select(i => Entry("Extra" + i))).ToArray();
         var (offsets, sizes, height) = SceneMainMenu.Layout(entries);
         Assert.Equal(expectedHeight, height);
         for (int i = 0; i < entries.Length; i++)
