@@ -75,7 +75,7 @@ public sealed class DailyRunManager : Singleton<DailyRunManager>
         int day = save.GetDaily(DailyFact.Day);
         if (day != today)
         {
-            save.SetDaily(DailyFact.Streak, day == today - 1 ? save.GetDaily(DailyFact.Streak) + 1 : 1);
+            save.SetDaily(DailyFact.Streak, day == today - 1 ? StoredNumber.Add(save.GetDaily(DailyFact.Streak), 1) : 1);
             save.SetDaily(DailyFact.Day, today);
             save.SetDaily(DailyFact.Best, 0);
         }
@@ -85,7 +85,7 @@ public sealed class DailyRunManager : Singleton<DailyRunManager>
         {
             LastReward = DailyRun.Reward;
             save.SetDaily(DailyFact.RewardDay, today);
-            game.NumCoin += DailyRun.Reward;
+            game.NumCoin = StoredNumber.Add(game.NumCoin, DailyRun.Reward);
             save.setSaveCoins(game.NumCoin);
         }
     }
