@@ -218,7 +218,7 @@ public sealed class FileIntStore : IIntStore
             lineNumber++;
             string line = rawLine.TrimEnd('\r').Trim();
             if (line.Length == 0 || line[0] == '#') continue;
-            if (line.IndexOf('\0') >= 0) return $"line {lineNumber} holds binary data";
+            if (line.Contains('\0')) return $"line {lineNumber} holds binary data";
             int equals = line.IndexOf('=');
             if (equals <= 0) return $"line {lineNumber} is not of the form Key=Value";
             string key = line[..equals].Trim();

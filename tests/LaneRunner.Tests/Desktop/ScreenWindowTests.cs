@@ -1,6 +1,5 @@
 using System.Globalization;
 using LaneRunner.Game;
-using LaneRunner.Tests.Whole;
 
 namespace LaneRunner.Tests.Desktop;
 

@@ -6,12 +6,10 @@ namespace LaneRunner.Game;
 /// magnet trigger touching it sets it flying towards the runner, for good.</summary>
 public sealed class CoinMagnetBehaviour : Component
 {
-#pragma warning disable IDE1006
     /// <summary>The flight's speed at pace 1, in units a second of scaled time; the flight keeps to the pace.</summary>
     public float speed = 5f;
     bool canMove;
     GameObject? player;
-#pragma warning restore IDE1006
 
     Vec3 home;
 

@@ -84,7 +84,7 @@ public sealed partial class GameManager
         }
     }
 
-    void DisablePowerUps()
+    static void DisablePowerUps()
     {
         var behaviours = PowerUpsManager.Instance!.behaviours;
         for (int i = 0; i < 6; i++) behaviours[i].GameObject.SetActive(false);

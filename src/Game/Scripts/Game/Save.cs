@@ -32,12 +32,13 @@ public sealed class Save : Singleton<Save>
 
     int Count(string key) => StoredNumber.Read(Store, key, 0, int.MaxValue);
 
-#pragma warning disable IDE1006 // the stored-progress operations keep their established names
+#pragma warning disable IDE1006 // the stored-progress operations keep the game's established names
     public int getSaveCoins() => Count("Coin");
     public void setSaveCoins(int coins) => Store.SetInt("Coin", coins);
     public int getSaveBestScore() => Count("BestScore");
     public void setSaveBestScore(int bestScore) => Store.SetInt("BestScore", bestScore);
-    public int getSaveHoverboards() => Count("Hoverboards");
+    // Zero or less stands for the starting count, which the game manager gives.
+    public int getSaveHoverboards() => Store.GetInt("Hoverboards");
     public void setSaveHoverboards(int hoverboards) => Store.SetInt("Hoverboards", hoverboards);
 
     public int getSavePowerUp(int index) => (uint)index > 5u ? 0 : Store.GetInt(powerUpKeys[index]);
