@@ -64,9 +64,11 @@ public sealed class DesktopApp
         var settings = new FileIntStore(Path.Combine(dataFolder, SettingsFileName), saves && replay == null,
             "settings", "the settings start from their defaults");
         var stored = GameSettings.Load(settings).Window;
-        // No multisampling: on software GL it triples the frame time for edges that barely change.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(stored.IsSet ? stored.Width : WindowWidth, stored.IsSet ? stored.Height : WindowHeight, Title);
+        // No multisampling: on software GL it triples the frame time for edges that barely change. A window with a
+        // stored place opens hidden at the usual size and shows once it stands where it was, brought onto the
+        // monitors there are now: a stored size (a hand edit) cannot make a huge frame buffer first.
+        Raylib.SetConfigFlags(stored.IsSet ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("LaneRunner: the game window could not be opened; it needs OpenGL 3.3 graphics.");
@@ -83,7 +85,11 @@ public sealed class DesktopApp
         {
             WindowIcon.Apply(WindowIcon.DefaultPath);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
-            if (stored.IsSet) WindowPlace.Restore(stored, MinWidth, MinHeight);
+            if (stored.IsSet)
+            {
+                WindowPlace.Restore(stored, MinWidth, MinHeight);
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
             // Esc belongs to the game (pause during a run, back in the shop, quit from the menu), not to the window
             // library.
             Raylib.SetExitKey(KeyboardKey.Null);

@@ -87,14 +87,15 @@ public sealed class ControlBindings
     }
 
     /// <summary>The bindings kept in the store. A device whose stored bindings do not fit together (a key that is
-    /// not one, a reserved key, one key for two actions: a hand edit) gets its defaults back, with one warning.</summary>
+    /// not one, a reserved key, one key for two actions: a hand edit) gets its defaults back, with one warning a session.</summary>
     public static ControlBindings Load(IIntStore store)
     {
         var bindings = new ControlBindings();
         if (!Read(store, KeyStoreKeys, bindings.keys, IsReserved))
-            Log.Warning("The key bindings in the settings do not fit together; the default keys are used.");
+            StoredNumber.WarnOnce(KeyStoreKeys[0], "The key bindings in the settings do not fit together; the default keys are used.");
         if (!Read(store, ButtonStoreKeys, bindings.buttons, IsReserved))
-            Log.Warning("The pad bindings in the settings do not fit together; the default pad buttons are used.");
+            StoredNumber.WarnOnce(ButtonStoreKeys[0],
+                "The pad bindings in the settings do not fit together; the default pad buttons are used.");
         return bindings;
     }
 

@@ -57,7 +57,7 @@ public class HumanPilotTests
         + string.Concat(Enumerable.Repeat("  .     .       .\n", 5)) + "  .     .       .       call\n"
         + string.Concat(Enumerable.Repeat("  .     .       .\n", 4)) + string.Concat(Enumerable.Repeat("  R     R       R\n", 3))
         + string.Concat(Enumerable.Repeat("  T     T       T\n", 6)) + string.Concat(Enumerable.Repeat("  .     .       .\n", 2))
-        + string.Concat(Enumerable.Repeat("  T     T       T\n", 8)) + string.Concat(Enumerable.Repeat("  .     .       .\n", 12))
+        + string.Concat(Enumerable.Repeat("  T     T       T\n", 8)) + string.Concat(Enumerable.Repeat("  .     .       .\n", 22))
         + "  .     .       .       return\n")], GameScene.CourseSettings);
 
     [Fact]

@@ -38,16 +38,17 @@ public class ControlBindingsTests
         var again = GameSettings.Load(store).Controls;
         Assert.Equal((Key.J, GamepadButton.Back), (again.KeyFor(ControlAction.LaneLeft), again.ButtonFor(ControlAction.Pause)));
 
-        // Hand edits: one key for two actions, a key that works the menus, a number that is no key.
+        // Hand edits: one key for two actions, a key that works the menus, a number that is no key. The scene is
+        // built again at every retry: the warning comes once a session.
+        using var log = new LogCapture();
         foreach (var (name, value) in new[] { ("KeyJump", (int)Key.J), ("KeyJump", (int)Key.Enter), ("KeyJump", 9999) })
         {
-            using var log = new LogCapture();
             store.SetInt(name, value);
             var loaded = GameSettings.Load(store).Controls;
             Assert.True(loaded.KeysAreDefault);
             Assert.Equal(GamepadButton.Back, loaded.ButtonFor(ControlAction.Pause)); // the pad's own bindings stand
-            Assert.Single(log.Lines);
         }
+        Assert.Single(log.Lines);
     }
     [Fact]
     public void The_move_hints_name_the_bound_keys_and_buttons()
