@@ -32,6 +32,7 @@ public static class AudioBench
 
         if (folder != null)
         {
+            DrawSpectrogram(music, Path.Combine(folder, "run-spectrogram.png"));
             using var alone = File.Create(Path.Combine(folder, "run-music-alone.wav"));
             var writer = new WavWriter(alone);
             writer.Write(music.Music);
@@ -67,6 +68,41 @@ public static class AudioBench
         public double Rms => Math.Sqrt(SumSquares / Math.Max(1, Frames * 2));
         public short[] Music = [];
         public double WorstEffectMargin = double.PositiveInfinity;
+        public float[] Mix = [];
+        public List<(double Seconds, MusicCue Cue)> Cues = new();
+        /// <summary>Each frame's mean square of every layer's sound.</summary>
+        public List<double[]> Layers = new();
+    }
+
+    const int SpectrogramSeconds = 180;
+
+    /// <summary>The spectrogram of the first three minutes of the endless run, marked with its music's changes.</summary>
+    static void DrawSpectrogram(Rendered run, string path)
+    {
+        var piece = SceneMusic.Soundtrack.Run;
+        double bar = piece.BarSamples / (double)piece.SampleRate;
+        var sections = piece.SectionBars.Select(s => (s.Bar * bar, s.Section)).Where(s => s.Item1 < SpectrogramSeconds).ToList();
+        var steps = new List<double>();
+        var spans = new List<(double, double, string)>();
+        var open = new Dictionary<string, double>();
+        int step = 1;
+        foreach (var (seconds, cue) in run.Cues)
+        {
+            if (seconds > SpectrogramSeconds) break;
+            if (cue.PaceStep > step) steps.Add(seconds);
+            step = Math.Max(step, cue.PaceStep);
+            foreach (var (layer, on) in new[] { ("jetpack", cue.Jetpack), ("magnet", cue.Magnet), ("chase", cue.Chase) })
+            {
+                if (on && !open.ContainsKey(layer)) open[layer] = seconds;
+                else if (!on && open.Remove(layer, out double from)) spans.Add((from, seconds, layer));
+            }
+        }
+        foreach (var (layer, from) in open) spans.Add((from, SpectrogramSeconds, layer));
+        int frames = Math.Min(run.Layers.Count, SpectrogramSeconds * 60);
+        var levels = Enum.GetValues<MusicLayer>().Select(l => (l.ToString(),
+            Enumerable.Range(0, frames).Select(f => run.Layers[f][(int)l]).ToArray())).ToList();
+        Spectrogram.Draw(run.Mix, AudioMixer.SampleRate, new Spectrogram.Marks(steps, sections, spans), levels, 60, path,
+            "The music of three minutes of a run (seed 3, a runner that cannot crash, given a jetpack at 75 s and a magnet at 140 s)");
     }
 
     static Rendered Render(SessionSettings settings, double seconds, Stopwatch? cost, string? wav)
@@ -110,10 +146,11 @@ public static class AudioBench
         return worst;
     }
 
-    static void TimedRun(PlaySession session, HeadlessSound sound, Stopwatch? cost)
+    static void TimedRun(PlaySession session, HeadlessSound sound, Stopwatch? cost, Action<long>? everyFrame = null)
     {
         while (!session.IsOver)
         {
+            everyFrame?.Invoke(session.World.Time.FrameCount);
             session.BeforeStep();
             session.World.Step(PlaySession.FrameDelta);
             session.AfterStep();
@@ -145,6 +182,9 @@ public static class AudioBench
         var sound = new HeadlessSound(file);
         var result = new Rendered();
         var music = new List<short>();
+        var mix = new List<float>();
+        var cues = new List<(double Seconds, MusicCue Cue)>();
+        var layers = new List<double[]>();
         AudioSource? source = null;
         sound.Mixed = block =>
         {
@@ -161,7 +201,10 @@ public static class AudioBench
                 {
                     music.Add(ToShort(left[i]));
                     music.Add(ToShort(right[i]));
+                    if (mix.Count < SpectrogramSeconds * AudioMixer.SampleRate) mix.Add((left[i] + right[i]) / 2);
                 }
+                cues.Add((music.Count / 2 / (double)AudioMixer.SampleRate, source!.MusicCue));
+                layers.Add(player.LayerEnergy.Select(e => e / FrameSamples).ToArray());
             }
         };
         session.Add(sound);
@@ -175,9 +218,26 @@ public static class AudioBench
         runner.GetComponent<PlayerState>()!.Enabled = false;
         world.FindComponent<StartButtonListener>()!.GameStart();
         runner.GetComponent<PlayerState>()!.invulCoroutine?.Stop();
-        TimedRun(session, sound, cost);
+        var powerUps = PowerUpsManager.Instance!.behaviours;
+        TimedRun(session, sound, cost, frame =>
+        {
+            // What the runner's own rules would do, switched off here: the chase ends after its time, and two
+            // power-ups are taken, so their layers are heard coming and going.
+            if (frame == 6 * 60) GameManager.Instance!.CurrentState = GameState.SAFE;
+            if (frame == 75 * 60) Take(powerUps[PowerUpKinds.Jetpack.Index], runner);
+            if (frame == 140 * 60) Take(powerUps[PowerUpKinds.Magnet.Index], runner);
+        });
         result.Music = music.ToArray();
+        result.Mix = mix.ToArray();
+        result.Cues = cues;
+        result.Layers = layers;
         return result;
+    }
+
+    static void Take(PowerUpBehaviour powerUp, GameObject runner)
+    {
+        powerUp.GameObject.SetActive(true);
+        powerUp.StartRoutine(powerUp.PowerUp(runner));
     }
 
     static short ToShort(float sample) => (short)Math.Clamp(MathF.Round(sample * short.MaxValue), -short.MaxValue, short.MaxValue);

@@ -44,17 +44,17 @@ public static class SceneMusic
     };
     static readonly Instrument hat = new("hat")
     {
-        Noise = true, NoiseCutoffHz = 7000f, HighPass = true, Gain = 0.14f, Pan = 0.3f,
+        Noise = true, NoiseCutoffHz = 7000f, HighPass = true, Gain = 0.22f, Pan = 0.3f,
         Envelope = new Envelope(0.0005f, 0.025f, 0f, 0.015f),
     };
     static readonly Instrument openHat = new("open hat")
     {
-        Noise = true, NoiseCutoffHz = 6000f, HighPass = true, Gain = 0.11f, Pan = -0.3f,
+        Noise = true, NoiseCutoffHz = 6000f, HighPass = true, Gain = 0.16f, Pan = -0.3f,
         Envelope = new Envelope(0.001f, 0.14f, 0f, 0.06f),
     };
     static readonly Instrument shaker = new("shaker")
     {
-        Noise = true, NoiseCutoffHz = 9000f, HighPass = true, Gain = 0.07f, Pan = 0.55f,
+        Noise = true, NoiseCutoffHz = 9000f, HighPass = true, Gain = 0.13f, Pan = 0.55f,
         Envelope = new Envelope(0.004f, 0.03f, 0f, 0.015f),
     };
     static readonly Instrument tom = new("tom")
@@ -74,37 +74,37 @@ public static class SceneMusic
     };
     static readonly Instrument lead = new("lead")
     {
-        Wave = Waveform.Square, CutoffHz = 3800f, Gain = 0.15f, VibratoHz = 5.5f, VibratoDepth = 0.004f,
+        Wave = Waveform.Square, CutoffHz = 2400f, Gain = 0.16f, VibratoHz = 5.5f, VibratoDepth = 0.004f,
         Envelope = new Envelope(0.008f, 0.35f, 0.6f, 0.08f), Echo = 0.28f,
     };
     static readonly Instrument arp = new("arp")
     {
-        Wave = Waveform.Saw, CutoffHz = 2600f, Gain = 0.11f, Pan = 0.35f,
+        Wave = Waveform.Saw, CutoffHz = 2600f, Gain = 0.15f, Pan = 0.35f,
         Envelope = new Envelope(0.002f, 0.11f, 0f, 0.05f), Echo = 0.35f,
     };
     static readonly Instrument glock = new("glock")
     {
-        Wave = Waveform.Triangle, Gain = 0.085f, Pan = -0.25f,
+        Wave = Waveform.Triangle, Gain = 0.1f, Pan = -0.25f,
         Envelope = new Envelope(0.001f, 0.25f, 0f, 0.15f), Echo = 0.3f,
     };
     static readonly Instrument stab = new("stab")
     {
-        Wave = Waveform.Square, CutoffHz = 2200f, Gain = 0.05f, Pan = 0.2f,
+        Wave = Waveform.Square, CutoffHz = 2200f, Gain = 0.07f, Pan = 0.2f,
         Envelope = new Envelope(0.002f, 0.07f, 0f, 0.04f), Echo = 0.15f,
     };
     static readonly Instrument soar = new("soar")
     {
-        Wave = Waveform.Saw, CutoffHz = 4200f, DetuneCents = 14f, Gain = 0.05f, Pan = 0.1f,
+        Wave = Waveform.Saw, CutoffHz = 5000f, DetuneCents = 14f, Gain = 0.07f, Pan = 0.1f,
         Envelope = new Envelope(0.5f, 2f, 0.8f, 0.6f), Echo = 0.25f,
     };
     static readonly Instrument sparkle = new("sparkle")
     {
-        Wave = Waveform.Triangle, Gain = 0.06f, Pan = 0.5f,
+        Wave = Waveform.Triangle, Gain = 0.09f, Pan = 0.5f,
         Envelope = new Envelope(0.001f, 0.08f, 0f, 0.04f), Echo = 0.4f,
     };
     static readonly Instrument bell = new("bell")
     {
-        Wave = Waveform.Sine, Gain = 0.11f, Pan = -0.45f, VibratoHz = 6.5f, VibratoDepth = 0.012f,
+        Wave = Waveform.Sine, Gain = 0.14f, Pan = -0.45f, VibratoHz = 6.5f, VibratoDepth = 0.015f,
         Envelope = new Envelope(0.002f, 0.3f, 0.1f, 0.1f), Echo = 0.3f,
     };
     static readonly Instrument pulse = new("pulse")
@@ -181,12 +181,12 @@ public static class SceneMusic
         new("hat", hat, MusicLayer.Pace2),
         new("arp", arp, MusicLayer.Pace3, Transpose: 12),
         new("open hat", openHat, MusicLayer.Pace3),
-        new("glock", glock, MusicLayer.Pace4, Transpose: 12),
+        new("glock", glock, MusicLayer.Pace4, Transpose: 24),
         new("stab", stab, MusicLayer.Pace4, Transpose: 12),
         new("shaker", shaker, MusicLayer.Pace4),
         new("soar", soar, MusicLayer.Jetpack, Transpose: 12),
-        new("sparkle", sparkle, MusicLayer.Jetpack, Transpose: 12),
-        new("bell", bell, MusicLayer.Magnet, Transpose: 12),
+        new("sparkle", sparkle, MusicLayer.Jetpack, Transpose: 24),
+        new("bell", bell, MusicLayer.Magnet, Transpose: 24),
         new("pulse", pulse, MusicLayer.Chase),
     ];
 

@@ -39,6 +39,9 @@ public sealed class MusicPiece
     public int StepSamples { get; }
     public int BarSamples => StepSamples * 16;
     public int BeatSamples => StepSamples * 4;
+    /// <summary>The bar each section of the order starts on, once through.</summary>
+    public IEnumerable<(int Bar, string Section)> SectionBars => Score.SectionStarts.Select((bar, i) => (bar, Order[i]));
+
     /// <summary>Every note of the order once through, in time order.</summary>
     internal MusicScore Score { get; }
 

@@ -65,7 +65,7 @@ sealed class MusicPlayback
     }
 
     /// <summary>Adds the next <paramref name="count"/> samples of the piece to the buffers.</summary>
-    public void Render(float[] left, float[] right, float[] echo, float[][] layerGains, int count)
+    public void Render(float[] left, float[] right, float[] echo, float[][] layerGains, int count, double[] layerEnergy)
     {
         int at = 0;
         if (startDelay > 0)
@@ -85,7 +85,7 @@ sealed class MusicPlayback
             int end = at + segment;
             FillGains(layerGains, at, end);
 
-            for (int v = 0; v < voices.Count; v++) voices[v].Render(left, right, echo, layerGains[voices[v].Layer], at, end);
+            for (int v = 0; v < voices.Count; v++) voices[v].Render(left, right, echo, layerGains[voices[v].Layer], at, end, layerEnergy);
             var events = score.Events;
             while (nextEvent < events.Length && events[nextEvent].Start < position + segment && position < score.Length)
             {
@@ -94,7 +94,7 @@ sealed class MusicPlayback
                 if (target[(int)part.Layer] == 0f || Fading && fade <= 0f) continue;
                 var voice = spare.Count > 0 ? spare.Pop() : new MusicVoice();
                 voice.Start(part.Instrument, part.Layer, e.Hz, e.Velocity, e.Length, Piece.SampleRate);
-                voice.Render(left, right, echo, layerGains[(int)part.Layer], at + (int)(e.Start - position), end);
+                voice.Render(left, right, echo, layerGains[(int)part.Layer], at + (int)(e.Start - position), end, layerEnergy);
                 voices.Add(voice);
             }
             // Kept in the order they started, so the same notes are always added up in the same order.
@@ -122,7 +122,7 @@ sealed class MusicPlayback
                     if (tail > 0)
                     {
                         FillGains(layerGains, at, count);
-                        for (int v = 0; v < voices.Count; v++) voices[v].Render(left, right, echo, layerGains[voices[v].Layer], at, count);
+                        for (int v = 0; v < voices.Count; v++) voices[v].Render(left, right, echo, layerGains[voices[v].Layer], at, count, layerEnergy);
                         voices.RemoveAll(v => v.Done);
                         at = count;
                     }

@@ -67,8 +67,9 @@ sealed class MusicVoice
     /// <summary>Adds the note from <paramref name="from"/> to <paramref name="to"/> of the block, scaled sample by
     /// sample by its layer's gain.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Render(float[] outLeft, float[] outRight, float[] outEcho, float[] layerGain, int from, int to)
+    public void Render(float[] outLeft, float[] outRight, float[] outEcho, float[] layerGain, int from, int to, double[] layerEnergy)
     {
+        float energy = 0f;
         var ins = instrument;
         bool isNoise = ins.Noise, highPass = ins.HighPass, filtered = ins.CutoffHz > 0f, detuned = ins.DetuneCents != 0f;
         bool vibrato = ins.VibratoDepth != 0f, gliding = glide != 0f, body = ins.BodyGain != 0f;
@@ -143,10 +144,12 @@ sealed class MusicVoice
                 s = filter2;
             }
             s *= level * velocity * layerGain[i];
+            energy += s * s;
             outLeft[i] += s * left;
             outRight[i] += s * right;
             if (echo != 0f) outEcho[i] += s * echo;
         }
+        layerEnergy[Layer] += energy;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -42,6 +42,10 @@ public sealed class SoundtrackPlayer
     /// <summary>Samples the current piece has played.</summary>
     public long PiecePlayed => current?.Played ?? 0;
 
+    /// <summary>The sum of squares of what each layer (by <see cref="MusicLayer"/>) added to the last block, before
+    /// the echo: how loud each layer is, for measuring.</summary>
+    public double[] LayerEnergy { get; } = new double[Enum.GetValues<MusicLayer>().Length];
+
     public void Follow(MusicCue next)
     {
         if (next == cue) return;
@@ -71,7 +75,8 @@ public sealed class SoundtrackPlayer
         Array.Clear(left, 0, count);
         Array.Clear(right, 0, count);
         Array.Clear(echo, 0, count);
-        for (int p = 0; p < playing.Count; p++) playing[p].Render(left, right, echo, layerGains, count);
+        Array.Clear(LayerEnergy);
+        for (int p = 0; p < playing.Count; p++) playing[p].Render(left, right, echo, layerGains, count, LayerEnergy);
         for (int p = playing.Count - 1; p >= 0; p--)
             if (playing[p].Ended)
             {
