@@ -18,6 +18,8 @@ public sealed class World
     List<GameObject> mergedPlay = new();
     readonly List<GameObject> playChanged = new();
     long objectsMade;
+    bool objectsDestroyed;
+    bool playDirty;
     readonly List<Component> listed = new();
     readonly List<Component> joining = new();
     readonly List<Component> pendingStart = new();
@@ -216,17 +218,18 @@ public sealed class World
             if (timedDestroys[i].at > Time.TimeSinceStart) continue;
             var target = timedDestroys[i].target;
             timedDestroys.RemoveAt(i);
-            DestroyNow(target);
+            DestroyTree(target);
         }
         while (deferredDestroys.Count > 0 || deferredComponentDestroys.Count > 0)
         {
             var objectsNow = deferredDestroys.ToArray();
             deferredDestroys.Clear();
-            foreach (var target in objectsNow) DestroyNow(target);
+            foreach (var target in objectsNow) DestroyTree(target);
             var componentsNow = deferredComponentDestroys.ToArray();
             deferredComponentDestroys.Clear();
             foreach (var component in componentsNow) DestroyComponentNow(component);
         }
+        DropDestroyed();
         if (listedDirty)
         {
             listed.RemoveAll(static c =>
@@ -261,7 +264,14 @@ public sealed class World
     }
 
     /// <summary>Objects that are in a parked tree, out of the finds' walk.</summary>
-    public int ParkedCount => objects.Count - inPlay.Count;
+    public int ParkedCount
+    {
+        get
+        {
+            CompactPlay();
+            return objects.Count - inPlay.Count;
+        }
+    }
 
     /// <summary>The tree under <paramref name="root"/> was parked, laid again or hung elsewhere: brings each
     /// object's place in the walk of objects in play up to date. Parking takes the tree out in one pass over the
@@ -269,6 +279,8 @@ public sealed class World
     /// the same order whether or not they were ever parked.</summary>
     internal void PlayChanged(GameObject root)
     {
+        // Whatever left earlier goes first, while the flags still say who left.
+        CompactPlay();
         playChanged.Clear();
         CollectSubtree(root, playChanged);
         bool leaving = false;
@@ -284,7 +296,8 @@ public sealed class World
             if (outOfPlay) leaving = true;
             else playChanged[coming++] = obj;
         }
-        if (leaving) inPlay.RemoveAll(static o => o.outOfPlay);
+        // Taken out at the next walk: a pool parks its copies one after another, and one pass clears them all.
+        if (leaving) playDirty = true;
         if (coming > 0)
         {
             playChanged.RemoveRange(coming, playChanged.Count - coming);
@@ -292,6 +305,13 @@ public sealed class World
             Merge(playChanged);
         }
         playChanged.Clear();
+    }
+
+    void CompactPlay()
+    {
+        if (!playDirty) return;
+        inPlay.RemoveAll(static o => o.outOfPlay);
+        playDirty = false;
     }
 
     void Merge(List<GameObject> coming)
@@ -454,6 +474,24 @@ public sealed class World
     /// <summary>Immediate destruction, used at the commit point and when a scene is unloaded.</summary>
     internal void DestroyNow(GameObject target)
     {
+        DestroyTree(target);
+        DropDestroyed();
+    }
+
+    /// <summary>Takes the destroyed objects out of the lists in one pass: removing them one by one would cost a
+    /// walk of the list each, and a scene unload destroys thousands.</summary>
+    void DropDestroyed()
+    {
+        if (!objectsDestroyed) return;
+        objects.RemoveAll(static o => o.destroyed);
+        inPlay.RemoveAll(static o => o.destroyed || o.outOfPlay);
+        playDirty = false;
+        objectsDestroyed = false;
+    }
+
+    /// <summary>Destroys the tree at once; its objects leave the lists at the next <see cref="DropDestroyed"/>.</summary>
+    void DestroyTree(GameObject target)
+    {
         if (target.destroyed) return;
         subtree.Clear();
         CollectSubtree(target, subtree);
@@ -464,12 +502,8 @@ public sealed class World
             Routines.StopOwnedBy(obj);
             foreach (var component in obj.components.ToArray()) DestroyComponentNow(component);
         }
-        foreach (var obj in all)
-        {
-            obj.destroyed = true;
-            objects.Remove(obj);
-            if (!obj.outOfPlay) inPlay.Remove(obj);
-        }
+        foreach (var obj in all) obj.destroyed = true;
+        objectsDestroyed = true;
         target.Parent?.DetachChild(target);
     }
 
@@ -500,6 +534,7 @@ public sealed class World
     /// objects in play are walked unless none of them is an active one of that name.</summary>
     public GameObject? Find(string name)
     {
+        CompactPlay();
         foreach (var obj in inPlay)
             if (obj.Name == name && obj.ActiveInHierarchy) return obj;
         foreach (var obj in objects)
@@ -511,6 +546,7 @@ public sealed class World
     /// <paramref name="includeInactive"/>, on any object, parked ones too (a walk of every object).</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
+        CompactPlay();
         foreach (var obj in includeInactive ? objects : inPlay)
         {
             if (obj.destroyed || (!includeInactive && !obj.ActiveInHierarchy)) continue;
@@ -532,6 +568,7 @@ public sealed class World
     public void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class
     {
         into.Clear();
+        CompactPlay();
         foreach (var obj in includeInactive ? objects : inPlay)
         {
             if (obj.destroyed || (!includeInactive && !obj.ActiveInHierarchy)) continue;
@@ -544,6 +581,7 @@ public sealed class World
     public int CountActive<T>() where T : class
     {
         int count = 0;
+        CompactPlay();
         foreach (var obj in inPlay)
         {
             if (obj.destroyed || obj.destroyPending || !obj.ActiveInHierarchy) continue;
@@ -588,7 +626,8 @@ public sealed class World
     {
         var recipe = Scenes.Recipe(name);
         foreach (var obj in objects.ToArray())
-            if (obj.Parent == null && !obj.SurvivesReload && !obj.destroyed) DestroyNow(obj);
+            if (obj.Parent == null && !obj.SurvivesReload && !obj.destroyed) DestroyTree(obj);
+        DropDestroyed();
         timedDestroys.RemoveAll(static t => t.target.destroyed);
         ActiveSceneName = name;
         SceneLoads++;
