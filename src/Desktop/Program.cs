@@ -13,6 +13,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Before any line is written: a windowed Windows build takes the console it was started from.
+        WindowsConsole.UseParentConsole();
         // First of all: a Ctrl+C while the game starts must end it as one does later, not kill it.
         StopSignals.Install();
         try

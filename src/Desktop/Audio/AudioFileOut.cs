@@ -6,11 +6,11 @@ namespace LaneRunner.Desktop;
 public sealed class AudioFileOut : IDisposable
 {
     readonly string path;
-    OutputFileStream? file;
+    GrowingOutputFile? file;
     WavWriter? writer;
     string? problem;
 
-    AudioFileOut(string path, OutputFileStream file)
+    AudioFileOut(string path, GrowingOutputFile file)
     {
         this.path = path;
         this.file = file;
@@ -22,7 +22,7 @@ public sealed class AudioFileOut : IDisposable
     {
         try
         {
-            return new AudioFileOut(path, OutputFileStream.Open(path));
+            return new AudioFileOut(path, GrowingOutputFile.Open(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

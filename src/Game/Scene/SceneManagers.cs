@@ -3,6 +3,10 @@ namespace LaneRunner.Game;
 /// <summary>The manager objects and their tuned values.</summary>
 public static class SceneManagers
 {
+    /// <summary>The pace rises by <see cref="SpeedUpStep"/> every <see cref="SpeedUpSeconds"/> of a run.</summary>
+    public const float SpeedUpSeconds = 10f;
+    public const float SpeedUpStep = 0.05f;
+
     /// <summary>What the player's progress beyond the run needs: the missions, the statistics and the daily run.
     /// Only the game's own scene has them; a world that merely plays the rules (the autopilot's search) does not.</summary>
     public static void BuildProgress(World world)
@@ -20,8 +24,8 @@ public static class SceneManagers
         var game = world.CreateObject("GameManager");
         var manager = game.AddComponent<GameManager>();
         game.AddComponent<PieceSpinner>();
-        manager.timeBeforeSpeedUp = 10f;
-        manager.additionalSpeedMultiplier = 0.05f;
+        manager.timeBeforeSpeedUp = SpeedUpSeconds;
+        manager.additionalSpeedMultiplier = SpeedUpStep;
         manager.powerUps = new PowerUp[PowerUpKinds.All.Length];
         foreach (var kind in PowerUpKinds.All)
             manager.powerUps[kind.Index] = new PowerUp(kind.Name, kind.Prices.Length, (int[])kind.Prices.Clone());

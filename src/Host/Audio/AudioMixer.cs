@@ -108,7 +108,7 @@ public sealed class AudioMixer : IAudioBackend
         if (soundtracks.TryGetValue(source, out var s)) soundtracks[source] = (s.Player, Math.Clamp(volume, 0f, 1f));
     }
 
-    public void SetMix(AudioMix value) => mix = value;
+    public void SetMix(AudioMix mix) => this.mix = mix;
 
     void Remember(AudioSource source)
     {

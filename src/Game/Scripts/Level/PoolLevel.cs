@@ -1,20 +1,25 @@
+using System.Collections;
+
 namespace LaneRunner.Game;
 
 /// <summary>
 /// The level segments of the endless track, made once and reused: before the first frame one copy of every
 /// template is parked in a row along +x; the segment triggers then take segments out to lay them ahead of the
 /// runner and hand passed ones back. Nothing is destroyed or created after the fill.
+///
+/// A copy in the pool is parked (<see cref="GameObject.SetParked"/>) once it is out of the way, so the pool costs
+/// nothing a frame however many templates it holds: the unlaid ones after the first frame (their start-up work
+/// done), a handed-back one when the next is handed back (it stands just behind the runner until then, in the
+/// camera's view and under the cop). Laying a copy lays it in play again.
 /// </summary>
 [ExecutionOrder(-20)]
 public sealed class PoolLevel : Component
 {
-#pragma warning disable IDE1006 // scene fields keep their established camelCase names
     public Template[] levels = [];
     readonly List<GameObject> pools = new();
     public float offsetX = 100f;
     public Vec3 rotationOffset;
     float changeX;
-#pragma warning restore IDE1006
 
     /// <summary>The difficulty level of each template in <see cref="levels"/> (1 to 3), or empty (or all 0) when
     /// no segment has one: the pick is then uniform over every available segment.</summary>
@@ -25,6 +30,8 @@ public sealed class PoolLevel : Component
     readonly List<int> open = new();
     bool leveled;
     bool firstTaken;
+    // The copy handed back last: it still stands where the runner has just been.
+    GameObject? standing;
 
     sealed class Registered
     {
@@ -34,9 +41,10 @@ public sealed class PoolLevel : Component
 
     static readonly WorldSlot<Registered> registered = new(static () => new Registered());
 
-#pragma warning disable IDE1006
+#pragma warning disable IDE1006 // the pool keeps the game's established name for its one instance
     /// <summary>The one pool the triggers use.</summary>
     public static PoolLevel? instance => registered.Value.pool;
+#pragma warning restore IDE1006
 
     /// <summary>Raised with the copy each time a segment leaves the pool and is placed on the track. A template
     /// may have several copies in the pool, all of one name: the copy itself tells them apart.</summary>
@@ -52,7 +60,6 @@ public sealed class PoolLevel : Component
         add => registered.Value.levelReturned += value;
         remove => registered.Value.levelReturned -= value;
     }
-#pragma warning restore IDE1006
 
     /// <summary>The available segments, in list order.</summary>
     public IReadOnlyList<GameObject> Pools => pools;
@@ -91,6 +98,15 @@ public sealed class PoolLevel : Component
             copyLevels[copy] = level;
             leveled |= level > 0;
         }
+        StartRoutine(ParkUnlaid());
+    }
+
+    /// <summary>Parks the copies still in the pool once the frame of the fill is over: their own start-up work
+    /// (the pickups switched off) is done by then, and a copy laid later finds it done.</summary>
+    IEnumerator ParkUnlaid()
+    {
+        yield return null;
+        foreach (var copy in pools) copy.SetParked(true);
     }
 
     /// <summary>The highest level open at this pace (1 at the least).</summary>
@@ -116,6 +132,8 @@ public sealed class PoolLevel : Component
         level.Transform.Rotation = MathUtil.FromEulerDegrees(rotationOffset);
         // Coins taken and trains set moving on an earlier pass would otherwise be gone from this segment for good.
         level.GetComponent<SegmentRestore>()?.Restore();
+        level.SetParked(false);
+        if (level == standing) standing = null;
         registered.Of(World).levelLaid?.Invoke(level);
         return level;
     }
@@ -126,6 +144,9 @@ public sealed class PoolLevel : Component
         pools.Add(level);
         Log.Info("Livello Inserito: " + level.Name);
         LogRemaining();
+        // The one handed back before is a whole segment behind the runner by now, out of view and out of reach.
+        if (standing != null && standing != level && pools.Contains(standing)) standing.SetParked(true);
+        standing = level;
         registered.Of(World).levelReturned?.Invoke(level);
     }
 
