@@ -88,10 +88,23 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (filled == 2)
         {
             Underruns++;
-            Log.Warning($"The sound ran dry: a frame came more than {BlockFrames * 1000 / AudioMixer.SampleRate} ms " +
-                        $"after the last one ({Underruns} time{(Underruns == 1 ? "" : "s")} this session).");
+            unreported++;
+            // The first at once, then at most a line every ten seconds: a device that plays faster than the game
+            // (a null device) would otherwise fill the log.
+            if (Underruns == 1 || sinceReport.Elapsed.TotalSeconds >= ReportSeconds)
+            {
+                Log.Warning($"The sound ran dry {unreported} time{(unreported == 1 ? "" : "s")}: a frame came more " +
+                            $"than {BlockFrames * 1000 / AudioMixer.SampleRate} ms after the one before " +
+                            $"({Underruns} this session).");
+                unreported = 0;
+                sinceReport.Restart();
+            }
         }
     }
+
+    const double ReportSeconds = 10;
+    readonly System.Diagnostics.Stopwatch sinceReport = System.Diagnostics.Stopwatch.StartNew();
+    int unreported;
 
     void Fill()
     {
