@@ -14,7 +14,7 @@ public sealed class AudioMixer : IAudioBackend
     public const float Ceiling = 0.89f;
     public const int MostOneShots = 32;
     /// <summary>Copies of one effect that sound together: a run of coins would otherwise pile up into a roar.</summary>
-    public const int MostOfOneClip = 2;
+    public const int MostOfOneClip = 1;
     const float GiveWaySeconds = 0.02f;
     const float PausedCutoffHz = 600f, OpenCutoffHz = 20000f, PausedGain = 0.6f;
     const float PauseSeconds = 0.3f, VolumeRampSeconds = 0.03f, LimiterReleaseSeconds = 0.15f;
@@ -62,15 +62,23 @@ public sealed class AudioMixer : IAudioBackend
     {
         if (mix.Paused || clip.Samples.Length == 0) return;
         if (oneShots.Count >= MostOneShots) oneShots.RemoveAt(0);
+        volume = Math.Clamp(volume, 0f, 1f);
         int same = 0;
         for (int v = oneShots.Count - 1; v >= 0; v--)
         {
             var older = oneShots[v];
-            if (older.Clip != clip || older.FadeStep > 0f || older.Position == 0) continue;
+            if (older.Clip != clip || older.FadeStep > 0f) continue;
+            if (older.Position == 0)
+            {
+                // Started on the same sample it would be the same sound twice as loud: two coins taken in one frame
+                // are heard as one.
+                older.Volume = MathF.Max(older.Volume, volume);
+                return;
+            }
             // The oldest copies fade out quickly rather than stop, which would click.
             if (++same >= MostOfOneClip) older.FadeStep = 1f / (GiveWaySeconds * SampleRate);
         }
-        oneShots.Add(new ClipVoice(clip, Math.Clamp(volume, 0f, 1f), false));
+        oneShots.Add(new ClipVoice(clip, volume, false));
     }
 
     public void PlayVoice(AudioSource source, AudioClip clip, float volume, bool loop)

@@ -79,21 +79,26 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Two_effects_in_one_frame_both_sound_and_a_third_copy_makes_the_oldest_give_way_smoothly()
+    public void Effects_overlap_but_one_clip_sounds_once_at_a_time_and_an_older_copy_gives_way_smoothly()
     {
         var mixer = new AudioMixer();
         var clip = Square(0.5f);
+        var other = Square(0.5f, 300);
+        // Different effects in one frame both sound; the same one twice on the same sample is heard once.
         mixer.PlayOneShot(clip, 0.2f);
-        mixer.PlayOneShot(clip, 0.2f);
+        mixer.PlayOneShot(clip, 0.3f);
+        mixer.PlayOneShot(other, 0.2f);
         Mix(mixer, 100);
-        Assert.Equal(2 * clip.Samples[0] * 0.2f / short.MaxValue, mixer.LastEffects[0], 4);
-        mixer.PlayOneShot(clip, 0.2f);
-        Mix(mixer, 2000);
         Assert.Equal(2, mixer.OneShotCount);
+        Assert.Equal((clip.Samples[0] * 0.3f + other.Samples[0] * 0.2f) / short.MaxValue, mixer.LastEffects[0], 4);
+
+        mixer.PlayOneShot(clip, 0.3f);
+        Mix(mixer, 2000);
+        Assert.Equal(2, mixer.OneShotCount); // the first copy has faded out under the second
         float largest = 0f;
         var effects = mixer.LastEffects;
         for (int i = 1; i < effects.Length; i++) largest = Math.Max(largest, Math.Abs(effects[i] - effects[i - 1]));
-        // Never more than the square's own edges at three copies.
-        Assert.True(largest <= 3 * 2 * 30000 * 0.2f / short.MaxValue + 1e-4f);
+        // Never more than the squares' own edges, the giving-way copy included.
+        Assert.True(largest <= (2 * 0.3f + 0.2f) * 2 * 30000 / short.MaxValue + 1e-4f);
     }
 }
