@@ -35,7 +35,7 @@ public static class SceneManagers
         ScenePowerUps.Build(world);
     }
 
-    /// <summary>The audio manager keeps playing through a retry, so the music does not start over.</summary>
+    /// <summary>The audio manager keeps playing through a retry, so the music carries on; its follower cues it.</summary>
     static void BuildAudio(World world, AudioClip[] effects)
     {
         var obj = world.CreateObject("AudioManager");
@@ -43,10 +43,10 @@ public static class SceneManagers
         audio.IsPersistent = true;
 
         var music = obj.AddComponent<AudioSource>();
-        music.Clip = SceneSounds.Music;
+        music.Soundtrack = SceneMusic.Soundtrack;
         music.Loop = true;
         music.PlayOnStart = true;
-        music.Volume = 0.4f;
+        music.Volume = 0.32f;
 
         var sfx = obj.AddComponent<AudioSource>();
         sfx.Volume = 0.8f;
@@ -54,5 +54,6 @@ public static class SceneManagers
 
         audio.music = music;
         audio.sfx = sfx;
+        obj.AddComponent<MusicFollower>().music = music;
     }
 }
