@@ -38,6 +38,7 @@ public static class SceneComforts
         pause.panel = screens?.FindChild(ScenePausePanel.Name);
         pause.countLabel = screens?.FindChild(ScenePausePanel.CountName)?.GetComponent<TextLabel>();
         pause.settingsPanel = screens?.FindChild(SceneSettingsPanel.Name);
+        pause.controlsPanel = screens?.FindChild(SceneControlsPanel.Name);
         pause.settings = settings;
     }
 }

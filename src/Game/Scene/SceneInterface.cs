@@ -19,17 +19,19 @@ public static class SceneInterface
     public static void Build(World world)
     {
         var root = world.CreateObject("Canvas");
-        root.AddComponent<Canvas>().QuitOnUnhandledBack = true;
+        root.AddComponent<Canvas>();
         var canvas = root.AddComponent<CanvasManager>();
 
         BuildTopPart(world, root, canvas);
         BuildHud(world, root, canvas);
-        var openSettings = SceneMainMenu.Build(world, root, canvas);
+        var openSettings = SceneMainMenu.Build(world, root, canvas, out var openControls);
         SceneShop.Build(world, root, canvas);
         BuildGameOver(world, root, canvas);
         var settings = SceneSettingsPanel.Build(world, root);
         openSettings.settingsPanel = settings;
-        ScenePausePanel.Build(world, root, settings);
+        var controls = SceneControlsPanel.Build(world, root);
+        openControls.controlsPanel = controls;
+        ScenePausePanel.Build(world, root, settings, controls);
         ScenePausePanel.BuildCount(world, root);
     }
 

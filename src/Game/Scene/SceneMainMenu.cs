@@ -51,9 +51,11 @@ public static class SceneMainMenu
         return (offsets, sizes, -y + Footer);
     }
 
-    public static SettingsButtonListener Build(World world, GameObject root, CanvasManager canvas)
+    public static SettingsButtonListener Build(World world, GameObject root, CanvasManager canvas,
+        out ControlsButtonListener openControls)
     {
         SettingsButtonListener openSettings = null!;
+        ControlsButtonListener controls = null!;
         GameObject menu = null!;
         MenuEntry[] entries =
         [
@@ -71,8 +73,21 @@ public static class SceneMainMenu
                 openSettings.returnFocus = b;
                 b.OnClick = openSettings.ShowSettingsPanel;
             }),
-            new("QuitButton", "QUIT", SceneStyle.Back,
-                b => b.OnClick = b.GameObject.AddComponent<QuitButtonListener>().QuitGame),
+            new("ControlsButton", "CONTROLS", SceneStyle.Tab, b =>
+            {
+                controls = b.GameObject.AddComponent<ControlsButtonListener>();
+                controls.from = menu;
+                controls.returnFocus = b;
+                b.OnClick = controls.ShowControlsPanel;
+            }),
+            new("QuitButton", "QUIT", SceneStyle.Back, b =>
+            {
+                var asking = b.GameObject.AddComponent<QuitButtonListener>();
+                asking.prompt = SceneQuitPrompt.Build(world, root);
+                b.OnClick = asking.AskToQuit;
+                // Esc on the menu asks whether to quit, as its Quit button does.
+                menu.GetComponent<FocusGroup>()!.CancelButton = b;
+            }),
         ];
         var (offsets, sizes, height) = Layout(entries);
 
@@ -108,6 +123,7 @@ public static class SceneMainMenu
         canvas.mainMenuPanel = menu;
         // Wired once all are built: the panels they open are made after the menu, so they draw over it.
         for (int i = 0; i < entries.Length; i++) entries[i].Wire(buttons[i]);
+        openControls = controls;
         return openSettings;
     }
 

@@ -51,7 +51,7 @@ public sealed class CoinMagnetBehaviour : Component
             var game = GameManager.Instance;
             if (game != null)
             {
-                game.NumCoin += 1;
+                game.NumCoin = StoredNumber.Add(game.NumCoin, 1);
                 AudioManager.Instance?.PlaySFX(game.sounds[0]);
             }
             GameObject.SetActive(false);
