@@ -53,7 +53,7 @@ public static class CommandLineParser
         new("--autopilot", OptionValue.None, null, "let the game play itself, through the touch screen as a player would",
             (o, _) => (o with { Autopilot = true }, null)),
         new("--pilot", OptionValue.Required, "human|best|none",
-            "who plays: a model of a person (sight to the fog, 0.35 s to react, timing off by 60 ms), the autopilot, or nobody",
+            "who plays: a model of a person (" + Game.Search.PilotLimits.HumanSummary + "), the autopilot, or nobody",
             (o, v) => ReadPilot(v!, out var pilot) is { } e ? (o, e) : (o with { Pilot = pilot }, null)),
         new("--balance", OptionValue.Required, "N",
             "play N headless sessions (seeds 1 to N) on all cores and draw where runs end into --out DIR, then exit",
