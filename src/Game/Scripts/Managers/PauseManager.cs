@@ -71,6 +71,13 @@ public sealed class PauseManager : Component
 
         // Esc or the pad's back button in a run pause it, or do nothing; they must never end the game.
         if (canvas != null) canvas.QuitOnUnhandledBack = !inRun;
+        // A run that ended under the pause (a crash, the session's end) takes the pause with it: the game-over card
+        // stands alone, and its keys are its own.
+        if (!inRun && IsPaused)
+        {
+            Drop();
+            return;
+        }
         if (inRun && toggle)
         {
             keyboard.Consume(Key.Escape);
@@ -134,6 +141,16 @@ public sealed class PauseManager : Component
         EventsManager.RaiseGameOver(true);
         World.LoadScene(World.Scenes.NameAt(0));
         EventsManager.RaiseShowHUD(false);
+    }
+
+    /// <summary>Lets go of a pause whose run has ended: the panels go, the routines, the sound and the steering come
+    /// back, and the time scale stays as the run's end set it.</summary>
+    void Drop()
+    {
+        if (settingsPanel != null && SettingsOpen) settingsPanel.GetComponent<SettingsPanelBehaviour>()?.Close();
+        float endScale = Time.TimeScale;
+        Release();
+        Time.TimeScale = endScale;
     }
 
     void Release()
