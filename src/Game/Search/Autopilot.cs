@@ -127,8 +127,33 @@ public sealed class Autopilot
         live.MarkSurvivesReload(mark);
     }
 
+    PauseManager? pauser;
+    long pauserLoad = -1;
+
+    /// <summary>Whether the run is held by the pause or its count-in: the panels are the player's then, and a
+    /// stroke across the pause panel would press its buttons (a lane change across the middle of the screen lies
+    /// wholly on its Settings button).</summary>
+    bool RunPaused()
+    {
+        if (pauserLoad != live.SceneLoads || pauser is { IsDestroyed: true })
+        {
+            pauser = live.FindComponent<PauseManager>();
+            pauserLoad = live.SceneLoads;
+        }
+        return pauser is { IsPaused: true };
+    }
+
     void OnInputStep()
     {
+        if (RunPaused())
+        {
+            // The line planned before the pause no longer holds after it: planned again once the run goes on.
+            rest.Clear();
+            secondTapIn = -1;
+            lastX = float.NaN;
+            person?.Forget();
+            return;
+        }
         if (secondTapIn >= 0 && secondTapIn-- == 0) Tap();
         var game = GameManager.Instance;
         var runner = live.Find("Player");
