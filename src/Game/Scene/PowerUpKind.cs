@@ -10,7 +10,7 @@ namespace LaneRunner.Game;
 /// <param name="Look">Builds its pickup's shape (<see cref="ScenePickupLook"/>).</param>
 /// <param name="Durations">Seconds it lasts, by upgrade level.</param>
 /// <param name="Prices">Coins for each upgrade level; none for a power-up without levels to sell.</param>
-/// <param name="Sound">Its effect in <see cref="SceneSounds.Effects"/> when a pickup is taken; -1 for none.</param>
+/// <param name="Sound">Its effect when a pickup is taken; none for a silent one.</param>
 /// <param name="AddBehaviour">Adds the component that runs it while it lasts.</param>
 public sealed record PowerUpKind(
     int Index,
@@ -21,5 +21,5 @@ public sealed record PowerUpKind(
     Action<World, GameObject> Look,
     float[] Durations,
     int[] Prices,
-    int Sound,
+    SoundEffect? Sound,
     Func<GameObject, PowerUpBehaviour> AddBehaviour);

@@ -10,24 +10,24 @@ public static class PowerUpKinds
     public static readonly PowerUpKind Hoverboard = new(0, GameLayers.Hoverboard, "Hoverboard", SceneStyle.Hoverboard, "H",
         ScenePickupLook.Hoverboard, [10f],
         // The ride lasts the same at every level (its duration table has one entry), so it has no levels to sell.
-        [], -1, static o => o.AddComponent<HoverBoardBehaviour>());
+        [], null, static o => o.AddComponent<HoverBoardBehaviour>());
 
     public static readonly PowerUpKind Boots = new(1, GameLayers.Boots, "Boots", new Rgba(60, 200, 90), "B",
-        ScenePickupLook.Boots, standardDurations, standardPrices, 7, static o => o.AddComponent<BootsBehaviour>());
+        ScenePickupLook.Boots, standardDurations, standardPrices, SoundEffect.Boots, static o => o.AddComponent<BootsBehaviour>());
 
     public static readonly PowerUpKind DoubleScore = new(2, GameLayers.DoubleScore, "Double score", new Rgba(250, 200, 30),
-        "x2", ScenePickupLook.DoubleScore, standardDurations, standardPrices, -1,
+        "x2", ScenePickupLook.DoubleScore, standardDurations, standardPrices, null,
         static o => o.AddComponent<DoubleScoreBehaviour>());
 
     public static readonly PowerUpKind Jetpack = new(3, GameLayers.Jetpack, "Jetpack", new Rgba(170, 170, 185), "J",
-        ScenePickupLook.Jetpack, [8f, 9f, 10f, 11f, 12f, 13f], standardPrices, 4,
+        ScenePickupLook.Jetpack, [8f, 9f, 10f, 11f, 12f, 13f], standardPrices, SoundEffect.Jetpack,
         static o => o.AddComponent<JetpackBehaviour>());
 
     public static readonly PowerUpKind Magnet = new(4, GameLayers.Magnet, "Magnet", new Rgba(230, 40, 40), "M",
-        ScenePickupLook.Magnet, standardDurations, standardPrices, 5, static o => o.AddComponent<MagnetBehaviour>());
+        ScenePickupLook.Magnet, standardDurations, standardPrices, SoundEffect.Magnet, static o => o.AddComponent<MagnetBehaviour>());
 
     public static readonly PowerUpKind PogoStick = new(5, GameLayers.PogoStick, "Pogo stick", new Rgba(200, 90, 220), "P",
-        ScenePickupLook.PogoStick, standardDurations, standardPrices, 6, static o => o.AddComponent<PogoStickBehaviour>());
+        ScenePickupLook.PogoStick, standardDurations, standardPrices, SoundEffect.PogoStick, static o => o.AddComponent<PogoStickBehaviour>());
 
     /// <summary>By <see cref="PowerUpKind.Index"/>.</summary>
     public static readonly PowerUpKind[] All = [Hoverboard, Boots, DoubleScore, Jetpack, Magnet, PogoStick];

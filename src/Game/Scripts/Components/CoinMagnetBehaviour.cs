@@ -52,7 +52,7 @@ public sealed class CoinMagnetBehaviour : Component
             if (game != null)
             {
                 game.NumCoin += 1;
-                AudioManager.Instance?.PlaySFX(game.sounds[0]);
+                AudioManager.Instance?.PlaySFX(game.sounds.Clip(SoundEffect.Coin));
             }
             GameObject.SetActive(false);
         }

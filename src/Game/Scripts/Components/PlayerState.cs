@@ -208,7 +208,7 @@ public sealed class PlayerState : Component
             }
             Log.Info(kind.Layer);
             powerUp.GameObject.SetActive(true);
-            if (kind.Sound >= 0) AudioManager.Instance!.PlaySFX(GameManager.Instance!.sounds[kind.Sound]);
+            if (kind.Sound is { } sound) AudioManager.Instance!.PlaySFX(GameManager.Instance!.sounds.Clip(sound));
             StartRoutine(powerUp.PowerUp(GameObject));
             return;
         }

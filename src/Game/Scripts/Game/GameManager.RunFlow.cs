@@ -59,7 +59,7 @@ public sealed partial class GameManager
         speedMultiplier = 1f;
         DisablePowerUps();
         EventsManager.RaiseShowGameOverPanel(true);
-        AudioManager.Instance!.PlaySFX(sounds[2]);
+        AudioManager.Instance!.PlaySFX(sounds.Clip(SoundEffect.EndOfRun));
         Time.TimeScale = 0f;
         var save = Save.Instance!;
         save.setSaveCoins(numCoin);
