@@ -22,8 +22,9 @@ public static class SceneManagers
         game.AddComponent<PieceSpinner>();
         manager.timeBeforeSpeedUp = 10f;
         manager.additionalSpeedMultiplier = 0.05f;
-        manager.powerUps = new PowerUp[PowerUpKinds.All.Length];
-        foreach (var kind in PowerUpKinds.All)
+        var kinds = PowerUpKinds.Of(world);
+        manager.powerUps = new PowerUp[kinds.Count];
+        foreach (var kind in kinds)
             manager.powerUps[kind.Index] = new PowerUp(kind.Name, kind.Prices.Length, (int[])kind.Prices.Clone());
         manager.sounds = SceneSounds.Effects;
 

@@ -15,8 +15,6 @@ public static class SceneStatisticsPanel
     const float ChartHeight = 214f;
     const float BarArea = 150f;
 
-    static readonly string[] powerUpGlyphs = ["H", "B", "x2", "J", "M", "P"];
-
     public static GameObject Build(World world, GameObject root, GameObject menu, UIButton opener)
     {
         var card = Card(world, Name, root, new Vec2(0f, -40f), new Vec2(Width, 600f));
@@ -35,12 +33,16 @@ public static class SceneStatisticsPanel
 
         var powerUps = Group(world, "PowerUps", panel, ScreenAnchor.Top, new Vec2(0f, -202f), new Vec2(ChartWidth, 44f));
         Label(world, "Caption", powerUps, "POWER-UPS", SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
-        behaviour.powerUpTexts = new TextLabel[powerUpGlyphs.Length];
-        for (int i = 0; i < powerUpGlyphs.Length; i++)
+        var kinds = PowerUpKinds.Of(world);
+        behaviour.powerUpTexts = new TextLabel[kinds.Count];
+        // The kinds share the row right of the caption: 95 units each for the game's six.
+        float slotStep = (ChartWidth - 150f) / kinds.Count;
+        for (int i = 0; i < kinds.Count; i++)
         {
-            var slot = Group(world, "PowerUp" + i, powerUps, ScreenAnchor.Left, new Vec2(150f + i * 95f, 0f), new Vec2(90f, 44f));
+            var slot = Group(world, "PowerUp" + i, powerUps, ScreenAnchor.Left, new Vec2(150f + i * slotStep, 0f),
+                new Vec2(MathF.Min(90f, slotStep), 44f));
             // 40 units, so the icon's letter is no smaller than the smallest text.
-            PowerUpIcon(world, slot, ScreenAnchor.Left, Vec2.Zero, 40f, i, powerUpGlyphs[i]);
+            PowerUpIcon(world, slot, ScreenAnchor.Left, Vec2.Zero, 40f, kinds[i]);
             behaviour.powerUpTexts[i] = Label(world, "Count", slot, "0", SceneStyle.SmallText, SceneStyle.Text, ScreenAnchor.Left,
                 new Vec2(46f, 0f), bold: true);
         }

@@ -455,7 +455,7 @@ public sealed class Autopilot
 
     bool IsPickupLayer(int layer)
     {
-        return PowerUpKinds.OnLayer(live.Layers.LayerToName(layer)) != null;
+        return PowerUpKinds.OnLayer(live, live.Layers.LayerToName(layer)) != null;
     }
 
     // ----- the touch screen -----

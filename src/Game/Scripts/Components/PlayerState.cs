@@ -196,7 +196,7 @@ public sealed class PlayerState : Component
 
     void PowerUps(Collider other)
     {
-        foreach (var kind in PowerUpKinds.All)
+        foreach (var kind in PowerUpKinds.Of(World))
         {
             if (!Utils.ColliderIsInLayer(other, kind.Layer)) continue;
             other.GameObject.SetActive(false);

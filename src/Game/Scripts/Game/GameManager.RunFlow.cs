@@ -75,6 +75,6 @@ public sealed partial class GameManager
     static void DisablePowerUps()
     {
         var behaviours = PowerUpsManager.Instance!.behaviours;
-        for (int i = 0; i < 6; i++) behaviours[i].GameObject.SetActive(false);
+        foreach (var behaviour in behaviours) behaviour.GameObject.SetActive(false);
     }
 }
