@@ -84,6 +84,69 @@ public class HeadlessProcessTests
         Assert.Equal("", replayed.Stderr);
     }
 
+    /// <summary>A kill in the middle of a run ends it as a crash would: the coins of the run under way are stored
+    /// beside those of the runs that crashed before it.</summary>
+    [Fact]
+    [Trait("Category", "Slow")]
+    public async Task A_stop_in_the_middle_of_a_run_stores_its_coins_as_a_crash_would()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string folder = Directory.CreateTempSubdirectory("lanerunner-stop-coins").FullName;
+        string report = Path.Combine(folder, "r.json"), data = Path.Combine(folder, "data");
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { GameProcess.GameDll, "--headless", "--seed", "3", "--autopilot", "--seconds", "36000",
+                     "--report", report, "--data-dir", data })
+            info.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(info)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        await Task.Delay(4000);
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString()])) kill.WaitForExit();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the stopped game did not end");
+        Assert.True(game.ExitCode == 0, await stderr);
+        await stdout;
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var runs = json.RootElement.GetProperty("runs").EnumerateArray().ToList();
+        var last = runs[^1];
+        Assert.Equal("stopped", last.GetProperty("ended").GetString());
+        Assert.True(last.GetProperty("coins").GetInt32() > 0, "the stopped run took no coin");
+        var progress = FileIntStore.InFolder(data);
+        Assert.Equal(runs.Sum(r => r.GetProperty("coins").GetInt32()), progress.GetInt("Coin"));
+        Assert.Equal(runs.Count, progress.GetInt("StatRuns"));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>Stores that are no files (a pipe, a link to an endless device, a folder) hold neither the start nor
+    /// the end: each is set aside in one line and the session plays; a report pipe that nothing reads is refused in
+    /// one line at the end instead of waiting for a reader.</summary>
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void Stores_that_are_no_files_and_a_report_pipe_with_no_reader_hold_nothing_up()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string folder = Directory.CreateTempSubdirectory("lanerunner-pipes").FullName;
+        string data = Path.Combine(folder, "data"), report = Path.Combine(folder, "report.json");
+        Directory.CreateDirectory(data);
+        NamedPipe.Make(Path.Combine(data, "progress.txt"));
+        File.CreateSymbolicLink(Path.Combine(data, "runs.txt"), "/dev/zero");
+        Directory.CreateDirectory(Path.Combine(data, "settings.txt"));
+        NamedPipe.Make(report);
+
+        var run = GameProcess.Run(["--headless", "--seed", "2", "--runs", "1", "--data-dir", data, "--report", report],
+            timeout: TimeSpan.FromSeconds(60));
+
+        Assert.Equal(1, run.ExitCode);
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.Contains(lines, l => l.Contains("progress file", StringComparison.Ordinal) && l.Contains("a device, a pipe or a socket", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("run history file", StringComparison.Ordinal) && l.Contains("a device, a pipe or a socket", StringComparison.Ordinal));
+        Assert.Equal($"LaneRunner: the report could not be written to {report}: it is a pipe that nothing reads", lines[^1]);
+        Assert.Contains("1 run", run.Stdout);
+        Assert.Contains("BestScore=", File.ReadAllText(Path.Combine(data, "progress.txt")));
+        Directory.Delete(folder, recursive: true);
+    }
+
     [Trait("Category", "Slow")]
     [Fact]
     public void Headless_progress_goes_to_its_data_dir_only_and_without_one_nowhere()

@@ -53,7 +53,7 @@ public sealed class CoinMagnetBehaviour : Component, IRewindFlag
             var game = GameManager.Instance;
             if (game != null)
             {
-                game.NumCoin += 1;
+                game.NumCoin = StoredNumber.Add(game.NumCoin, 1);
                 AudioManager.Instance?.PlaySFX(game.sounds.Clip(SoundEffect.Coin));
             }
             GameObject.SetActive(false);

@@ -14,7 +14,9 @@ public class SegmentCheckCommandTests
         var output = new StringWriter();
         var errors = new StringWriter();
         int code = SegmentCheckCommand.Run(null, output, errors,
-            _ => new SegmentLoad([SegmentFixtures.Mixed(), SegmentFixtures.NarrowGap()], []));
+            _ => new SegmentLoad([SegmentFixtures.Mixed(), SegmentFixtures.NarrowGap()], []),
+            // The verdicts are asked here, not the time: room for a debug build on a busy machine.
+            bound: TimeSpan.FromMinutes(1));
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(1, code);

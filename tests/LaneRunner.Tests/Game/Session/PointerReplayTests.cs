@@ -43,7 +43,7 @@ public class PointerReplayTests
         var replay = ReplayFile.Read(new StringReader(text.ToString()));
         Assert.Contains(replay.Inputs, i => i.Kind == InputChangeKind.Pointer && i.Phase == 0);
         var replayed = new PlaySession(SessionSettings.ReplayOf(replay), new MemoryIntStore());
-        replayed.RunHeadless();
-        Assert.Equal(GameState.CHASE, GameManager.Instance!.CurrentState);
+        // The replayed Enter started the run, which the session's end then stopped.
+        Assert.Equal("stopped", Assert.Single(replayed.RunHeadless().Runs).Ended);
     }
 }

@@ -102,11 +102,18 @@ public class ReplayTests
     [InlineData("LaneRunner replay 1\nend 10 0\n", "no seed")]
     [InlineData(Good + "end 10 0\nmore\n", "nothing may follow the end line")]
     [InlineData(Good + "end 10 0 0123456789abcdef\n", "line 3: the end line does not agree with the lines above")]
+    [InlineData(Good + "end 9223372036854775807 0\n", "line 3: its end, frame 9223372036854775807, lies more than 24 hours of frames (5184000) beyond its last input line")]
+    [InlineData(Good + "input 100 key Enter down 1.6\nend 5184101 1\n", "line 4: its end, frame 5184101, lies more than 24 hours")]
+    [InlineData(Good + "end -5 0\n", "line 3: '-5' is not a number of frames")]
     public void A_broken_replay_file_is_refused_with_the_reason(string text, string expected)
     {
         var error = Assert.Throws<ReplayFileException>(() => ReplayFile.Read(new StringReader(text)));
         Assert.Contains(expected, error.Message);
     }
+
+    [Fact]
+    public void An_end_a_day_of_frames_after_the_last_input_is_still_played() =>
+        Assert.Equal(5_184_100, ReplayFile.Read(new StringReader(Good + "input 100 key Enter down 1.6\nend 5184100 1\n")).Frames);
 
     static string Text(Replay replay)
     {

@@ -87,4 +87,36 @@ public class RunReporterTests
         Assert.Equal("fell", run.Crash!.Hit);
         Assert.Null(run.Crash.Object);
     }
+
+    /// <summary>A window session (the attract mode on, nobody pressing retry): two daily runs, each on the scene
+    /// laid for it and started in its first frame, and a normal run after them all reach the report.</summary>
+    [Fact]
+    public void A_window_sessions_report_holds_its_daily_runs_marked_daily_and_the_runs_after_them()
+    {
+        var session = new PlaySession(new SessionSettings { Seed = 5, AttractIdleSeconds = 20f }, new MemoryIntStore());
+        session.Start();
+        session.World.Today = new DateOnly(2026, 12, 25);
+        SessionRig.Frames(session, 10);
+        for (int daily = 0; daily < 2; daily++)
+        {
+            using (session.World.Enter()) DailyRunManager.Instance!.Begin();
+            Assert.True(SessionRig.RunUntil(session, () => session.Reporter.Runs.Count == daily + 1, 60f));
+        }
+        // Retry: back to the menu, a normal scene.
+        session.World.LoadScene(session.World.Scenes.NameAt(0));
+        SessionRig.Frames(session, 3);
+        using (session.World.Enter()) session.World.FindComponent<StartButtonListener>()!.GameStart();
+        Assert.True(SessionRig.RunUntil(session, () => session.Reporter.Runs.Count == 3, 60f));
+        var report = session.Finish(0);
+
+        Assert.Equal([true, true, false], report.Runs.Select(r => r.Daily));
+        Assert.All(report.Runs, r => Assert.Equal("crash", r.Ended));
+        Assert.All(report.Runs, r => Assert.True(r.Distance > 10, $"run {r.Number}: {r.Distance} m"));
+        using var json = System.Text.Json.JsonDocument.Parse(SessionReportJson.ToJson(report));
+        var runs = json.RootElement.GetProperty("runs").EnumerateArray().ToList();
+        Assert.Equal(3, runs.Count);
+        Assert.True(runs[0].GetProperty("daily").GetBoolean());
+        Assert.True(runs[1].GetProperty("daily").GetBoolean());
+        Assert.False(runs[2].TryGetProperty("daily", out _));
+    }
 }

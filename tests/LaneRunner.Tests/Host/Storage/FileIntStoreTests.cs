@@ -98,6 +98,51 @@ public sealed class FileIntStoreTests : IDisposable
         world.Quit();
     }
 
+    /// <summary>Each store on a path that names no regular file: it is set aside in one warning and the store starts
+    /// empty, at once (a pipe with no writer would hold an open for ever, /dev/zero would read without end).</summary>
+    [Theory]
+    [InlineData("progress.txt", "progress", "fifo")]
+    [InlineData("progress.txt", "progress", "/dev/zero")]
+    [InlineData("progress.txt", "progress", "/dev/urandom")]
+    [InlineData("progress.txt", "progress", "folder")]
+    [InlineData("runs.txt", "run history", "fifo")]
+    [InlineData("runs.txt", "run history", "/dev/zero")]
+    [InlineData("runs.txt", "run history", "folder")]
+    [InlineData("settings.txt", "settings", "fifo")]
+    [InlineData("settings.txt", "settings", "/dev/urandom")]
+    [InlineData("settings.txt", "settings", "folder")]
+    public void A_pipe_a_device_link_or_a_folder_as_a_store_is_set_aside_in_one_line(string name, string subject, string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = Path.Combine(folder.FullName, name);
+        if (what == "fifo") NamedPipe.Make(path);
+        else if (what == "folder") Directory.CreateDirectory(path);
+        else File.CreateSymbolicLink(path, what);
+
+        // On a thread of its own (with its own log), so a store that waits fails the test instead of holding it.
+        FileIntStore? store = null;
+        List<string> warnings = [];
+        var opening = new Thread(() =>
+        {
+            using var own = new LogCapture();
+            store = new FileIntStore(path, subject: subject, emptyOutcome: "it starts empty");
+            warnings = own.Texts(LogLevel.Warning).ToList();
+        })
+        { IsBackground = true };
+        opening.Start();
+        Assert.True(opening.Join(TimeSpan.FromSeconds(10)), "opening the store waited");
+        Assert.Equal(0, store!.GetInt("Coin"));
+        string warning = Assert.Single(warnings);
+        string reason = what == "folder" ? "it is a folder, not a file" : "it is a device, a pipe or a socket, not a file";
+        Assert.StartsWith($"The {subject} file {path} could not be read ({reason}); it was moved to ", warning);
+        string stem = Path.GetFileNameWithoutExtension(name);
+        var aside = Assert.Single(folder.GetFileSystemInfos($"{stem}.corrupt-*.txt"));
+        if (what.StartsWith('/')) Assert.Equal(what, aside.LinkTarget);
+        store.SetInt("Coin", 4);
+        store.Commit();
+        Assert.Equal(4, new FileIntStore(path, subject: subject).GetInt("Coin"));
+    }
+
     [Fact]
     public void A_folder_in_place_of_the_file_is_set_aside_too()
     {

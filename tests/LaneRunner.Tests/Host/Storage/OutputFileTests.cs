@@ -26,11 +26,46 @@ public class OutputFileTests
             string? read = null;
             var reader = new Thread(() => read = File.ReadAllText(pipe)) { IsBackground = true };
             reader.Start();
-            Write(pipe, "{\"seed\": 1}");
+            // The writer does not wait for a reader: until the thread has opened its end, the pipe is refused.
+            var tried = System.Diagnostics.Stopwatch.StartNew();
+            while (true)
+            {
+                try
+                {
+                    Write(pipe, "{\"seed\": 1}");
+                    break;
+                }
+                catch (IOException) when (tried.Elapsed < TimeSpan.FromSeconds(10))
+                {
+                    Thread.Sleep(10);
+                }
+            }
             Assert.True(reader.Join(TimeSpan.FromSeconds(10)));
             Assert.Equal("{\"seed\": 1}", read);
             Assert.Equal(PathKind.Special, InputFile.KindOf(pipe));
             Assert.Equal(["null.json", "pipe.json"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_pipe_that_nothing_reads_is_refused_at_once_instead_of_waiting()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string folder = Directory.CreateTempSubdirectory("lanerunner-output").FullName;
+        try
+        {
+            string pipe = Path.Combine(folder, "report.json");
+            NamedPipe.Make(pipe);
+            Exception? failure = null;
+            var writing = new Thread(() => failure = Record.Exception(() => Write(pipe, "{}"))) { IsBackground = true };
+            writing.Start();
+            Assert.True(writing.Join(TimeSpan.FromSeconds(10)), "the write waited for a reader");
+            Assert.Equal("it is a pipe that nothing reads", Assert.IsType<IOException>(failure).Message);
+            Assert.Null(OutputFile.Problem(pipe));
         }
         finally
         {

@@ -28,7 +28,7 @@ public sealed class PurchaseButtonListener : Component
             return;
         }
         game.NumCoin -= cost;
-        game.hoverboards++;
+        game.hoverboards = StoredNumber.Add(game.hoverboards, 1);
         EventsManager.RaiseUpdateCoinsText();
         EventsManager.RaiseUpdateHoverboardsText();
         AudioManager.Instance!.PlaySFX(game.sounds.Clip(SoundEffect.Purchase));

@@ -89,4 +89,55 @@ public class DailyRunTests
         Assert.False(s.Screens.gameOverPanel.FindChild("DailyResult")!.ActiveSelf);
         Assert.Equal(score, store.GetInt("DailyBest"));
     }
+
+    /// <summary>Daily runs played one after another on the given days (as day offsets from Christmas, standing for
+    /// the clock moved or the time zone changed between them), each reaching its target: the coins each one paid,
+    /// and the streak after each.</summary>
+    static (int[] paid, int[] streaks) PlayDaily(params int[] days)
+    {
+        using var s = new GameSession();
+        var paid = new List<int>();
+        var streaks = new List<int>();
+        foreach (int offset in days)
+        {
+            s.World.Today = Christmas.AddDays(offset);
+            s.Frames(2);
+            s.Click(s.Button("DailyRunButton"));
+            s.Frames(3);
+            Assert.True(s.World.FindComponent<DailyRunManager>()!.Active);
+            int coins = s.Game.NumCoin;
+            // Far past any day's target, set in the moment the run ends.
+            s.Game.Distance = 9_000;
+            EventsManager.RaiseGameOver(true);
+            s.Frames(1);
+            paid.Add(s.Store.GetInt("Coin") - coins);
+            streaks.Add(s.Store.GetInt("DailyStreak"));
+            s.Press(Key.Enter);
+            s.Frames(2);
+        }
+        return (paid.ToArray(), streaks.ToArray());
+    }
+
+    const int R = DailyRun.Reward;
+
+    public static TheoryData<string, int[], int[], int[]> ClockCases => new()
+    {
+        // Played on D+3, the clock set back a day, then right again: the reward was paid for D+3 already.
+        { "clock set back and forward", [3, 2, 3], [R, 0, 0], [1, 1, 1] },
+        // UTC-12, UTC, UTC+14 and UTC again within minutes: each day number pays once, and the way back pays nothing.
+        { "time zones hopped", [-1, 0, 1, 0], [R, R, R, 0], [1, 2, 3, 3] },
+        { "days in a row, twice on one", [0, 1, 1, 2], [R, R, 0, R], [1, 2, 2, 3] },
+        // A day before the last one played neither breaks nor extends the streak; a day missed breaks it.
+        { "a day back inside a streak", [0, 1, -5, 2, 4], [R, R, 0, R, R], [1, 2, 2, 3, 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClockCases))]
+    public void The_reward_pays_once_per_day_number_and_never_for_an_earlier_day_whatever_the_clock_does(
+        string what, int[] days, int[] paid, int[] streaks)
+    {
+        var (gotPaid, gotStreaks) = PlayDaily(days);
+        Assert.True(paid.SequenceEqual(gotPaid), $"{what}: paid {string.Join(", ", gotPaid)}");
+        Assert.True(streaks.SequenceEqual(gotStreaks), $"{what}: streaks {string.Join(", ", gotStreaks)}");
+    }
 }
