@@ -57,8 +57,10 @@ public static class PowerUpKinds
     /// any.</summary>
     public static PowerUpKind? OnLayer(World world, string layer)
     {
-        foreach (var kind in Of(world))
-            if (kind.Layer == layer) return kind;
+        // By index: the runner's every trigger asks, and a foreach over the table would allocate each time.
+        var kinds = Of(world);
+        for (int i = 0; i < kinds.Count; i++)
+            if (kinds[i].Layer == layer) return kinds[i];
         return null;
     }
 

@@ -196,8 +196,11 @@ public sealed class PlayerState : Component
 
     void PowerUps(Collider other)
     {
-        foreach (var kind in PowerUpKinds.Of(World))
+        // By index: every trigger the runner meets comes here, and a foreach over the table would allocate.
+        var kinds = PowerUpKinds.Of(World);
+        for (int i = 0; i < kinds.Count; i++)
         {
+            var kind = kinds[i];
             if (!Utils.ColliderIsInLayer(other, kind.Layer)) continue;
             other.GameObject.SetActive(false);
             var powerUp = PowerUpsManager.Instance!.behaviours[kind.Index];
