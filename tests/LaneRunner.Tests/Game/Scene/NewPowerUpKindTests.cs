@@ -30,15 +30,7 @@ public class NewPowerUpKindTests
     static readonly IReadOnlyList<PowerUpKind> table = [.. PowerUpKinds.Standard, skates];
 
     /// <summary>The open course with a pickup slot far along the right lane, which the run here never reaches.</summary>
-    static readonly SegmentLibrary withSlot = SegmentLibrary.FromTexts([("slot.txt", SlotText())], GameScene.CourseSettings);
-
-    static string SlotText()
-    {
-        var rows = new System.Text.StringBuilder("name: Slot\n");
-        for (int i = 0; i < 40; i++)
-            rows.Append(i == 30 ? ". . P" : ". . .").Append(i == 5 ? " call" : i == 39 ? " return" : "").Append('\n');
-        return rows.ToString();
-    }
+    static readonly SegmentLibrary withSlot = OpenCourse.With(30, ". . P");
 
     [Fact]
     public void A_seventh_kind_in_the_table_is_bought_run_counted_and_shown_with_no_other_change()
