@@ -87,6 +87,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders currently in the physics (enabled, on active objects).</summary>
     public int ColliderCount => colliders.Count;
 
+    /// <summary>The colliders in the physics, in no particular order: what is in play, without a walk of the scene
+    /// (parked trees are not in it). Read by index; it changes as colliders come and go.</summary>
+    public Collider ColliderAt(int index) => colliders[index];
+
     // ----- registration -----
 
     internal void Add(Collider c)
@@ -200,7 +204,9 @@ public sealed partial class PhysicsWorld
                 if (list[i] is Collider { registered: true } c) QueuePose(c);
         }
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) PlacementChanged(children[i]);
+        // A parked tree has nothing in the physics: a runner's parked figure of fifty bones is not walked each step.
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].outOfPlay) PlacementChanged(children[i]);
     }
 
     void QueuePose(Collider c)
