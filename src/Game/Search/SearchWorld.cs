@@ -38,8 +38,13 @@ public sealed class SearchWorld
                 World.EndBatch();
             }
             // Nobody looks at a look-ahead: the runner's figure (its pose worked out bone by bone every frame, and the
-            // gear worn on it) would cost more than the runner's whole motion. It waits parked, out of play.
+            // gear worn on it) would cost more than the runner's whole motion. It waits parked, out of play, and
+            // what only drives the look (the figure's pose, the sparkle of a coin taken) is switched off.
             Runner.GetComponentInChildren<FigureRig>(includeInactive: true)?.GameObject.SetParked(true);
+            var figure = Runner.GetComponent<RunnerFigure>();
+            if (figure != null) figure.Enabled = false;
+            var sparkle = Runner.GetComponent<CoinSparkle>();
+            if (sparkle != null) sparkle.Enabled = false;
             World.InputStep += RaisePending;
             World.Step(FrameDelta);
             Game = GameManager.Instance!;

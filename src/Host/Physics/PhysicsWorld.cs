@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld
         c.registered = true;
         c.registryIndex = colliders.Count;
         colliders.Add(c);
-        c.GameObject.physicsColliders++;
+        c.GameObject.CountCollider(1);
         QueuePose(c);
         hierarchyDirty = true;
     }
@@ -116,7 +116,7 @@ public sealed partial class PhysicsWorld
         moved.registryIndex = c.registryIndex;
         colliders.RemoveAt(last);
         c.registered = false;
-        c.GameObject.physicsColliders--;
+        c.GameObject.CountCollider(-1);
         c.body?.colliders.Remove(c);
         c.body = null;
         hierarchyDirty = true;
@@ -197,6 +197,8 @@ public sealed partial class PhysicsWorld
     /// <summary>An object's placement changed: the colliders on it and below it need new poses.</summary>
     internal void PlacementChanged(GameObject obj)
     {
+        // Nothing below in the physics (a runner's figure of fifty bones, a parked tree): nothing to walk.
+        if (obj.collidersBelow == 0) return;
         if (obj.physicsColliders > 0)
         {
             var list = obj.components;
@@ -204,9 +206,7 @@ public sealed partial class PhysicsWorld
                 if (list[i] is Collider { registered: true } c) QueuePose(c);
         }
         var children = obj.Children;
-        // A parked tree has nothing in the physics: a runner's parked figure of fifty bones is not walked each step.
-        for (int i = 0; i < children.Count; i++)
-            if (!children[i].outOfPlay) PlacementChanged(children[i]);
+        for (int i = 0; i < children.Count; i++) PlacementChanged(children[i]);
     }
 
     void QueuePose(Collider c)
