@@ -21,7 +21,7 @@ public sealed class Autopilot
     /// <summary>Four seconds of look-ahead: a train coming at the runner closes at nearly twice its pace, and a lane
     /// it has to leave early must be seen before the last moment to leave it has passed.</summary>
     const int BestHorizonFrames = 240;
-    readonly int HorizonFrames;
+    readonly int horizonFrames;
     const int LaneChangeFrames = 15;
     /// <summary>Share of the live side and front test ranges the plan tests with.</summary>
     const float CloseCallShare = 0.6f;
@@ -42,6 +42,8 @@ public sealed class Autopilot
     GameObject? mark;
     float lastX = float.NaN;
     long lastPlanFrame = -1000;
+    // A person who has noticed a slip plans afresh from where the runner is, not from the line it slipped on.
+    bool slipNoticed, freshPlan;
     long lastLaneChangeFrame = -1000;
     int secondTapIn = -1;
     // The rest of the last plan's line, by live frame: a plan is made only at a settled moment, so a move its line
@@ -67,7 +69,7 @@ public sealed class Autopilot
         plan = new SearchWorld(static _ => { });
         mirror = new CourseMirror(world, plan);
         if (limits != null) person = new PersonModel(world, limits, mirror.Mask);
-        HorizonFrames = person?.HorizonFrames ?? BestHorizonFrames;
+        horizonFrames = person?.HorizonFrames ?? BestHorizonFrames;
         search = new CourseSearch(plan)
         {
             RecordEnds = false, FrameBudget = 30_000, StatesPerLevel = NarrowStates, BoundPerFirstMove = true,
@@ -125,8 +127,33 @@ public sealed class Autopilot
         live.MarkSurvivesReload(mark);
     }
 
+    PauseManager? pauser;
+    long pauserLoad = -1;
+
+    /// <summary>Whether the run is held by the pause or its count-in: the panels are the player's then, and a
+    /// stroke across the pause panel would press its buttons (a lane change across the middle of the screen lies
+    /// wholly on its Settings button).</summary>
+    bool RunPaused()
+    {
+        if (pauserLoad != live.SceneLoads || pauser is { IsDestroyed: true })
+        {
+            pauser = live.FindComponent<PauseManager>();
+            pauserLoad = live.SceneLoads;
+        }
+        return pauser is { IsPaused: true };
+    }
+
     void OnInputStep()
     {
+        if (RunPaused())
+        {
+            // The line planned before the pause no longer holds after it: planned again once the run goes on.
+            rest.Clear();
+            secondTapIn = -1;
+            lastX = float.NaN;
+            person?.Forget();
+            return;
+        }
         if (secondTapIn >= 0 && secondTapIn-- == 0) Tap();
         var game = GameManager.Instance;
         var runner = live.Find("Player");
@@ -141,6 +168,20 @@ public sealed class Autopilot
         {
             person.Look(runner, mirror);
             if (MakePending(live.Time.FrameCount)) return;
+            if (person.Unaware)
+            {
+                // Until the slip is noticed the rest of the line is played as if the move had been made.
+                slipNoticed = true;
+                PlayRest(live.Time.FrameCount);
+                return;
+            }
+            if (slipNoticed)
+            {
+                slipNoticed = false;
+                rest.Clear();
+                lastPlanFrame = -1000;
+                freshPlan = true;
+            }
         }
         if (game.speedMultiplier != seenPace)
         {
@@ -184,6 +225,7 @@ public sealed class Autopilot
     {
         while (person!.TakeDue(frame, out var move))
         {
+            if (move == SearchMove.None) continue;
             Stroke(move);
             Moves++;
             if (move is SearchMove.Left or SearchMove.Right) lastLaneChangeFrame = frame;
@@ -222,9 +264,9 @@ public sealed class Autopilot
         var movement = runner.GetComponent<PlayerMovement>()!;
         var body = movement.rb;
         float z = body.Position.Z;
-        float reach = (HorizonFrames + 30) / 60f * movement.speed * game.speedMultiplier;
+        float reach = (horizonFrames + 30) / 60f * movement.speed * game.speedMultiplier;
         // A train coming at the runner closes the gap at both speeds: it has to be seen that much farther off.
-        trainReach = reach + (HorizonFrames + 30) / 60f * SceneLevel.TrainSpeed * game.speedMultiplier;
+        trainReach = reach + (horizonFrames + 30) / 60f * SceneLevel.TrainSpeed * game.speedMultiplier;
         paceNow = game.speedMultiplier;
         int? preferred = PreferredLane(z, reach, movement.dodgeAmount);
         bool passed;
@@ -239,8 +281,9 @@ public sealed class Autopilot
             search.PreferredLane = preferred;
             // The last plan's line, where it still holds and heads for the same lane, is as good as a new one and
             // costs one line instead of a search; it is searched again as soon as something new ahead breaks it.
-            if (preferred != lastPreferred || !KeepsLine(live.Time.FrameCount)) search.Run(float.MaxValue, HorizonFrames, found);
+            if (freshPlan || preferred != lastPreferred || !KeepsLine(live.Time.FrameCount)) search.Run(float.MaxValue, horizonFrames, found);
             lastPreferred = preferred;
+            freshPlan = false;
             if (!found.Passed && found.Capped)
             {
                 // The bound on states per decision point is shared by every branch: the first ones tried (running
@@ -248,7 +291,7 @@ public sealed class Autopilot
                 // leaves the lane early gets there. Looked at again with a wider bound.
                 plan.Restore(start);
                 search.StatesPerLevel = WideStates;
-                search.Run(float.MaxValue, HorizonFrames, found);
+                search.Run(float.MaxValue, horizonFrames, found);
                 search.StatesPerLevel = NarrowStates;
             }
             if (person != null && found.Passed) MoveEarly();
@@ -325,7 +368,7 @@ public sealed class Autopilot
         kept.Add(new SearchStep(frame, move));
         for (int i = 1; i < found.Line.Count; i++) kept.Add(found.Line[i]);
         plan.Restore(start);
-        bool holds = search.Holds(kept, HorizonFrames);
+        bool holds = search.Holds(kept, horizonFrames);
         plan.Restore(start);
         return holds;
     }
@@ -334,7 +377,7 @@ public sealed class Autopilot
     bool TryLine()
     {
         plan.Restore(start);
-        bool holds = search.Holds(kept, HorizonFrames);
+        bool holds = search.Holds(kept, horizonFrames);
         plan.Restore(start);
         if (!holds) return false;
         found.Line.Clear();
@@ -350,7 +393,7 @@ public sealed class Autopilot
         kept.Clear();
         foreach (var (at, move) in rest)
             if (at >= frame) kept.Add(new SearchStep((int)(at - frame), move));
-        bool holds = search.Holds(kept, HorizonFrames);
+        bool holds = search.Holds(kept, horizonFrames);
         plan.Restore(start);
         if (!holds) return false;
         found.Clear();

@@ -116,7 +116,8 @@ public sealed class PlaySession
         return Finish(clock.Elapsed.TotalSeconds);
     }
 
-    /// <summary>Ends the session: a run still going is closed as stopped, the drivers leave, and the report is made.</summary>
+    /// <summary>Ends the session: a run still going is closed as stopped in the report and ended as a crash would
+    /// end it in the game (what it earned is stored), the drivers leave, and the report is made.</summary>
     public SessionReport Finish(double wallSeconds)
     {
         IsOver = true;
@@ -124,6 +125,7 @@ public sealed class PlaySession
         Reporter.Detach();
         if (world != null)
         {
+            using (world.Enter()) GameManager.Instance?.EndRunInProgress();
             foreach (var driver in drivers) driver.Detach(world);
             recorder?.Detach(world);
         }

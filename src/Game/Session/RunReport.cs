@@ -6,6 +6,8 @@ public sealed class RunReport
     public int Number { get; init; }
     /// <summary>True for an attract-mode demo, which stores nothing.</summary>
     public bool Demo { get; init; }
+    /// <summary>True for the run of the day, laid from the date.</summary>
+    public bool Daily { get; init; }
     /// <summary>Session time, in seconds, when the run started.</summary>
     public double StartSecond { get; init; }
     public double Seconds { get; set; }
@@ -33,5 +35,5 @@ public sealed class RunReport
 /// cop was chasing at that moment, and where: the segment laid under the runner and the runner's z.</summary>
 public sealed record CrashReport(string? Hit, string? Object, bool Chased, string? Segment, double Z);
 
-/// <summary>A segment laid for the run, with the z of its root where it was laid.</summary>
-public sealed record SegmentReport(string Name, double Z);
+/// <summary>A segment laid for the run, with the z of its root where it was laid and the run's pace at that moment.</summary>
+public sealed record SegmentReport(string Name, double Z, double Pace = 1);

@@ -24,7 +24,9 @@ public sealed class RunReporter
     RunObserver? observer;
     RunReport? current;
     // Null right after a scene load: a fresh game manager reads SAFE until its start-up puts it into END, which is
-    // not the start of a run. A run starts when END is seen to turn into a running state.
+    // not the start of a run, so its state is not taken until it has started. A run starts when END is seen to turn
+    // into a running state, or when a started manager is running at the first look (the daily run starts in the
+    // first frame of the scene laid for it).
     GameState? previous;
     int coinsAtStart;
     float startZ;
@@ -67,14 +69,15 @@ public sealed class RunReporter
             previous = null;
             runner = world.Find(SceneRunner.Name);
             observer = runner?.GetComponent<RunObserver>();
+            if (runner != null) waitingZ = runner.Transform.Position.Z;
         }
         if (laidThisFrame.Count > 0) PlaceLaidSegments();
 
         var game = GameManager.Instance;
-        if (game == null || runner == null) return;
+        if (game == null || runner == null || (previous == null && !game.HasStarted)) return;
         var state = game.CurrentState;
         long frame = world.Time.FrameCount;
-        if (current == null && previous == GameState.END && state != GameState.END) Begin(game);
+        if (current == null && previous is null or GameState.END && state != GameState.END) Begin(game);
         if (current != null)
         {
             if (state == GameState.END) End(game, frame);
@@ -88,7 +91,8 @@ public sealed class RunReporter
     {
         foreach (var copy in laidThisFrame)
         {
-            var segment = new SegmentReport(copy.Name, copy.IsDestroyed ? double.NaN : copy.Transform.Position.Z);
+            var segment = new SegmentReport(copy.Name, copy.IsDestroyed ? double.NaN : copy.Transform.Position.Z,
+                GameManager.Instance?.speedMultiplier ?? 1f);
             if (current != null) current.Segments.Add(segment);
             else waitingSegments.Add(segment);
         }
@@ -101,6 +105,7 @@ public sealed class RunReporter
         {
             Number = runs.Count + 1,
             Demo = demoRunning(),
+            Daily = DailyRunManager.Instance is { Active: true },
             StartSecond = world!.Time.UnscaledTimeSinceStart,
         };
         current.Segments.AddRange(waitingSegments);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using LaneRunner.Game;
-using LaneRunner.Tests.Whole;
 
 namespace LaneRunner.Tests.Desktop;
 
@@ -65,9 +64,10 @@ public sealed class ScreenWindowTests : IDisposable
             """, TimeSpan.FromSeconds(90));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
-        // The run was left by quitting, so the coins can only come from the purchase itself.
+        // The run was ended by the kill as a crash ends one: the coins are the purchase's change and what the
+        // second of the run took.
         var store = FileIntStore.InFolder(folder.FullName);
-        Assert.Equal(1300, store.GetInt("Coin"));
+        Assert.InRange(store.GetInt("Coin"), 1300, 1330);
         Assert.Equal(1, store.GetInt("PowerUp2"));
         Assert.Equal(2, store.GetInt("Hoverboards"));
         // The run had begun: the last picture is of the heads-up display, not of the menu.
@@ -105,6 +105,50 @@ public sealed class ScreenWindowTests : IDisposable
         var store = FileIntStore.InFolder(folder.FullName);
         Assert.Equal(1, store.GetInt("PowerUp4"));
         Assert.Equal(19500, store.GetInt("Coin"));
+    }
+
+    /// <summary>xdotool's plain click: press and release at once, over before the next frame. Each one counts: Quit
+    /// opens the prompt, Stay closes it, Quit again, and the prompt's Quit ends the game; one lost click and the
+    /// game would still be running when the script waits for it.</summary>
+    [WindowFact]
+    [Trait("Category", "Window")]
+    public void Clicks_over_between_two_frames_each_press_their_button()
+    {
+        var centres = new Dictionary<string, (int X, int Y)>();
+        using (var s = new GameSession())
+        {
+            s.World.ScreenSize = new Vec2(1280f, 720f);
+            void Add(string key, UIButton button)
+            {
+                var c = button.RectOn(s.World.ScreenSize).Center;
+                centres[key] = ((int)c.X, (int)c.Y);
+            }
+            Add("menu quit", s.Screens.mainMenuPanel.FindChild("QuitButton")!.GetComponent<UIButton>()!);
+            var prompt = s.World.Find(SceneQuitPrompt.Name)!;
+            prompt.SetActive(true);
+            Add("prompt quit", prompt.FindChild("QuitButton")!.GetComponent<UIButton>()!);
+            Add("stay", prompt.FindChild("StayButton")!.GetComponent<UIButton>()!);
+        }
+        string Click(string name) =>
+            $"xdotool mousemove --window $win {centres[name].X} {centres[name].Y}; sleep 0.2; xdotool click 1; sleep 0.6";
+
+        var run = GameProcess.ScriptOnVirtualScreen($$"""
+            set -e
+            "$DOTNET" "$GAME_DLL" --data-dir '{{folder.FullName}}' &
+            game=$!
+            win=$(timeout 30 xdotool search --sync --onlyvisible --name '^LaneRunner$' | head -1)
+            sleep 2
+            {{Click("menu quit")}}
+            {{Click("stay")}}
+            {{Click("menu quit")}}
+            {{Click("prompt quit")}}
+            for i in $(seq 50); do kill -0 $game 2>/dev/null || break; sleep 0.2; done
+            if kill -0 $game 2>/dev/null; then echo "the game was still running"; kill -TERM $game; fi
+            wait $game
+            """, TimeSpan.FromSeconds(60));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.DoesNotContain("still running", run.Stdout);
     }
 
     static int CountNear(PngImage image, Rgba colour)

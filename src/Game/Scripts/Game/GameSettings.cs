@@ -2,7 +2,7 @@ namespace LaneRunner.Game;
 
 /// <summary>
 /// The player's settings as they are kept: volumes in percent, switches as 0 or 1, one key each in the settings
-/// store. A key that is missing reads its default; a volume outside 0 to 100 is brought into that range.
+/// store. A key that is missing reads its default; a volume outside 0 to 100 or a switch other than 0 or 1 is read as the nearest value, with one warning.
 /// </summary>
 public sealed class GameSettings
 {
@@ -11,6 +11,8 @@ public sealed class GameSettings
     public const string MuteKey = "Mute";
     public const string FullScreenKey = "FullScreen";
     public const string ShowFpsKey = "ShowFps";
+    /// <summary>The window's place and size when it is not full screen, kept across starts.</summary>
+    public static readonly string[] WindowKeys = ["WindowX", "WindowY", "WindowWidth", "WindowHeight"];
     /// <summary>The store keys of the moves the player has made once, by <see cref="PlayerMove"/>: their hints
     /// never come back.</summary>
     public static readonly string[] LearntKeys =
@@ -28,6 +30,11 @@ public sealed class GameSettings
     public bool Mute { get; set; }
     public bool FullScreen { get; set; }
     public bool ShowFps { get; set; }
+    /// <summary>Where the window stood when the game last ended; unknown until then (or when the stored one has no
+    /// size).</summary>
+    public WindowPlacement Window { get; set; }
+    /// <summary>The keys and pad buttons bound to the moves and the pause.</summary>
+    public ControlBindings Controls { get; private set; } = new();
 
     public bool HasLearnt(PlayerMove move) => learnt[(int)move];
     public void Learn(PlayerMove move) => learnt[(int)move] = true;
@@ -35,14 +42,23 @@ public sealed class GameSettings
     public static GameSettings Load(IIntStore store)
     {
         var settings = new GameSettings();
-        if (store.HasKey(MusicVolumeKey)) settings.MusicVolume = store.GetInt(MusicVolumeKey);
-        if (store.HasKey(EffectsVolumeKey)) settings.EffectsVolume = store.GetInt(EffectsVolumeKey);
-        settings.Mute = store.GetInt(MuteKey) != 0;
-        settings.FullScreen = store.GetInt(FullScreenKey) != 0;
-        settings.ShowFps = store.GetInt(ShowFpsKey) != 0;
-        for (int i = 0; i < LearntKeys.Length; i++) settings.learnt[i] = store.GetInt(LearntKeys[i]) != 0;
+        if (store.HasKey(MusicVolumeKey)) settings.MusicVolume = StoredNumber.Read(store, MusicVolumeKey, 0, 100, "settings");
+        if (store.HasKey(EffectsVolumeKey)) settings.EffectsVolume = StoredNumber.Read(store, EffectsVolumeKey, 0, 100, "settings");
+        settings.Mute = Switch(store, MuteKey);
+        settings.FullScreen = Switch(store, FullScreenKey);
+        settings.ShowFps = Switch(store, ShowFpsKey);
+        for (int i = 0; i < LearntKeys.Length; i++) settings.learnt[i] = Switch(store, LearntKeys[i]);
+        settings.Controls = ControlBindings.Load(store);
+        if (store.HasKey(WindowKeys[2]))
+        {
+            var window = new WindowPlacement(store.GetInt(WindowKeys[0]), store.GetInt(WindowKeys[1]),
+                store.GetInt(WindowKeys[2]), store.GetInt(WindowKeys[3]));
+            if (window.IsSet) settings.Window = window;
+        }
         return settings;
     }
+
+    static bool Switch(IIntStore store, string key) => StoredNumber.Read(store, key, 0, 1, "settings") != 0;
 
     public void Save(IIntStore store)
     {
@@ -52,6 +68,14 @@ public sealed class GameSettings
         store.SetInt(FullScreenKey, FullScreen ? 1 : 0);
         store.SetInt(ShowFpsKey, ShowFps ? 1 : 0);
         for (int i = 0; i < LearntKeys.Length; i++) store.SetInt(LearntKeys[i], learnt[i] ? 1 : 0);
+        Controls.Save(store);
+        if (Window.IsSet)
+        {
+            store.SetInt(WindowKeys[0], Window.X);
+            store.SetInt(WindowKeys[1], Window.Y);
+            store.SetInt(WindowKeys[2], Window.Width);
+            store.SetInt(WindowKeys[3], Window.Height);
+        }
         // The settings stand apart from the progress: a change reaches the disk at once, in one write.
         store.Commit();
     }

@@ -6,7 +6,6 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class SettingsPanelBehaviour : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public TextLabel? musicValue;
     public UIImage[] musicMarks = [];
     public TextLabel? effectsValue;
@@ -18,7 +17,6 @@ public sealed class SettingsPanelBehaviour : Component
     public Rgba markOff = new(255, 255, 255, 44);
     public Rgba switchOn = new(40, 178, 92);
     public Rgba switchOff = new(84, 98, 136);
-#pragma warning restore IDE1006
 
     static readonly string?[] percents = new string?[101];
     GameObject? returnTo;
@@ -31,6 +29,14 @@ public sealed class SettingsPanelBehaviour : Component
         returnFocus = focusOnReturn;
         from.SetActive(false);
         GameObject.SetActive(true);
+    }
+
+    /// <summary>Hides the panel without going back to the one that opened it (that one has gone too).</summary>
+    public void Close()
+    {
+        returnTo = null;
+        returnFocus = null;
+        GameObject.SetActive(false);
     }
 
     public void Back()
