@@ -65,6 +65,14 @@ public sealed class GameSession : IDisposable
 
     public void PressStart() => World.FindComponent<StartButtonListener>()!.GameStart();
 
+    /// <summary>Starts a run, plays it until it ends by a crash (within 30 s) and a frame more, for the game-over card.</summary>
+    public void PlayToGameOver()
+    {
+        PressStart();
+        Assert.True(RunUntil(() => Game.CurrentState == GameState.END, 30f), "the run did not end within 30 s");
+        Frames(1);
+    }
+
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++)
