@@ -5,7 +5,8 @@ namespace LaneRunner.Game;
 /// run has ended it presses the retry button, each after <see cref="Delay"/> seconds, through the same listeners the
 /// menu's buttons call.
 /// </summary>
-public sealed class MenuPresser(float delaySeconds = 0f) : IWorldDriver
+/// With <c>daily</c> it presses the daily-run button instead, in the menu and after a run alike.
+public sealed class MenuPresser(float delaySeconds = 0f, bool daily = false) : IWorldDriver
 {
     float waited;
     long retriedAtLoad = -1;
@@ -30,7 +31,13 @@ public sealed class MenuPresser(float delaySeconds = 0f) : IWorldDriver
             return;
         }
         waited = 0f;
-        if (RunnerActive(world))
+        if (daily)
+        {
+            // The daily run lays its course on a fresh load and starts itself once it is there.
+            retriedAtLoad = world.SceneLoads;
+            DailyRunManager.Instance?.Begin();
+        }
+        else if (RunnerActive(world))
         {
             world.FindComponent<StartButtonListener>(includeInactive: true)?.GameStart();
         }

@@ -26,6 +26,9 @@ public sealed class RunReporter
     // Null right after a scene load: a fresh game manager reads SAFE until its start-up puts it into END, which is
     // not the start of a run. A run starts when END is seen to turn into a running state.
     GameState? previous;
+    // From a load until the fresh manager is seen in END: a daily run starts itself on the frame the manager starts
+    // up, so it is never seen waiting in END first.
+    bool awaitingStart;
     int coinsAtStart;
     float startZ;
     // Where the runner stood after the last frame without a run: where the next run starts from.
@@ -65,6 +68,7 @@ public sealed class RunReporter
             if (current != null) Close("stopped");
             seenLoads = world.SceneLoads;
             previous = null;
+            awaitingStart = true;
             runner = world.Find(SceneRunner.Name);
             observer = runner?.GetComponent<RunObserver>();
         }
@@ -74,7 +78,9 @@ public sealed class RunReporter
         if (game == null || runner == null) return;
         var state = game.CurrentState;
         long frame = world.Time.FrameCount;
-        if (current == null && previous == GameState.END && state != GameState.END) Begin(game);
+        bool dailyStart = awaitingStart && previous != null && DailyRunManager.Instance?.Active == true;
+        if (current == null && (previous == GameState.END || dailyStart) && state != GameState.END) Begin(game);
+        if (state == GameState.END || current != null) awaitingStart = false;
         if (current != null)
         {
             if (state == GameState.END) End(game, frame);
@@ -101,6 +107,7 @@ public sealed class RunReporter
         {
             Number = runs.Count + 1,
             Demo = demoRunning(),
+            Daily = DailyRunManager.Instance?.Active == true,
             StartSecond = world!.Time.UnscaledTimeSinceStart,
         };
         current.Segments.AddRange(waitingSegments);
