@@ -29,6 +29,7 @@ public static class SceneInterface
         openSettings.settingsPanel = settings;
         ScenePausePanel.Build(world, root, settings);
         ScenePausePanel.BuildCount(world, root);
+        SceneGhost.Build(world);
     }
 
     static void BuildTopPart(World world, GameObject root, CanvasManager canvas)

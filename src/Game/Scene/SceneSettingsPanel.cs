@@ -4,7 +4,8 @@ namespace LaneRunner.Game;
 
 /// <summary>
 /// The settings panel, opened from the main menu or from the pause panel: the music and effects volumes with − and
-/// + buttons and a row of level marks, and switches for mute, full screen and the frame-rate display. Every change
+/// + buttons and a row of level marks, and switches for mute, full screen, the frame-rate display and the daily
+/// run's ghost. Every change
 /// is applied and stored at once; Back (or Escape, or the pad's right face button) returns to the panel that opened it.
 /// </summary>
 public static class SceneSettingsPanel
@@ -16,7 +17,7 @@ public static class SceneSettingsPanel
 
     public static SettingsPanelBehaviour Build(World world, GameObject root)
     {
-        var card = Card(world, Name, root, Vec2.Zero, new Vec2(640f, 560f));
+        var card = Card(world, Name, root, Vec2.Zero, new Vec2(640f, 632f));
         var panel = card.GameObject;
         var title = Label(world, "Title", panel, "SETTINGS", SceneStyle.HeadingText + 4f, SceneStyle.Gold, ScreenAnchor.Top,
             new Vec2(0f, -24f), bold: true);
@@ -37,6 +38,7 @@ public static class SceneSettingsPanel
         behaviour.muteSwitch = Switch(world, panel, "Mute", "MUTE", -240f, listener.SwitchMute);
         behaviour.fullScreenSwitch = Switch(world, panel, "FullScreen", "FULL SCREEN", -312f, listener.SwitchFullScreen);
         behaviour.showFpsSwitch = Switch(world, panel, "ShowFps", "SHOW FPS", -384f, listener.SwitchShowFps);
+        behaviour.ghostsSwitch = Switch(world, panel, "Ghosts", "RACE GHOSTS", -456f, listener.SwitchGhosts);
 
         var back = Button(world, "BackButton", panel, "BACK", ScreenAnchor.BottomLeft, new Vec2(40f, 26f), new Vec2(190f, 58f),
             SceneStyle.Back);

@@ -16,7 +16,9 @@ public sealed class GhostRacer : IDisposable
 {
     public const string LeadLabelName = "GhostLead";
     public const string OfferLabelName = "GhostOffer";
-    public const string GhostsSettingKey = "Ghosts";
+    public const string GhostsSettingKey = GameSettings.GhostsKey;
+    static readonly Rgba AheadColor = new(110, 235, 140);
+    static readonly Rgba BehindColor = new(255, 120, 110);
 
     readonly PlaySession session;
     readonly Replay? given;
@@ -129,6 +131,8 @@ public sealed class GhostRacer : IDisposable
     void Follow()
     {
         var run = racing!;
+        // Paused, the live run stands still and so does its ghost.
+        if (world!.Time.FrameDeltaTime <= 0f && session.Reporter.RunGoing) return;
         if (!run.Take(index, Frame, wait))
         {
             // The worker is behind (still playing what came before the ghost's run): no ghost this frame.
@@ -147,6 +151,7 @@ public sealed class GhostRacer : IDisposable
         // A new text only when the whole metres change: a few times a second, not every frame.
         shownMetres = metres;
         lead.Text = Frame.Running ? LeadText(Lead) : "";
+        lead.Color = metres >= 0 ? AheadColor : BehindColor;
     }
 
     void End()

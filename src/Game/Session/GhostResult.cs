@@ -10,9 +10,10 @@ public sealed record GhostResult(double Lead, double LiveDistance, double? Ghost
         string where = Math.Abs(Lead) < 0.5 ? "level with the ghost"
             : Lead > 0 ? $"{Lead:0} m ahead of the ghost" : $"{-Lead:0} m behind the ghost";
         string who = GhostDistance is not double ghost ? ""
+            : Math.Abs(LiveDistance - ghost) < 0.5 ? $"; you both went {ghost:0} m"
             : LiveDistance > ghost ? $"; you went further ({LiveDistance:0} m to {ghost:0} m)"
             : LiveDistance < ghost ? $"; the ghost went further ({ghost:0} m to {LiveDistance:0} m)"
-            : $"; you both went {ghost:0} m";
+            : "";
         return $"LaneRunner: the run ended {where}{who}.";
     }
 }

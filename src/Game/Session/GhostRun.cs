@@ -161,6 +161,9 @@ public sealed class GhostRun : IDisposable
                 racing = true;
                 startZ = waitingZ;
             }
+            // A frame in which the game stood still (a pause, its count-in) is no step of the race: the live run
+            // does not count its own either, so a pause on either side leaves the two in step.
+            if (going && world.Time.FrameDeltaTime <= 0f) continue;
             Capture(frame, runner, parts, startZ, going, !going && reporter.Runs[run - 1].Ended == "crash");
             if (!Publish(frame)) return;
             if (!going) break;

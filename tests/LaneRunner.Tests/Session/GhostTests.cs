@@ -8,7 +8,8 @@ public class GhostTests
     static readonly DateOnly Christmas = new(2026, 12, 25);
 
     /// <summary>A headless session of daily runs on Christmas, recorded; the runner's place on every frame of its
-    /// last run, and the recording with that run marked as the one a ghost races.</summary>
+    /// last run in which the game moved on (a frame standing still, as the first one after a game over does, is no
+    /// step of a race), and the recording with that run marked as the one a ghost races.</summary>
     static (Replay Recording, List<Vec3> Positions, SessionReport Report) DailySession(int runs, long frames,
         Func<IWorldDriver>? pilot = null, Replay? ghost = null)
     {
@@ -22,7 +23,7 @@ public class GhostTests
         while (!session.IsOver)
         {
             SessionRig.Frames(session, 1);
-            if (session.Reporter.RunGoing && session.Reporter.Runs.Count + 1 == runs)
+            if (session.Reporter.RunGoing && session.Reporter.Runs.Count + 1 == runs && world.Time.FrameDeltaTime > 0f)
                 positions.Add(world.Find(SceneRunner.Name)!.Transform.Position);
         }
         var report = session.Finish(0);

@@ -11,6 +11,8 @@ public sealed class GameSettings
     public const string MuteKey = "Mute";
     public const string FullScreenKey = "FullScreen";
     public const string ShowFpsKey = "ShowFps";
+    /// <summary>Whether the daily run races a ghost; on when the key is missing.</summary>
+    public const string GhostsKey = "Ghosts";
     /// <summary>The store keys of the moves the player has made once, by <see cref="PlayerMove"/>: their hints
     /// never come back.</summary>
     public static readonly string[] LearntKeys =
@@ -28,6 +30,7 @@ public sealed class GameSettings
     public bool Mute { get; set; }
     public bool FullScreen { get; set; }
     public bool ShowFps { get; set; }
+    public bool Ghosts { get; set; } = true;
 
     public bool HasLearnt(PlayerMove move) => learnt[(int)move];
     public void Learn(PlayerMove move) => learnt[(int)move] = true;
@@ -40,6 +43,7 @@ public sealed class GameSettings
         settings.Mute = store.GetInt(MuteKey) != 0;
         settings.FullScreen = store.GetInt(FullScreenKey) != 0;
         settings.ShowFps = store.GetInt(ShowFpsKey) != 0;
+        if (store.HasKey(GhostsKey)) settings.Ghosts = store.GetInt(GhostsKey) != 0;
         for (int i = 0; i < LearntKeys.Length; i++) settings.learnt[i] = store.GetInt(LearntKeys[i]) != 0;
         return settings;
     }
@@ -51,6 +55,7 @@ public sealed class GameSettings
         store.SetInt(MuteKey, Mute ? 1 : 0);
         store.SetInt(FullScreenKey, FullScreen ? 1 : 0);
         store.SetInt(ShowFpsKey, ShowFps ? 1 : 0);
+        store.SetInt(GhostsKey, Ghosts ? 1 : 0);
         for (int i = 0; i < LearntKeys.Length; i++) store.SetInt(LearntKeys[i], learnt[i] ? 1 : 0);
         // The settings stand apart from the progress: a change reaches the disk at once, in one write.
         store.Commit();

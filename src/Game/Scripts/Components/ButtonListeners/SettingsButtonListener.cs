@@ -29,4 +29,5 @@ public sealed class SettingsButtonListener : Component
     public void SwitchMute() => Manager?.Change(static s => s.Mute = !s.Mute);
     public void SwitchFullScreen() => Manager?.Change(static s => s.FullScreen = !s.FullScreen);
     public void SwitchShowFps() => Manager?.Change(static s => s.ShowFps = !s.ShowFps);
+    public void SwitchGhosts() => Manager?.Change(static s => s.Ghosts = !s.Ghosts);
 }

@@ -14,6 +14,7 @@ public sealed class SettingsPanelBehaviour : Component
     public UIButton? muteSwitch;
     public UIButton? fullScreenSwitch;
     public UIButton? showFpsSwitch;
+    public UIButton? ghostsSwitch;
     public Rgba markOn = new(255, 200, 46);
     public Rgba markOff = new(255, 255, 255, 44);
     public Rgba switchOn = new(40, 178, 92);
@@ -60,6 +61,7 @@ public sealed class SettingsPanelBehaviour : Component
         Switch(muteSwitch, s.Mute);
         Switch(fullScreenSwitch, s.FullScreen);
         Switch(showFpsSwitch, s.ShowFps);
+        Switch(ghostsSwitch, s.Ghosts);
     }
 
     void Volume(int percent, TextLabel? value, UIImage[] marks)
