@@ -16,22 +16,45 @@ public sealed unsafe class GhostDrawer : IDisposable
     const int TransformLocation = 12;
     /// <summary>A runner in full gear and the crash mark, with room to spare; more is left out.</summary>
     const int Capacity = GhostFrame.MaxParts + 8;
-    /// <summary>How much of the ghost covers what is behind it.</summary>
-    const float Opacity = 0.42f;
+    /// <summary>How much of the ghost's runner covers what is behind it; its crash mark, meant to be seen, more.</summary>
+    const float RunnerOpacity = 0.45f;
+    const float MarkOpacity = 0.8f;
     static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
     static readonly Rgba MarkColor = new(235, 64, 64);
     static readonly Rgba MarkPostColor = new(250, 250, 250);
 
+    // The parts' own vertex stage, but the colour's alpha carries how see-through the part is.
+    const string VertexSource = "#version 330\n" + FrameUniforms.LightSource + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 11) in vec4 instanceColor;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 viewProjection;
+        out vec3 fragColor;
+        out float fragOpacity;
+        out float fragDepth;
+        void main()
+        {
+            mat3 m = mat3(instanceTransform);
+            mat3 normalMatrix = mat3(m[0] / max(dot(m[0], m[0]), 1e-12), m[1] / max(dot(m[1], m[1]), 1e-12),
+                m[2] / max(dot(m[2], m[2]), 1e-12));
+            fragColor = light(instanceColor.rgb, normalMatrix * vertexNormal, 0.0);
+            fragOpacity = instanceColor.a;
+            gl_Position = viewProjection * (instanceTransform * vec4(vertexPosition, 1.0));
+            fragDepth = gl_Position.w;
+        }
+        """;
+
     const string FragmentSource = "#version 330\n" + FrameUniforms.FogSource + """
         in vec3 fragColor;
+        in float fragOpacity;
         in float fragDepth;
-        uniform float opacity;
         out vec4 finalColor;
         void main()
         {
             // A touch of pale blue over the outfit's own colours: a ghost, still recognisably that runner.
-            vec3 pale = mix(fragColor, vec3(0.78, 0.88, 1.0), 0.3);
-            finalColor = vec4(fogged(pale, fragDepth), opacity);
+            vec3 pale = mix(fragColor, vec3(0.78, 0.88, 1.0), 0.25);
+            finalColor = vec4(fogged(pale, fragDepth), fragOpacity);
         }
         """;
 
@@ -44,7 +67,7 @@ public sealed unsafe class GhostDrawer : IDisposable
 
     readonly Shader shader;
     readonly FrameUniforms frame;
-    readonly int viewProjectionLocation, opacityLocation;
+    readonly int viewProjectionLocation;
     readonly uint instanceBuffer;
     readonly Instance[] staging = new Instance[Capacity];
     readonly List<Instance>[] queued;
@@ -52,11 +75,10 @@ public sealed unsafe class GhostDrawer : IDisposable
 
     public GhostDrawer()
     {
-        shader = Raylib.LoadShaderFromMemory(PartDrawer.VertexSource, FragmentSource);
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         Valid = Raylib.IsShaderValid(shader);
         frame = new FrameUniforms(shader);
         viewProjectionLocation = Raylib.GetShaderLocation(shader, "viewProjection");
-        opacityLocation = Raylib.GetShaderLocation(shader, "opacity");
         fixed (Instance* data = staging) instanceBuffer = Rlgl.LoadVertexBuffer(data, Capacity * sizeof(Instance), true);
         queued = new List<Instance>[ShapeCount];
         for (int i = 0; i < queued.Length; i++) queued[i] = new List<Instance>(64);
@@ -80,29 +102,29 @@ public sealed unsafe class GhostDrawer : IDisposable
                 var size = part.Size;
                 if (part.Shape == MeshShape.Plane) size.Y = 1f;
                 Queue(part.Shape, Handedness.Model(part.Centre, part.Rotation, ShapeMeshes.CentreShift(part.Shape) * size, size),
-                    part.Color);
+                    part.Color, RunnerOpacity);
             }
             any = current.PartCount > 0;
         }
         if (ghost.CrashMark is Vec3 at)
         {
             // A red disc on the track and a white post with a red ball: seen from afar, and plainly not a thing to hit.
-            var disc = new Vec3(1.5f, 0.04f, 1.5f);
+            var disc = new Vec3(2.2f, 0.04f, 2.2f);
             Queue(MeshShape.Cylinder, Handedness.Model(at + new Vec3(0f, 0.03f, 0f), Quat.Identity,
-                ShapeMeshes.CentreShift(MeshShape.Cylinder) * disc, disc), MarkColor);
-            var post = new Vec3(0.1f, 1.9f, 0.1f);
-            Queue(MeshShape.Box, Handedness.Model(at + new Vec3(0f, 0.95f, 0f), Quat.Identity, Vec3.Zero, post), MarkPostColor);
-            var ball = new Vec3(0.45f, 0.45f, 0.45f);
-            Queue(MeshShape.Sphere, Handedness.Model(at + new Vec3(0f, 2.05f, 0f), Quat.Identity, Vec3.Zero, ball), MarkColor);
+                ShapeMeshes.CentreShift(MeshShape.Cylinder) * disc, disc), MarkColor, MarkOpacity);
+            var post = new Vec3(0.14f, 2.6f, 0.14f);
+            Queue(MeshShape.Box, Handedness.Model(at + new Vec3(0f, 1.3f, 0f), Quat.Identity, Vec3.Zero, post), MarkPostColor, MarkOpacity);
+            var ball = new Vec3(0.6f, 0.6f, 0.6f);
+            Queue(MeshShape.Sphere, Handedness.Model(at + new Vec3(0f, 2.8f, 0f), Quat.Identity, Vec3.Zero, ball), MarkColor, MarkOpacity);
             any = true;
         }
         return any;
     }
 
-    void Queue(MeshShape shape, in Matrix4x4 model, Rgba color) =>
+    void Queue(MeshShape shape, in Matrix4x4 model, Rgba color, float opacity) =>
         queued[(int)shape].Add(new Instance
         {
-            Color = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, 0f),
+            Color = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, opacity),
             Transform = Matrix4x4.Transpose(model),
         });
 
@@ -133,8 +155,6 @@ public sealed unsafe class GhostDrawer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(viewProjectionLocation, viewProjection);
-        float opacity = Opacity;
-        Rlgl.SetUniform(opacityLocation, &opacity, (int)ShaderUniformDataType.Float, 1);
         fixed (Instance* data = staging) Rlgl.UpdateVertexBuffer(instanceBuffer, data, filled * sizeof(Instance), 0);
         int stride = sizeof(Instance);
         foreach (var (shape, first, count) in runs[..runCount])

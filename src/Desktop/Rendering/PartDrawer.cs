@@ -20,7 +20,7 @@ public sealed unsafe class PartDrawer : IDisposable
     static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
     static readonly int Lists = ShapeCount * RoundDetail.Levels;
 
-    internal const string VertexSource = "#version 330\n" + FrameUniforms.LightSource + """
+    const string VertexSource = "#version 330\n" + FrameUniforms.LightSource + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         layout(location = 11) in vec4 instanceColor;

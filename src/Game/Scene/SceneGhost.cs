@@ -14,7 +14,7 @@ public static class SceneGhost
         if (world.Find("HUD") is { } hud)
         {
             var lead = Label(world, GhostRacer.LeadLabelName, hud, "", SceneStyle.BodyText + 6f, SceneStyle.Text,
-                ScreenAnchor.TopRight, new Vec2(-28f, -88f), bold: true);
+                ScreenAnchor.TopRight, new Vec2(-28f, -132f), bold: true);
             lead.ShadowColor = SceneStyle.TextShadow;
         }
         if (world.Find("MainMenu") is { } menu)

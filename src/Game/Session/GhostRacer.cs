@@ -163,9 +163,9 @@ public sealed class GhostRacer : IDisposable
         var last = runs.Count > 0 ? runs[^1] : null;
         if (racing != null && last != null)
         {
-            // The ghost's run may go on past the live one: "who went further" needs all of it.
-            double? ghostDistance = wait ? racing.FinalDistance() : null;
-            Result = new GhostResult(Lead, last.Distance, ghostDistance);
+            // The ghost's run may go on past the live one: how far it went in all is written in its recording (whose
+            // check vouches for it), so it need not be played to its end.
+            Result = new GhostResult(Lead, last.Distance, racing.Recording.Ghost!.Distance);
             racing.Dispose();
             racing = null;
         }
@@ -197,9 +197,8 @@ public sealed class GhostRacer : IDisposable
     public void Stop()
     {
         if (racing == null) return;
-        double? ghostDistance = wait ? racing.FinalDistance() : null;
         double live = runner != null && !runner.IsDestroyed ? runner.Transform.Position.Z - liveStartZ : 0.0;
-        Result = new GhostResult(Lead, live, ghostDistance);
+        Result = new GhostResult(Lead, live, racing.Recording.Ghost!.Distance);
         racing.Dispose();
         racing = null;
     }
