@@ -167,15 +167,18 @@ public sealed class DesktopApp
         return saved ? 0 : 1;
     }
 
-    /// <summary>Toggles only when the wanted state changes, so a display that refuses full screen is asked once.</summary>
+    /// <summary>Toggles only when the wanted state changes, so a display that refuses full screen is asked once.
+    /// Full screen is a borderless window over the whole display at its own resolution: the library's exclusive
+    /// mode keeps the window's size as the display mode, which on a real screen switches the monitor to 1280×720
+    /// and under a virtual one leaves the layout at the old size.</summary>
     void FollowFullScreen(World world)
     {
         if (world.Window.FullScreen == fullScreenApplied) return;
         fullScreenApplied = world.Window.FullScreen;
-        if (fullScreenApplied != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (fullScreenApplied != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
-    static Vec2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    static Vec2 WindowSize() => WindowSurface.Size;
 
     static int FollowTargetFrameRate(World world, int current)
     {
@@ -187,10 +190,7 @@ public sealed class DesktopApp
     /// <summary>Saves what has been drawn so far this frame; called before the buffers swap.</summary>
     static bool Capture(string path)
     {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+        bool saved = WindowSurface.Capture(path);
         if (!saved) Log.Error($"The screenshot could not be written to {path}.");
         return saved;
     }

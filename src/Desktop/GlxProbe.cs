@@ -46,7 +46,7 @@ public static unsafe class GlxProbe
             nint configs = glXChooseFBConfig(display, XDefaultScreen(display), attributes, out int count);
             if (configs == 0 || count == 0) return NoOpenGl("no suitable OpenGL framebuffer");
             nint config = *(nint*)configs;
-            XFree(configs);
+            _ = XFree(configs);
 
             delegate* unmanaged<nint, nint, nint, int, int*, nint> create;
             fixed (byte* name = "glXCreateContextAttribsARB\0"u8)
@@ -55,7 +55,7 @@ public static unsafe class GlxProbe
             int* contextAttributes = stackalloc int[] { ContextMajor, 3, ContextMinor, 3, ContextProfileMask, CoreProfileBit, 0 };
             xError = false;
             nint context = create(display, config, 0, 1, contextAttributes);
-            XSync(display, 0);
+            _ = XSync(display, 0);
             if (context == 0 || xError) return NoOpenGl("the driver offers no OpenGL 3.3");
             glXDestroyContext(display, context);
             return null;
@@ -63,7 +63,7 @@ public static unsafe class GlxProbe
         finally
         {
             XSetErrorHandler(previousHandler);
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 

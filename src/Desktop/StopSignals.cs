@@ -6,12 +6,19 @@ namespace LaneRunner.Desktop;
 /// Turns Ctrl+C and a polite kill into a normal quit, so the quit hooks run and nothing is lost. The process
 /// listens from the first line of its start: a stop that comes while the game is still starting is kept and ends
 /// the session as soon as it runs, with its report and recording, as a later stop does.
+///
+/// A stop always ends the process: if the game has not ended by itself <see cref="GraceSeconds"/> after the first
+/// one (it is stuck in something that never looks at the stop), the process exits; a second stop is not held at
+/// all, so it ends the process at once as it would without the game's handler.
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
     static readonly List<PosixSignalRegistration> registrations = new();
     static readonly List<Action> listeners = new();
     static volatile bool requested;
+
+    /// <summary>How long the game has to end by itself after a stop: far longer than writing what it keeps takes.</summary>
+    public const int GraceSeconds = 5;
 
     readonly Action requestQuit;
 
@@ -29,6 +36,8 @@ public sealed class StopSignals : IDisposable
                 {
                     registrations.Add(PosixSignalRegistration.Create(signal, context =>
                     {
+                        // The second stop gets the system's own handling: the process ends there and then.
+                        if (requested) return;
                         context.Cancel = true;
                         Stop();
                     }));
@@ -49,6 +58,14 @@ public sealed class StopSignals : IDisposable
             requested = true;
             waiting = listeners.ToArray();
         }
+        var watchdog = new Thread(() =>
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(GraceSeconds));
+            Console.Error.WriteLine($"LaneRunner: did not end within {GraceSeconds} s of the stop; it ends now.");
+            Environment.Exit(Program.ExitStopped);
+        })
+        { IsBackground = true, Name = "Stop watchdog" };
+        watchdog.Start();
         foreach (var listener in waiting) listener();
     }
 

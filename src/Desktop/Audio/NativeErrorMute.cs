@@ -25,8 +25,9 @@ public sealed class NativeErrorMute : IDisposable
             int quiet = open("/dev/null", WriteOnly);
             if (quiet < 0) return mute;
             mute.saved = dup(StandardError);
-            if (mute.saved >= 0) dup2(quiet, StandardError);
-            close(quiet);
+            // Best effort: a failed redirect leaves the noise, never the game, worse off.
+            if (mute.saved >= 0) _ = dup2(quiet, StandardError);
+            _ = close(quiet);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException)
         {
@@ -38,8 +39,8 @@ public sealed class NativeErrorMute : IDisposable
     public void Dispose()
     {
         if (saved < 0) return;
-        dup2(saved, StandardError);
-        close(saved);
+        _ = dup2(saved, StandardError);
+        _ = close(saved);
         saved = -1;
     }
 

@@ -77,11 +77,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         voice.SetVolume(volume * mix.Music);
     }
 
-    public void SetMix(AudioMix value)
+    public void SetMix(AudioMix mix)
     {
         if (disposed) return;
-        bool pauseChanged = value.Paused != mix.Paused;
-        mix = value;
+        bool pauseChanged = mix.Paused != this.mix.Paused;
+        this.mix = mix;
         foreach (var voice in streams)
         {
             voice.SetVolume(voice.BaseVolume * mix.Music);

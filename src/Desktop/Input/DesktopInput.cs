@@ -66,7 +66,7 @@ public sealed class DesktopInput
     public void Poll()
     {
         double time = useWorldClock ? world.Input.Now : Raylib.GetTime();
-        float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        float width = Rendering.WindowSurface.Width, height = Rendering.WindowSurface.Height;
         world.ScreenSize = new Vec2(width, height);
 
         int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouchPoints);

@@ -99,7 +99,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         interfaceRenderer.Draw(screenSize);
     }
 
-    void DrawSky(Camera camera, Camera3D camera3D, Vec2 screenSize)
+    static void DrawSky(Camera camera, Camera3D camera3D, Vec2 screenSize)
     {
         var horizonColor = camera.Background;
         Raylib.ClearBackground(RaylibColor.Of(horizonColor));
@@ -138,8 +138,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(camera3D);
         bool batching = Batching && batches.Valid;
-        var detail = new DetailScale(Raylib.GetScreenHeight(), camera3D.FovY, fogStart, fogEnd);
-        if (batching) DrawBatches(new ViewVolume(camera3D, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fogEnd), detail);
+        var detail = new DetailScale(WindowSurface.Height, camera3D.FovY, fogStart, fogEnd);
+        if (batching) DrawBatches(new ViewVolume(camera3D, WindowSurface.Width, WindowSurface.Height, fogEnd), detail);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         if (!batching)

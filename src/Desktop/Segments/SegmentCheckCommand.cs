@@ -11,8 +11,10 @@ namespace LaneRunner.Desktop;
 public static class SegmentCheckCommand
 {
     /// <summary>Checks the templates <paramref name="loader"/> reads from the folder (null: the shipped folder); the
-    /// segment files as the game reads them when no loader is given.</summary>
-    public static int Run(string? folder, TextWriter output, TextWriter errors, Func<string?, SegmentLoad>? loader = null)
+    /// segment files as the game reads them when no loader is given. Each template or pair gets
+    /// <paramref name="bound"/> of search time (<see cref="SegmentFairness.SearchBound"/> when not given).</summary>
+    public static int Run(string? folder, TextWriter output, TextWriter errors, Func<string?, SegmentLoad>? loader = null,
+        TimeSpan? bound = null)
     {
         if (folder != null && !Directory.Exists(folder))
         {
@@ -35,7 +37,10 @@ public static class SegmentCheckCommand
             if (load.Templates.Count == 0) errors.WriteLine("LaneRunner: --check-segments: no usable segment template");
             return Program.ExitUsage;
         }
-        var check = FairnessWorkers.Check(load.Templates, Environment.ProcessorCount, output.WriteLine);
+        var check = FairnessWorkers.Check(load.Templates, Environment.ProcessorCount, output.WriteLine, bound);
+        // How near the slowest course came to the bound that would have given it up.
+        output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"segments: longest search {check.LongestCourseSeconds:0.00} s ({check.LongestCourse}), bound {(bound ?? SegmentFairness.SearchBound).TotalSeconds:0.#} s a template or pair"));
         output.WriteLine(check.Summary);
         return check.Unpassable == 0 ? Program.ExitOk : Program.ExitFailure;
     }

@@ -54,11 +54,16 @@ public static class SceneOutfits
         }),
     ];
 
-    /// <summary>The stored outfit, or the first when the stored index names none.</summary>
+    /// <summary>The stored outfit, or the free one when the stored index names none or one not owned (with one
+    /// warning a session).</summary>
     public static int WornIndex(IIntStore store)
     {
         int index = Save.StoredOutfit(store);
-        return (uint)index < (uint)Table.Length && Owns(Save.StoredOutfitsOwned(store), index) ? index : 0;
+        if ((uint)index < (uint)Table.Length && Owns(Save.StoredOutfitsOwned(store), index)) return index;
+        StoredNumber.WarnOnce("Outfit", (uint)index < (uint)Table.Length
+            ? $"The stored outfit {index} ({Table[index].Name}) is not owned; the {Table[0].Name} outfit is worn."
+            : $"The stored outfit {index} is outside 0 to {Table.Length - 1}; the {Table[0].Name} outfit is worn.");
+        return 0;
     }
 
     /// <summary>Whether the bits of bought outfits include this one; the first is everyone's.</summary>

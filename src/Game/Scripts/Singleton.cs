@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace LaneRunner.Game;
 
 /// <summary>A component of which the game keeps one globally reachable instance.</summary>
@@ -13,6 +15,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     static readonly WorldSlot<Slot> slot = new(static () => new Slot());
 
     /// <summary>None before registration, once the registered object is destroyed, and after quit has begun.</summary>
+    [SuppressMessage("Design", "CA1000", Justification = "Each manager is reached as GameManager.Instance: the type names the instance it gives.")]
     public static T? Instance => Registered(slot.Value);
 
     static T? Registered(Slot held)

@@ -2,8 +2,8 @@ namespace LaneRunner.Game.Search;
 
 /// <summary>
 /// Plays the game as a player would: it looks ahead on the live course with a <see cref="CourseSearch"/> in a
-/// <see cref="SearchWorld"/> of its own, into which it copies the colliders around the runner and the runner's
-/// state, and acts only through the touch screen: a long straight stroke for each lane change, jump or slide, a
+/// <see cref="SearchWorld"/> of its own, into which a <see cref="CourseMirror"/> copies the colliders around the
+/// runner, and the runner's state, and acts only through the touch screen: a long straight stroke for each lane change, jump or slide, a
 /// double tap for the hoverboard when no line of play is left and a board is owned. It reads the scene to plan and
 /// never moves the runner itself.
 ///
@@ -21,7 +21,7 @@ public sealed class Autopilot
     /// <summary>Four seconds of look-ahead: a train coming at the runner closes at nearly twice its pace, and a lane
     /// it has to leave early must be seen before the last moment to leave it has passed.</summary>
     const int BestHorizonFrames = 240;
-    readonly int HorizonFrames;
+    readonly int horizonFrames;
     const int LaneChangeFrames = 15;
     /// <summary>Share of the live side and front test ranges the plan tests with.</summary>
     const float CloseCallShare = 0.6f;
@@ -29,27 +29,18 @@ public sealed class Autopilot
     const int WideStates = 128;
 
     static readonly SearchMove[] asides = [SearchMove.Left, SearchMove.Right];
-    static readonly string[] mirroredLayers =
-        [GameLayers.Obstacle, GameLayers.Train, GameLayers.MovingTrain, GameLayers.RampCollider, GameLayers.Ground, GameLayers.TrainStart, GameLayers.TrainEnd];
 
     readonly World live;
     readonly SearchWorld plan;
     readonly CourseSearch search;
     readonly SearchResult found = new();
     readonly SearchSnapshot start = new();
-    readonly Dictionary<Collider, Collider> mirrors = new();
-    readonly HashSet<Collider> seen = new();
-    // Copies whose live collider is gone (a retry builds the scene again), kept for the next new ones: a mirror that
-    // held on to a destroyed collider would keep its whole old scene alive, one more for every run of a session.
-    readonly List<Collider> spareStill = new(), spareMoving = new();
-    long mirroredLoads = -1;
-    readonly List<Collider> touched = new();
+    readonly CourseMirror mirror;
     readonly List<SearchStep> kept = new();
     bool lastPassed;
     int? lastPreferred;
     // Every collider of the live scene, gathered once a plan.
     readonly List<Collider> liveColliders = new();
-    readonly int mirrorMask;
     GameObject? mark;
     float lastX = float.NaN;
     long lastPlanFrame = -1000;
@@ -59,8 +50,6 @@ public sealed class Autopilot
     // makes during a lane change (the jump right after a change, say) is played from here.
     readonly List<(long Frame, SearchMove Move)> rest = new();
     float trainReach;
-    readonly int obstacleLayer;
-    readonly int groundLayer;
     float paceNow;
     // When the pace last changed (or the run began), in game seconds: the next speed-up is due an interval later,
     // and a plan that spans it has to run faster from then on.
@@ -68,28 +57,19 @@ public sealed class Autopilot
     double paceSince;
 
     // A person's limits, or null for the best player.
-    readonly PilotLimits? limits;
-    readonly Random? hands;
-    // When each collider came into sight (game seconds), while it stays there.
-    readonly Dictionary<Collider, double> sighted = new();
-    readonly List<Collider> outOfSight = new();
+    readonly PersonModel? person;
     // The time in which the next jump or slide works, by live frame, while the same one is planned.
     long windowOpens = -1, windowCloses = -1;
     SearchMove windowMove;
     const int WindowStepFrames = 3;
-    // Moves decided and waiting for the moment the hands make them.
-    readonly List<(long Frame, SearchMove Move)> pending = new();
 
     Autopilot(World world, PilotLimits? limits)
     {
         live = world;
-        this.limits = limits;
-        HorizonFrames = limits == null ? BestHorizonFrames : (int)MathF.Round(limits.PlanSeconds * 60f);
-        if (limits != null) hands = new Random(limits.Seed);
-        mirrorMask = world.Layers.Mask(mirroredLayers);
-        obstacleLayer = world.Layers.NameToLayer(GameLayers.Obstacle);
-        groundLayer = world.Layers.NameToLayer(GameLayers.Ground);
         plan = new SearchWorld(static _ => { });
+        mirror = new CourseMirror(world, plan);
+        if (limits != null) person = new PersonModel(world, limits, mirror.Mask);
+        horizonFrames = person?.HorizonFrames ?? BestHorizonFrames;
         search = new CourseSearch(plan)
         {
             RecordEnds = false, FrameBudget = 30_000, StatesPerLevel = NarrowStates, BoundPerFirstMove = true,
@@ -101,8 +81,8 @@ public sealed class Autopilot
     public int Troubles { get; private set; }
 
     /// <summary>Live colliders copied into the planning world, and whether any of them is gone from the live one.</summary>
-    internal int Mirrored => mirrors.Count;
-    internal bool MirrorsAnyDestroyed => mirrors.Keys.Any(c => c.IsDestroyed || c.GameObject.IsDestroyed);
+    internal int Mirrored => mirror.Count;
+    internal bool MirrorsAnyDestroyed => mirror.AnyDestroyed;
 
     public static Autopilot Attach(World world, PilotLimits? limits = null)
     {
@@ -135,7 +115,7 @@ public sealed class Autopilot
     {
         mark = live.CreateObject("AutopilotMark");
         var label = mark.AddComponent<TextLabel>();
-        label.Text = limits == null ? MarkText : PilotLimits.HumanMarkText;
+        label.Text = person == null ? MarkText : PilotLimits.HumanMarkText;
         label.Anchor = ScreenAnchor.TopRight;
         label.Position = new Vec2(-24f, -96f); // below the top bar
         label.FontSize = 26f;
@@ -154,13 +134,12 @@ public sealed class Autopilot
         {
             lastX = float.NaN;
             seenPace = float.NaN;
-            pending.Clear();
-            sighted.Clear();
+            person?.Forget();
             return;
         }
-        if (limits != null)
+        if (person != null)
         {
-            Look(runner);
+            person.Look(runner);
             if (MakePending(live.Time.FrameCount)) return;
         }
         if (game.speedMultiplier != seenPace)
@@ -190,10 +169,9 @@ public sealed class Autopilot
     /// planned frame put off by the timing error, never before the next frame. The rest of the line waits till then.</summary>
     void Make(long frame, SearchMove move, long planned)
     {
-        if (limits != null)
+        if (person != null)
         {
-            long at = Math.Max(frame + 1, planned + (long)Math.Round(Normal() * limits.TimingSpreadSeconds * 60.0));
-            pending.Add((at, move));
+            person.Queue(frame, move, planned);
             return;
         }
         Stroke(move);
@@ -204,61 +182,24 @@ public sealed class Autopilot
     /// <summary>Makes the queued moves that are due; true while one still waits, so nothing new is planned before it.</summary>
     bool MakePending(long frame)
     {
-        for (int i = 0; i < pending.Count; i++)
+        while (person!.TakeDue(frame, out var move))
         {
-            if (pending[i].Frame > frame) continue;
-            var move = pending[i].Move;
-            pending.RemoveAt(i--);
             Stroke(move);
             Moves++;
             if (move is SearchMove.Left or SearchMove.Right) lastLaneChangeFrame = frame;
         }
-        if (pending.Count == 0) return false;
+        if (!person.Waiting) return false;
         PlayRest(frame);
         return true;
     }
 
-    double Normal()
-    {
-        double u1 = 1.0 - hands!.NextDouble(), u2 = hands.NextDouble();
-        return Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2);
-    }
-
-    /// <summary>Notes what is in sight now (nearer to the camera than the fog) and since when; what has left the
-    /// sight is forgotten.</summary>
-    void Look(GameObject runner)
-    {
-        var camera = live.FindComponent<Camera>();
-        float eyeZ = camera != null ? camera.Transform.Position.Z : runner.Transform.Position.Z + SceneCamera.Behind;
-        float fog = camera != null && camera.ViewDistance > 0f ? camera.ViewDistance : SceneCamera.ViewDistance;
-        double now = live.Time.TimeSinceStart;
-        live.FindComponents(liveColliders);
-        foreach (var c in liveColliders)
-        {
-            if ((mirrorMask & (1 << c.GameObject.Layer)) == 0 || !c.GameObject.ActiveInHierarchy) continue;
-            bool inSight = c.BoundsMin.Z - eyeZ < fog && c.BoundsMax.Z > eyeZ;
-            if (inSight) sighted.TryAdd(c, now);
-            else sighted.Remove(c);
-        }
-        outOfSight.Clear();
-        foreach (var (c, _) in sighted)
-            if (!c.GameObject.ActiveInHierarchy) outOfSight.Add(c);
-        foreach (var c in outOfSight) sighted.Remove(c);
-    }
-
-    /// <summary>Whether the pilot has taken the collider in: always for the best player; for a person, once it has
-    /// been in sight for the reaction time.</summary>
-    bool Recognised(Collider c) =>
-        limits == null || c.GameObject.Layer == groundLayer
-        || sighted.TryGetValue(c, out double since) && live.Time.TimeSinceStart - since >= limits.ReactionSeconds - 1e-6;
-
     void PlayRest(long frame)
     {
-        if (limits != null)
+        if (person != null)
         {
             // A person's hands reach for a move a little before or after its moment: each is taken from the line
             // early enough that the error can fall either side of it.
-            long lead = (long)Math.Ceiling(3.0 * limits.TimingSpreadSeconds * 60.0);
+            long lead = person.LeadFrames;
             for (int i = 0; i < rest.Count; i++)
             {
                 if (rest[i].Frame > frame + lead) continue;
@@ -281,9 +222,9 @@ public sealed class Autopilot
         var movement = runner.GetComponent<PlayerMovement>()!;
         var body = movement.rb;
         float z = body.Position.Z;
-        float reach = (HorizonFrames + 30) / 60f * movement.speed * game.speedMultiplier;
+        float reach = (horizonFrames + 30) / 60f * movement.speed * game.speedMultiplier;
         // A train coming at the runner closes the gap at both speeds: it has to be seen that much farther off.
-        trainReach = reach + (HorizonFrames + 30) / 60f * SceneLevel.TrainSpeed * game.speedMultiplier;
+        trainReach = reach + (horizonFrames + 30) / 60f * SceneLevel.TrainSpeed * game.speedMultiplier;
         paceNow = game.speedMultiplier;
         live.FindComponents(liveColliders);
         int? preferred = PreferredLane(z, reach, movement.dodgeAmount);
@@ -299,7 +240,7 @@ public sealed class Autopilot
             search.PreferredLane = preferred;
             // The last plan's line, where it still holds and heads for the same lane, is as good as a new one and
             // costs one line instead of a search; it is searched again as soon as something new ahead breaks it.
-            if (preferred != lastPreferred || !KeepsLine(live.Time.FrameCount)) search.Run(float.MaxValue, HorizonFrames, found);
+            if (preferred != lastPreferred || !KeepsLine(live.Time.FrameCount)) search.Run(float.MaxValue, horizonFrames, found);
             lastPreferred = preferred;
             if (!found.Passed && found.Capped)
             {
@@ -308,10 +249,10 @@ public sealed class Autopilot
                 // leaves the lane early gets there. Looked at again with a wider bound.
                 plan.Restore(start);
                 search.StatesPerLevel = WideStates;
-                search.Run(float.MaxValue, HorizonFrames, found);
+                search.Run(float.MaxValue, horizonFrames, found);
                 search.StatesPerLevel = NarrowStates;
             }
-            if (limits != null && found.Passed) MoveEarly();
+            if (person != null && found.Passed) MoveEarly();
             passed = found.Passed;
             lastPassed = passed;
             if (found.Line.Count > 0 && found.Line[0].Frame == 0) first = found.Line[0].Move;
@@ -385,7 +326,7 @@ public sealed class Autopilot
         kept.Add(new SearchStep(frame, move));
         for (int i = 1; i < found.Line.Count; i++) kept.Add(found.Line[i]);
         plan.Restore(start);
-        bool holds = search.Holds(kept, HorizonFrames);
+        bool holds = search.Holds(kept, horizonFrames);
         plan.Restore(start);
         return holds;
     }
@@ -394,7 +335,7 @@ public sealed class Autopilot
     bool TryLine()
     {
         plan.Restore(start);
-        bool holds = search.Holds(kept, HorizonFrames);
+        bool holds = search.Holds(kept, horizonFrames);
         plan.Restore(start);
         if (!holds) return false;
         found.Line.Clear();
@@ -410,7 +351,7 @@ public sealed class Autopilot
         kept.Clear();
         foreach (var (at, move) in rest)
             if (at >= frame) kept.Add(new SearchStep((int)(at - frame), move));
-        bool holds = search.Holds(kept, HorizonFrames);
+        bool holds = search.Holds(kept, horizonFrames);
         plan.Restore(start);
         if (!holds) return false;
         found.Clear();
@@ -426,7 +367,7 @@ public sealed class Autopilot
         var movement = runner.GetComponent<PlayerMovement>()!;
         var slide = runner.GetComponent<PlayerSlide>();
         var body = movement.rb;
-        Mirror(runner, z - 10f, z + reach);
+        mirror.Lay(liveColliders, runner, z - 10f, z + reach, trainReach, paceNow, person);
         plan.Place(body.Position, game.speedMultiplier);
         PlanPaceRise(game);
         // Boots and the pogo stick change the jump's height and length: the plan has to jump as the runner does.
@@ -437,24 +378,7 @@ public sealed class Autopilot
         var liveState = runner.GetComponent<PlayerState>();
         if (liveState != null) plan.State.trainCollisionRange = liveState.trainCollisionRange * CloseCallShare;
         PlanPowerUpEnds(movement);
-        CarryTouches(runner);
-    }
-
-    /// <summary>What the live runner touches, the planning runner touches already: no begin for a ramp it is running
-    /// up, or a roof it stands on.</summary>
-    void CarryTouches(GameObject runner)
-    {
-        var own = runner.Components;
-        var planned = plan.Runner.Components;
-        for (int i = 0; i < own.Count && i < planned.Count; i++)
-        {
-            if (own[i] is not Collider liveCollider || planned[i] is not Collider planCollider) continue;
-            touched.Clear();
-            live.Physics.TouchesOf(liveCollider, touched);
-            foreach (var other in touched)
-                if (mirrors.TryGetValue(other, out var copy) && copy.GameObject.ActiveSelf)
-                    plan.World.Physics.KeepTouching(planCollider, copy);
-        }
+        mirror.CarryTouches(runner);
     }
 
     /// <summary>Where the planning runner stands after each of <paramref name="frames"/> frames without a move from
@@ -533,88 +457,6 @@ public sealed class Autopilot
     {
         return PowerUpKinds.OnLayer(live.Layers.LayerToName(layer)) != null;
     }
-
-    /// <summary>Copies every collider the runner can meet between two z into the planning world (inside its
-    /// scope), reusing the copies made before and switching off those out of reach.</summary>
-    void Mirror(GameObject runner, float fromZ, float toZ)
-    {
-        if (live.SceneLoads != mirroredLoads) ForgetDestroyed();
-        seen.Clear();
-        foreach (var c in liveColliders)
-        {
-            var o = c.GameObject;
-            if ((mirrorMask & (1 << o.Layer)) == 0 || o == runner || !Recognised(c)) continue;
-            var train = o.GetComponent<TrainMovement>();
-            if (c.BoundsMax.Z < fromZ || c.BoundsMin.Z > (train != null ? fromZ + 10f + trainReach : toZ)) continue;
-            seen.Add(c);
-            if (!mirrors.TryGetValue(c, out var copy))
-            {
-                bool moving = c.AttachedRigidbody is { IsKinematic: true };
-                var spare = moving ? spareMoving : spareStill;
-                if (spare.Count > 0)
-                {
-                    copy = spare[^1];
-                    spare.RemoveAt(spare.Count - 1);
-                    copy.GameObject.Name = o.Name;
-                    copy.GameObject.Layer = o.Layer;
-                    copy.Size = Planned(c);
-                    copy.Center = c.Center;
-                    copy.IsTrigger = c.IsTrigger;
-                }
-                else
-                {
-                    var obj = plan.World.CreateObject(o.Name);
-                    obj.Layer = o.Layer;
-                    copy = obj.AddComponent(new Collider { Size = Planned(c), Center = c.Center, IsTrigger = c.IsTrigger });
-                    if (moving)
-                    {
-                        var b = obj.AddComponent<Rigidbody>();
-                        b.IsKinematic = true;
-                        b.UseGravity = false;
-                    }
-                }
-                mirrors[c] = copy;
-            }
-            var target = copy.GameObject;
-            if (!target.ActiveSelf) target.SetActive(true);
-            target.Transform.Position = o.Transform.Position;
-            target.Transform.Rotation = o.Transform.Rotation;
-            if (copy.Size != Planned(c)) copy.Size = Planned(c);
-            var mirroredBody = target.GetComponent<Rigidbody>();
-            // A train still waiting for its release row is planned as if already on its way: the release comes
-            // within the look-ahead often enough, and a lane kept clear of it early costs nothing.
-            if (mirroredBody != null)
-                mirroredBody.Velocity = train != null && !train.canMove ? new Vec3(0f, 0f, -train.speed * paceNow) : c.AttachedRigidbody?.Velocity ?? Vec3.Zero;
-        }
-        foreach (var (source, copy) in mirrors)
-            if (!seen.Contains(source) && copy.GameObject.ActiveSelf) copy.GameObject.SetActive(false);
-        plan.World.Join();
-        plan.CollectBodies();
-    }
-
-    /// <summary>Hands the copies of colliders that no longer exist to the spare lists, switched off.</summary>
-    void ForgetDestroyed()
-    {
-        mirroredLoads = live.SceneLoads;
-        gone.Clear();
-        foreach (var (source, copy) in mirrors)
-        {
-            if (!source.IsDestroyed && !source.GameObject.IsDestroyed) continue;
-            gone.Add(source);
-            if (copy.GameObject.ActiveSelf) copy.GameObject.SetActive(false);
-            (copy.AttachedRigidbody != null ? spareMoving : spareStill).Add(copy);
-        }
-        foreach (var source in gone) mirrors.Remove(source);
-    }
-
-    readonly List<Collider> gone = new();
-
-    /// <summary>The size a collider is planned with: barriers a little deeper and taller than they are, so a line
-    /// that clears one only by a hair in the plan (and then not quite in play, a frame off) is not taken.</summary>
-    Vec3 Planned(Collider c) =>
-        c.GameObject.Layer == obstacleLayer && !c.IsTrigger ? c.Size + ObstacleMargin : c.Size;
-
-    static readonly Vec3 ObstacleMargin = new(0f, 0.1f, 0.6f);
 
     // ----- the touch screen -----
 

@@ -58,6 +58,8 @@ public sealed class CourseSearch
     bool movingHazard;
     float lookahead;
 
+    int clockChecks;
+
     public CourseSearch(SearchWorld world)
     {
         w = world;
@@ -67,6 +69,9 @@ public sealed class CourseSearch
     public int DecisionFrames { get; set; } = DefaultDecisionFrames;
     /// <summary>Frames the search may simulate before it gives up undecided.</summary>
     public long FrameBudget { get; set; } = 150_000;
+    /// <summary>The <see cref="ThreadClock"/> reading past which the search gives up undecided, as when its frame
+    /// budget runs out; 0 for none.</summary>
+    public double Deadline { get; set; }
     /// <summary>Distinct states explored at one decision point at most.</summary>
     public int StatesPerLevel { get; set; } = DefaultStatesPerLevel;
     public const int DefaultStatesPerLevel = 32;
@@ -214,6 +219,12 @@ public sealed class CourseSearch
             if (result.Frames > FrameBudget)
             {
                 result.GaveUp = true;
+                return false;
+            }
+            // The clock is asked once every few decision points: it costs a call into the system.
+            if (Deadline != 0 && (clockChecks++ & 63) == 0 && ThreadClock.Seconds() > Deadline)
+            {
+                result.GaveUp = result.OutOfTime = true;
                 return false;
             }
             if (Explore(level + 1)) return true;

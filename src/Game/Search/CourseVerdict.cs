@@ -9,6 +9,10 @@ public sealed class CourseVerdict
     public float NarrowestWindow { get; set; } = float.NaN;
     public float ShortestSight { get; set; } = float.NaN;
     public long Frames { get; set; }
+    /// <summary>"template Zig-zag", "pair Zig-zag + Tunnel".</summary>
+    public string Course { get; init; } = "";
+    /// <summary>The search time it took.</summary>
+    public double Seconds { get; set; }
     public List<string> Failures { get; } = new();
     /// <summary>What a person can get through but a designer should look at: coins no line of play with room for a
     /// person collects.</summary>

@@ -12,7 +12,8 @@ public static class FairnessWorkers
 {
     /// <summary>Checks <paramref name="segments"/> on <paramref name="workers"/> threads; <paramref name="failure"/>
     /// hears each failure and warning in course order.</summary>
-    public static SegmentFairness Check(IReadOnlyList<CourseSegment> segments, int workers, Action<string>? failure = null)
+    public static SegmentFairness Check(IReadOnlyList<CourseSegment> segments, int workers, Action<string>? failure = null,
+        TimeSpan? bound = null)
     {
         var check = SegmentFairness.Empty(segments.Count);
         int count = SegmentFairness.CourseCount(segments.Count);
@@ -27,7 +28,7 @@ public static class FairnessWorkers
             {
                 for (int i = Interlocked.Increment(ref taken); i < count; i = Interlocked.Increment(ref taken))
                 {
-                    var verdict = SegmentFairness.CheckCourse(segments, i);
+                    var verdict = SegmentFairness.CheckCourse(segments, i, bound);
                     lock (gate)
                     {
                         verdicts[i] = verdict;

@@ -7,6 +7,8 @@ public sealed class SearchResult
     public bool Passed { get; internal set; }
     /// <summary>The search ran out of its frame budget before it could decide.</summary>
     public bool GaveUp { get; internal set; }
+    /// <summary>It gave up because its time ran out.</summary>
+    public bool OutOfTime { get; internal set; }
     /// <summary>Some decision points had more distinct states than the search explores: a failure may be a way
     /// too narrow to find rather than none.</summary>
     public bool Capped { get; internal set; }
@@ -23,7 +25,7 @@ public sealed class SearchResult
 
     internal void Clear()
     {
-        Passed = GaveUp = Capped = false;
+        Passed = GaveUp = OutOfTime = Capped = false;
         TurnedDown = 0;
         FurthestZ = float.MinValue;
         Frames = 0;

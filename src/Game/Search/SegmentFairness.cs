@@ -10,10 +10,19 @@ namespace LaneRunner.Game.Search;
 /// window opens. A <see cref="CourseSearch"/> over the real runner finds the lines; one without that room is turned
 /// down and the search looks again from the move that fell short. Each course gets a fresh <see cref="SearchWorld"/>
 /// with the segments laid end to end from z 0 on a plain ground, as the track lays them.
+///
+/// A course gets <see cref="SearchBound"/> of search time: a course that has not been decided by then (a mistyped
+/// file with a maze of ways that all end in a crash) is given up and counted unpassable, in a line that says so,
+/// rather than hold the check for a minute. Time is the processor time of the thread that searches
+/// (<see cref="ThreadClock"/>), so a busy machine gives up no sooner than an idle one. The shipped courses take at most
+/// about a second each; a course with no way through at all takes longer, as every line is followed to its end (a
+/// wall across all three lanes about 6 s), and is still told where its lines end.
 /// </summary>
 public sealed class SegmentFairness
 {
     public static readonly float[] Speeds = [1f, 2f, 3f];
+    /// <summary>The search time one template or pair gets.</summary>
+    public static readonly TimeSpan SearchBound = TimeSpan.FromSeconds(10);
     static readonly int[] allLanes = [-1, 0, 1];
     static readonly int[] centreLane = [0];
 
@@ -27,6 +36,9 @@ public sealed class SegmentFairness
     /// <summary>Templates and pairs that fail at one speed or more.</summary>
     public int Unpassable { get; private set; }
     public long FramesSimulated { get; private set; }
+    /// <summary>The search time of the slowest course, and which it was.</summary>
+    public double LongestCourseSeconds { get; private set; }
+    public string LongestCourse { get; private set; } = "";
     /// <summary>The narrowest window and the shortest sight of any move on the lines measured, in seconds (NaN: no
     /// line had a move to measure).</summary>
     public float NarrowestWindow { get; private set; } = float.NaN;
@@ -44,11 +56,12 @@ public sealed class SegmentFairness
     /// <summary>The courses of a set of templates: each template alone, then every ordered pair.</summary>
     public static int CourseCount(int templates) => templates + templates * templates;
 
-    public static SegmentFairness Check(IReadOnlyList<CourseSegment> templates, Action<string>? failure = null)
+    public static SegmentFairness Check(IReadOnlyList<CourseSegment> templates, Action<string>? failure = null,
+        TimeSpan? bound = null)
     {
         var check = Empty(templates.Count);
         int count = CourseCount(templates.Count);
-        for (int i = 0; i < count; i++) check.Add(CheckCourse(templates, i), failure);
+        for (int i = 0; i < count; i++) check.Add(CheckCourse(templates, i, bound), failure);
         return check;
     }
 
@@ -59,6 +72,11 @@ public sealed class SegmentFairness
     {
         if (verdict.Failed) Unpassable++;
         FramesSimulated += verdict.Frames;
+        if (verdict.Seconds > LongestCourseSeconds)
+        {
+            LongestCourseSeconds = verdict.Seconds;
+            LongestCourse = verdict.Course;
+        }
         NarrowestWindow = CourseVerdict.Least(NarrowestWindow, verdict.NarrowestWindow);
         ShortestSight = CourseVerdict.Least(ShortestSight, verdict.ShortestSight);
         foreach (var line in verdict.Failures)
@@ -74,21 +92,28 @@ public sealed class SegmentFairness
     }
 
     /// <summary>Checks course <paramref name="index"/> of <see cref="CourseCount"/>: a template alone from every lane,
-    /// or a pair from the centre lane.</summary>
-    public static CourseVerdict CheckCourse(IReadOnlyList<CourseSegment> templates, int index)
+    /// or a pair from the centre lane, within <paramref name="bound"/> of search time (<see cref="SearchBound"/>
+    /// when not given).</summary>
+    public static CourseVerdict CheckCourse(IReadOnlyList<CourseSegment> templates, int index, TimeSpan? bound = null)
     {
+        double started = ThreadClock.Seconds();
+        var limit = bound ?? SearchBound;
         int n = templates.Count;
         CourseSegment[] course = index < n ? [templates[index]] : [templates[(index - n) / n], templates[(index - n) % n]];
         int[] lanes = index < n ? allLanes : centreLane;
         float length = 0f;
         foreach (var t in course) length += t.Length;
-        var verdict = new CourseVerdict();
+        string what = course.Length == 1 ? $"template {course[0].Name}" : $"pair {course[0].Name} + {course[1].Name}";
+        var verdict = new CourseVerdict { Course = what };
         var world = new SearchWorld(w => Lay(w, course, length));
         using (world.Enter())
         {
             var start = new SearchSnapshot();
             world.Capture(start);
-            var search = new CourseSearch(world);
+            var search = new CourseSearch(world)
+            {
+                Deadline = started + limit.TotalSeconds,
+            };
             var margins = new LineMargins(world);
             // A template alone has its coins looked at: each should lie on some line of play a person can take.
             var coins = index < n && course[0].Layout != null
@@ -98,6 +123,11 @@ public sealed class SegmentFairness
                 foreach (int lane in lanes)
                 {
                     var (found, best) = Search(world, start, search, margins, lane, speed, length, verdict);
+                    if (found.OutOfTime)
+                    {
+                        GiveUp(verdict, limit, started);
+                        return verdict;
+                    }
                     if (found.Passed && coins != null) Take(margins, coins, taken);
                     int needed = LineMargins.WindowFrames(speed);
                     if (best != null)
@@ -110,9 +140,23 @@ public sealed class SegmentFairness
                     verdict.Failed = true;
                     verdict.Failures.Add(Describe(course, lanes.Length > 1 ? lane : null, speed, found, best, length));
                 }
-            if (coins != null) CheckCoins(world, start, search, margins, course[0], coins, taken, verdict);
+            if (coins != null && !CheckCoins(world, start, search, margins, course[0], coins, taken, verdict))
+            {
+                GiveUp(verdict, limit, started);
+                return verdict;
+            }
         }
+        verdict.Seconds = ThreadClock.Seconds() - started;
         return verdict;
+    }
+
+    /// <summary>A course whose search time ran out is counted unpassable, with a line that says the check gave up.</summary>
+    static void GiveUp(CourseVerdict verdict, TimeSpan limit, double started)
+    {
+        verdict.Failed = true;
+        verdict.Seconds = ThreadClock.Seconds() - started;
+        verdict.Failures.Add(string.Create(CultureInfo.InvariantCulture,
+            $"{verdict.Course}: gave up after {limit.TotalSeconds:0.#} s of search without a decision; counted unpassable (a course this tangled is no fair one)"));
     }
 
     /// <summary>A coin higher than this over the surface is for a jump power-up or a jetpack, not for a plain jump.</summary>
@@ -129,7 +173,8 @@ public sealed class SegmentFairness
     /// <summary>Each coin within a plain jump's reach that none of the lines found took is looked for on its own, at
     /// the opening pace from its own lane: a line with room for a person that takes it, or a warning that the coin
     /// leads into a crash.</summary>
-    static void CheckCoins(SearchWorld world, SearchSnapshot start, CourseSearch search, LineMargins margins,
+    /// <returns>False when the course's search time ran out first.</returns>
+    static bool CheckCoins(SearchWorld world, SearchSnapshot start, CourseSearch search, LineMargins margins,
         CourseSegment segment, List<CoinMagnetBehaviour> coins, HashSet<CoinMagnetBehaviour> taken, CourseVerdict verdict)
     {
         var layout = segment.Layout!;
@@ -146,6 +191,7 @@ public sealed class SegmentFairness
             var (found, _) = Search(world, start, search, margins, piece.Lane, 1f, segment.Length, verdict, coin);
             search.PreferredLane = null;
             search.Ends = margins.Ends = null;
+            if (found.OutOfTime) return false;
             if (found.Passed)
             {
                 Take(margins, coins, taken);
@@ -154,6 +200,7 @@ public sealed class SegmentFairness
             verdict.Warnings.Add($"{layout.FileName}:{piece.Line}:{piece.Column}: warning: no line of play with room for a "
                 + "person takes this coin at x1; a coin line should show the way through, not lead into a crash");
         }
+        return true;
     }
 
     static float SurfaceUnder(SegmentLayout layout, SegmentPiece coin)
@@ -220,7 +267,7 @@ public sealed class SegmentFairness
             world.Capture(placed);
             found = search.Run(length);
             verdict.Frames += found.Frames;
-            if (found.Passed || !found.Capped || states >= WidestStatesPerLevel) break;
+            if (found.Passed || found.OutOfTime || !found.Capped || states >= WidestStatesPerLevel) break;
             states *= 16;
             search.FrameBudget = budget * 8;
         }

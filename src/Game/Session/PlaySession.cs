@@ -123,7 +123,8 @@ public sealed class PlaySession
         return Finish(clock.Elapsed.TotalSeconds);
     }
 
-    /// <summary>Ends the session: a run still going is closed as stopped, the drivers leave, and the report is made.</summary>
+    /// <summary>Ends the session: a run still going is closed as stopped in the report and ended as a crash would
+    /// end it in the game (what it earned is stored), the drivers leave, and the report is made.</summary>
     public SessionReport Finish(double wallSeconds)
     {
         IsOver = true;
@@ -132,6 +133,7 @@ public sealed class PlaySession
         Reporter.Detach();
         if (world != null)
         {
+            using (world.Enter()) GameManager.Instance?.EndRunInProgress();
             foreach (var driver in drivers) driver.Detach(world);
             recorder?.Detach(world);
         }

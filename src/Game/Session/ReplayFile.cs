@@ -208,6 +208,11 @@ public static class ReplayFile
                     if (Int(w[2]) != inputs.Count)
                         throw Bad($"it counts {w[2]} input lines, but the file holds {inputs.Count}");
                     if (lastFrame > frames) throw Bad("an input line lies beyond the last frame");
+                    // Nothing happens after the last input but the game running on: a recording of a day of that
+                    // is far longer than any made, and an end the game would never reach plays for ever.
+                    if (frames - lastFrame > MaxFramesAfterLastInput)
+                        throw Bad($"its end, frame {frames}, lies more than 24 hours of frames ({MaxFramesAfterLastInput}) " +
+                                  "beyond its last input line: it would never end");
                     if (seed == null) throw Bad("the file gives no seed");
                     check.Add($"{w[0]} {w[1]} {w[2]}");
                     if (w.Length == 4 && w[3] != check.Text)
@@ -225,6 +230,9 @@ public static class ReplayFile
         }
         throw new ReplayFileException("it stops before its end line: the file is cut short");
     }
+
+    /// <summary>24 hours of frames at 60 a second.</summary>
+    public const long MaxFramesAfterLastInput = 24L * 3600 * 60;
 
     static RecordedInput Input(string[] w, Func<string, ReplayFileException> bad)
     {

@@ -6,7 +6,7 @@ public sealed class RunReport
     public int Number { get; init; }
     /// <summary>True for an attract-mode demo, which stores nothing.</summary>
     public bool Demo { get; init; }
-    /// <summary>True for the daily run, laid from the date.</summary>
+    /// <summary>True for the run of the day, laid from the date.</summary>
     public bool Daily { get; init; }
     /// <summary>Session time, in seconds, when the run started.</summary>
     public double StartSecond { get; init; }

@@ -24,11 +24,10 @@ public sealed class RunReporter
     RunObserver? observer;
     RunReport? current;
     // Null right after a scene load: a fresh game manager reads SAFE until its start-up puts it into END, which is
-    // not the start of a run. A run starts when END is seen to turn into a running state.
+    // not the start of a run, so its state is not taken until it has started. A run starts when END is seen to turn
+    // into a running state, or when a started manager is running at the first look (the daily run starts in the
+    // first frame of the scene laid for it).
     GameState? previous;
-    // From a load until the fresh manager is seen in END: a daily run starts itself on the frame the manager starts
-    // up, so it is never seen waiting in END first.
-    bool awaitingStart;
     int coinsAtStart;
     float startZ;
     // Where the runner stood after the last frame without a run: where the next run starts from.
@@ -68,19 +67,17 @@ public sealed class RunReporter
             if (current != null) Close("stopped");
             seenLoads = world.SceneLoads;
             previous = null;
-            awaitingStart = true;
             runner = world.Find(SceneRunner.Name);
             observer = runner?.GetComponent<RunObserver>();
+            if (runner != null) waitingZ = runner.Transform.Position.Z;
         }
         if (laidThisFrame.Count > 0) PlaceLaidSegments();
 
         var game = GameManager.Instance;
-        if (game == null || runner == null) return;
+        if (game == null || runner == null || (previous == null && !game.HasStarted)) return;
         var state = game.CurrentState;
         long frame = world.Time.FrameCount;
-        bool dailyStart = awaitingStart && previous != null && DailyRunManager.Instance?.Active == true;
-        if (current == null && (previous == GameState.END || dailyStart) && state != GameState.END) Begin(game);
-        if (state == GameState.END || current != null) awaitingStart = false;
+        if (current == null && previous is null or GameState.END && state != GameState.END) Begin(game);
         if (current != null)
         {
             if (state == GameState.END) End(game, frame);
@@ -107,7 +104,7 @@ public sealed class RunReporter
         {
             Number = runs.Count + 1,
             Demo = demoRunning(),
-            Daily = DailyRunManager.Instance?.Active == true,
+            Daily = DailyRunManager.Instance is { Active: true },
             StartSecond = world!.Time.UnscaledTimeSinceStart,
         };
         current.Segments.AddRange(waitingSegments);

@@ -35,6 +35,7 @@ public static class SessionReportJson
         json.WriteStartObject();
         json.WriteNumber("run", run.Number);
         if (run.Demo) json.WriteBoolean("demo", true);
+        if (run.Daily) json.WriteBoolean("daily", true);
         json.WriteNumber("startSecond", Round(run.StartSecond, 3));
         json.WriteNumber("seconds", Round(run.Seconds, 3));
         json.WriteNumber("distance", Round(run.Distance, 2));

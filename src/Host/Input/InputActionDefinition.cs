@@ -141,6 +141,7 @@ internal static class InputActionDefinition
         return id;
     }
 
+#pragma warning disable CA1859 // an absent property reads as no elements, which the array enumerator cannot stand for
     static IEnumerable<JsonElement> Array(JsonElement element, string property, string where)
     {
         if (!element.TryGetProperty(property, out var value) || value.ValueKind == JsonValueKind.Null)
@@ -148,6 +149,7 @@ internal static class InputActionDefinition
         if (value.ValueKind != JsonValueKind.Array) throw new FormatException($"\"{property}\" of {where} must be an array.");
         return value.EnumerateArray();
     }
+#pragma warning restore CA1859
 
     static string Capitalised(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
 }

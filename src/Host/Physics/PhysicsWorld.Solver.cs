@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld
         return fastest;
     }
 
-    void RefreshBodyPoses(Rigidbody body)
+    static void RefreshBodyPoses(Rigidbody body)
     {
         foreach (var c in body.colliders) RefreshPose(c);
     }

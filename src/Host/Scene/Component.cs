@@ -61,6 +61,8 @@ public abstract class Component
     }
 
     public bool IsActiveAndEnabled => live;
+    /// <summary>Whether its before-first-frame hook has run.</summary>
+    public bool HasStarted => started;
     public bool IsDestroyed => destroyed;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

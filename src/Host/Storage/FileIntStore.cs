@@ -16,7 +16,9 @@ namespace LaneRunner.Host;
 /// Reading never throws. A file that is there but cannot be opened (permissions, another program's lock) is left
 /// alone: the game plays from memory and nothing is saved. A file that opens but is no progress file is moved aside
 /// under a timestamped name and the store starts empty; a single value that is not a 32-bit integer drops only that
-/// key, and a key written twice keeps its last value.
+/// key, and a key written twice keeps its last value. Only a regular file of at most 1 MiB is read, and what the
+/// path names is looked at before it is opened: a folder, a device, a pipe or a link to one is set aside as a
+/// broken file is.
 /// </summary>
 public sealed class FileIntStore : IIntStore
 {
@@ -121,10 +123,18 @@ public sealed class FileIntStore : IIntStore
         // data folder at a time (the game locks it), so no other process is still writing one of them.
         if (writable)
             foreach (var stale in TemporaryFiles(WriteTarget())) TryDelete(stale);
-        if (!File.Exists(FilePath))
+        // Looked at before it is opened: a pipe would hold the start for ever and a device such as /dev/zero
+        // would read without end. Either is set aside like any other file that is no progress file.
+        switch (InputFile.KindOf(FilePath))
         {
-            if (Directory.Exists(FilePath)) SetAside("it is a folder, not a file", writable);
-            return;
+            case PathKind.Missing:
+                return;
+            case PathKind.Folder:
+                SetAside("it is a folder, not a file", writable);
+                return;
+            case PathKind.Special:
+                SetAside("it is a device, a pipe or a socket, not a file", writable);
+                return;
         }
         byte[] bytes;
         try
@@ -135,7 +145,11 @@ public sealed class FileIntStore : IIntStore
                 SetAside($"it is {info.Length} bytes long, far more than any {subject} file", writable);
                 return;
             }
-            bytes = File.ReadAllBytes(FilePath);
+            if (!ReadAtMost(FilePath, MaxFileBytes, out bytes))
+            {
+                SetAside($"it grew past {MaxFileBytes} bytes while it was read, far more than any {subject} file", writable);
+                return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -173,6 +187,17 @@ public sealed class FileIntStore : IIntStore
                         "more than once; the last value of each is kept.");
     }
 
+    /// <summary>The whole file when it holds at most <paramref name="maxBytes"/>; false when it holds more.</summary>
+    static bool ReadAtMost(string path, long maxBytes, out byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[maxBytes + 1];
+        int read = 0, got;
+        while (read < buffer.Length && (got = stream.Read(buffer, read, buffer.Length - read)) > 0) read += got;
+        bytes = buffer[..read];
+        return read <= maxBytes;
+    }
+
     /// <summary>UTF-8, with or without its byte-order mark, or UTF-16 of either byte order when it has its mark
     /// (a file saved again by a text editor).</summary>
     static string Decode(byte[] bytes)
@@ -193,7 +218,7 @@ public sealed class FileIntStore : IIntStore
             lineNumber++;
             string line = rawLine.TrimEnd('\r').Trim();
             if (line.Length == 0 || line[0] == '#') continue;
-            if (line.IndexOf('\0') >= 0) return $"line {lineNumber} holds binary data";
+            if (line.Contains('\0')) return $"line {lineNumber} holds binary data";
             int equals = line.IndexOf('=');
             if (equals <= 0) return $"line {lineNumber} is not of the form Key=Value";
             string key = line[..equals].Trim();

@@ -13,8 +13,8 @@ internal static class FolderSync
         if (!OperatingSystem.IsLinux()) return; // elsewhere the rename call itself is durable enough
         int fd = open(folder, ReadOnly);
         if (fd < 0) return; // the file itself is already safe; only the rename's durability is at stake
-        fsync(fd);
-        close(fd);
+        _ = fsync(fd);
+        _ = close(fd);
     }
 
     [DllImport("libc", SetLastError = true)] static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
 namespace LaneRunner.Host;
 
 /// <summary>
@@ -15,7 +18,7 @@ public static class OutputFile
         var (target, inPlace) = Target(path);
         if (inPlace is { } mode)
         {
-            using var stream = new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite);
+            using var stream = mode == FileMode.Open ? OpenSpecial(path) : new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite);
             write(stream);
             return;
         }
@@ -35,6 +38,42 @@ public static class OutputFile
             throw;
         }
     }
+
+    /// <summary>A device or a pipe, opened to write into. A pipe that nothing reads would hold an ordinary open
+    /// for ever, so on Linux it is opened without waiting, and refused when there is no reader yet; once open,
+    /// writes wait for the reader as usual.</summary>
+    static FileStream OpenSpecial(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+        int fd = open(path, WriteOnly | NonBlocking | CloseOnExec);
+        if (fd < 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            throw new IOException(error == NoReader ? "it is a pipe that nothing reads" : Marshal.GetPInvokeErrorMessage(error));
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        int flags = fcntl(fd, GetFlags, 0);
+        if (flags < 0 || fcntl(fd, SetFlags, flags & ~NonBlocking) < 0)
+        {
+            handle.Dispose();
+            throw new IOException(Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
+        }
+        return new FileStream(handle, FileAccess.Write, 1);
+    }
+
+    const int WriteOnly = 1;
+    const int NonBlocking = 0x800;
+    const int CloseOnExec = 0x80000;
+    const int GetFlags = 3;
+    const int SetFlags = 4;
+    /// <summary>ENXIO: a pipe opened to write without waiting has no reader.</summary>
+    const int NoReader = 6;
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int fcntl(int fd, int command, int argument);
 
     /// <summary>Why the file could not be written at all, found before any work is done; null when it can be.</summary>
     public static string? Problem(string path)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using LaneRunner.Game;
-using LaneRunner.Tests.Whole;
 
 namespace LaneRunner.Tests.Desktop;
 
@@ -65,9 +64,10 @@ public sealed class ScreenWindowTests : IDisposable
             """, TimeSpan.FromSeconds(90));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
-        // The run was left by quitting, so the coins can only come from the purchase itself.
+        // The run was ended by the kill as a crash ends one: the coins are the purchase's change and what the
+        // second of the run took.
         var store = FileIntStore.InFolder(folder.FullName);
-        Assert.Equal(1300, store.GetInt("Coin"));
+        Assert.InRange(store.GetInt("Coin"), 1300, 1330);
         Assert.Equal(1, store.GetInt("PowerUp2"));
         Assert.Equal(2, store.GetInt("Hoverboards"));
         // The run had begun: the last picture is of the heads-up display, not of the menu.

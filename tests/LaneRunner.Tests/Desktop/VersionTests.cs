@@ -1,6 +1,5 @@
 using System.Xml.Linq;
 using LaneRunner.Game;
-using LaneRunner.Tests.Whole;
 
 namespace LaneRunner.Tests.Desktop;
 

@@ -24,10 +24,12 @@ public static class GameProcess
         TimeSpan? timeout = null)
         => Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", Dotnet, GameDll, .. args], environment, timeout);
 
-    /// <summary>A shell script under a fresh virtual screen; <c>"$DOTNET" "$GAME_DLL"</c> runs the game. Extra
-    /// server arguments such as <c>-ac</c> let another user than the caller open windows on it.</summary>
-    public static Result ScriptOnVirtualScreen(string script, TimeSpan? timeout = null, string serverArgs = "")
-        => Start("xvfb-run", ["-a", "-s", ("-screen 0 1280x720x24 " + serverArgs).Trim(), "bash", "-c", script],
+    /// <summary>A shell script under a fresh virtual screen (1280×720 unless <paramref name="screen"/> says
+    /// otherwise, as <c>1920x1080</c>); <c>"$DOTNET" "$GAME_DLL"</c> runs the game. Extra server arguments such as
+    /// <c>-ac</c> let another user than the caller open windows on it.</summary>
+    public static Result ScriptOnVirtualScreen(string script, TimeSpan? timeout = null, string serverArgs = "",
+        string screen = "1280x720")
+        => Start("xvfb-run", ["-a", "-s", ($"-screen 0 {screen}x24 " + serverArgs).Trim(), "bash", "-c", script],
             new Dictionary<string, string?> { ["DOTNET"] = Dotnet, ["GAME_DLL"] = GameDll }, timeout);
 
     public static bool HasVirtualScreen => OnPath("xvfb-run");

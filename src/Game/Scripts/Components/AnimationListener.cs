@@ -4,10 +4,8 @@ namespace LaneRunner.Game;
 /// name when the jump ends.</summary>
 public sealed class AnimationListener : Component
 {
-#pragma warning disable IDE1006
     /// <summary>The animator whose clip events are bound to this listener's operations.</summary>
     public Animator? animator;
-#pragma warning restore IDE1006
 
     public void StopJumping() => EventsManager.RaiseStopJump();
 

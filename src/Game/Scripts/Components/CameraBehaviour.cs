@@ -4,7 +4,6 @@ namespace LaneRunner.Game;
 /// eases up while the runner is on a train, and following the runner's height during high flights.</summary>
 public sealed class CameraBehaviour : Component
 {
-#pragma warning disable IDE1006
     Camera? gameCamera;
     PlayerMovement? playerMovement;
     public Vec3 offset;
@@ -15,7 +14,6 @@ public sealed class CameraBehaviour : Component
     public float trainHeight;
     public float transitionSpeed;
     float cameraHeight;
-#pragma warning restore IDE1006
 
     protected override void OnCreate()
     {

@@ -8,7 +8,6 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class CameraFeel : Component
 {
-#pragma warning disable IDE1006
     public Camera? gameCamera;
     public CameraBehaviour? follow;
     /// <summary>Readable distance from the camera at the starting pace, in units; it grows with the pace.</summary>
@@ -18,7 +17,6 @@ public sealed class CameraFeel : Component
     public float shakeSeconds = 0.45f;
     /// <summary>Largest shift of the shake, in units.</summary>
     public float shakeAmplitude = 0.28f;
-#pragma warning restore IDE1006
 
     PlayerMovement? playerMovement;
     PlayerState? playerState;

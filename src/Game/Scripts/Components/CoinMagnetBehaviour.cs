@@ -6,12 +6,10 @@ namespace LaneRunner.Game;
 /// magnet trigger touching it sets it flying towards the runner, for good.</summary>
 public sealed class CoinMagnetBehaviour : Component
 {
-#pragma warning disable IDE1006
     /// <summary>The flight's speed at pace 1, in units a second of scaled time; the flight keeps to the pace.</summary>
     public float speed = 5f;
     bool canMove;
     GameObject? player;
-#pragma warning restore IDE1006
 
     Vec3 home;
 
@@ -53,7 +51,7 @@ public sealed class CoinMagnetBehaviour : Component
             var game = GameManager.Instance;
             if (game != null)
             {
-                game.NumCoin += 1;
+                game.NumCoin = StoredNumber.Add(game.NumCoin, 1);
                 AudioManager.Instance?.PlaySFX(game.sounds[0]);
             }
             GameObject.SetActive(false);

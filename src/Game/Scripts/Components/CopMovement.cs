@@ -4,7 +4,6 @@ namespace LaneRunner.Game;
 /// the last second of the chase and then switches itself off.</summary>
 public sealed class CopMovement : Component
 {
-#pragma warning disable IDE1006
     float distanceBetweenPlayer;
     public float regularDistance = 1.5f;
     public Rigidbody? rb;
@@ -12,7 +11,6 @@ public sealed class CopMovement : Component
     GameObject? player;
     Rigidbody? playerRB;
     PlayerMovement? movement;
-#pragma warning restore IDE1006
     readonly LaneChange laneChange = new();
 
     /// <summary>Seconds of scaled time since the cop was last switched on.</summary>

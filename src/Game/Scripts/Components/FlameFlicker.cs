@@ -4,12 +4,10 @@ namespace LaneRunner.Game;
 /// on scaled game time, so a frozen game shows a still flame and a replay the same one.</summary>
 public sealed class FlameFlicker : Component
 {
-#pragma warning disable IDE1006
     /// <summary>How far the length wavers, as a share of the built length.</summary>
     public float amount = 0.3f;
     /// <summary>Waves per second.</summary>
     public float rate = 9f;
-#pragma warning restore IDE1006
 
     MeshRenderer[] flames = [];
     Vec3[] sizes = [];

@@ -9,7 +9,6 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class PlayerSlide : Component
 {
-#pragma warning disable IDE1006 // scene fields keep their established camelCase names
     public PlayerMovement? movement;
     /// <summary>The runner's solid box; the first non-trigger collider of the object when not set.</summary>
     public Collider? body;
@@ -18,7 +17,6 @@ public sealed class PlayerSlide : Component
     /// <summary>The model that leans back during a slide (optional).</summary>
     public Transform? model;
     public float leanDegrees = -70f;
-#pragma warning restore IDE1006
 
     Vec3 standingCenter, standingSize;
     Quat standingLean = Quat.Identity;

@@ -6,7 +6,6 @@ namespace LaneRunner.Game;
 /// after a stumble, the hoverboard on a double tap, the pickups, and switching the runner off at game over.</summary>
 public sealed class PlayerState : Component
 {
-#pragma warning disable IDE1006
     Transform? startingPos;
     public float forwardPos;
     /// <summary>Higher number = stricter detection, Lower number = broader detection (0 to 1).</summary>
@@ -20,7 +19,6 @@ public sealed class PlayerState : Component
     /// <summary>How far below the track (its top is at y 0) the runner may drop before its run is over: nothing of
     /// the course lies lower, so a runner down there has left the track and would fall for ever.</summary>
     public float fallDepth = 5f;
-#pragma warning restore IDE1006
 
     public const string FellCause = "fell";
 
@@ -79,7 +77,7 @@ public sealed class PlayerState : Component
 
     protected override void OnTriggerEnter(Collider other) => PowerUps(other);
 
-    protected override void OnContactBegin(Contact collision) => CollisionDetection(collision);
+    protected override void OnContactBegin(Contact contact) => CollisionDetection(contact);
 
     void CollisionDetection(Contact collision)
     {

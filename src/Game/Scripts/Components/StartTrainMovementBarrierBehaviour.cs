@@ -3,9 +3,7 @@ namespace LaneRunner.Game;
 /// <summary>A trigger across the track that sets the trains it lists moving when the runner crosses it.</summary>
 public sealed class StartTrainMovementBarrierBehaviour : Component
 {
-#pragma warning disable IDE1006
     public TrainMovement[] movingTrains = [];
-#pragma warning restore IDE1006
 
     protected override void OnTriggerEnter(Collider other)
     {

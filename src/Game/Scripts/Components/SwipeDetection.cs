@@ -4,14 +4,12 @@ namespace LaneRunner.Game;
 /// and quick enough, and close enough to an axis. Whether the move is allowed is for the movement handlers.</summary>
 public sealed class SwipeDetection : Component
 {
-#pragma warning disable IDE1006 // scene fields keep their established camelCase names
     /// <summary>Shortest stroke that counts, in world units on the camera's near plane.</summary>
     public float minimumDistance = 0.2f;
     /// <summary>Longest stroke that counts, in seconds of the input clock.</summary>
     public float maximumTime = 1f;
     /// <summary>Minimum cosine between the stroke and an axis (0 to 1); 0.9 accepts about 25.8 degrees either side.</summary>
     public float directionThreshold = 0.9f;
-#pragma warning restore IDE1006
 
     Vec2 startPosition;
     Vec2 endPosition;

@@ -8,7 +8,6 @@ namespace LaneRunner.Game;
 [ExecutionOrder(2)]
 public sealed class CanvasManager : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public TextLabel scoreHUDText = null!;
     public TextLabel coinsHUDText = null!;
     public TextLabel previousScoreText = null!;
@@ -22,7 +21,6 @@ public sealed class CanvasManager : Component
     public GameObject hoverboardsTab = null!;
     public GameObject gameOverPanel = null!;
     int score;
-#pragma warning restore IDE1006
 
     static GameManager Game => GameManager.Instance!;
 

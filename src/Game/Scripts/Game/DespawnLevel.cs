@@ -4,9 +4,7 @@ namespace LaneRunner.Game;
 /// sooner as the game speeds up; the delay is fixed when it starts.</summary>
 public sealed class DespawnLevel : Component
 {
-#pragma warning disable IDE1006
     public float despawnTime = 15f;
-#pragma warning restore IDE1006
 
     protected override void OnStart()
     {

@@ -7,10 +7,20 @@ public sealed partial class GameManager
 {
     PlayerState? playerState;
     PlayerMovement? playerMovement;
+    // From a run's start to its game-over; a manager that never started a run has nothing of one to store.
+    bool runGoing;
 
     partial void SubscribeGameOver() => EventsManager.gameOver += OnGameOver;
 
     protected override void OnDisable() => EventsManager.gameOver -= OnGameOver;
+
+    /// <summary>Ends the run under way as a crash would, its coins, hoverboards, best score, missions and
+    /// statistics stored: the session ends in the middle of one (the window's close button, Ctrl+C, a kill).
+    /// Nothing happens outside a run.</summary>
+    public void EndRunInProgress()
+    {
+        if (runGoing && currentState != GameState.END) EventsManager.RaiseGameOver(true);
+    }
 
     /// <summary>Starts a run: panels to the HUD, the cop chasing, invulnerability and the speed-up running.</summary>
     public void GameStart()
@@ -29,6 +39,7 @@ public sealed partial class GameManager
         EventsManager.RaiseShowMainMenuPanel(false);
         EventsManager.RaiseShowHUD(true);
         currentState = GameState.CHASE;
+        runGoing = true;
         World.FindComponent<CopMovement>(includeInactive: true)?.GameObject.SetActive(true);
         if (playerState != null)
         {
@@ -55,6 +66,7 @@ public sealed partial class GameManager
     {
         if (!condition) return;
         currentState = GameState.END;
+        runGoing = false;
         speedCoroutine?.Stop();
         speedMultiplier = 1f;
         DisablePowerUps();
@@ -72,7 +84,7 @@ public sealed partial class GameManager
         }
     }
 
-    void DisablePowerUps()
+    static void DisablePowerUps()
     {
         var behaviours = PowerUpsManager.Instance!.behaviours;
         for (int i = 0; i < 6; i++) behaviours[i].GameObject.SetActive(false);

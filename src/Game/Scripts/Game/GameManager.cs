@@ -5,7 +5,6 @@ namespace LaneRunner.Game;
 [ExecutionOrder(1)]
 public sealed partial class GameManager : Singleton<GameManager>
 {
-#pragma warning disable IDE1006 // scene fields keep their established camelCase names
     int numCoin;
     int bestScore;
     public int startingHoverboards = 5;
@@ -23,7 +22,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     RoutineHandle? speedCoroutine;
     public bool isInTheShop;
     public int previousScore;
-#pragma warning restore IDE1006
 
     public GameState CurrentState { get => currentState; set => currentState = value; }
     public int NumCoin { get => numCoin; set => numCoin = value; }

@@ -2,7 +2,7 @@ namespace LaneRunner.Game;
 
 /// <summary>
 /// The player's settings as they are kept: volumes in percent, switches as 0 or 1, one key each in the settings
-/// store. A key that is missing reads its default; a volume outside 0 to 100 is brought into that range.
+/// store. A key that is missing reads its default; a volume outside 0 to 100 or a switch other than 0 or 1 is read as the nearest value, with one warning.
 /// </summary>
 public sealed class GameSettings
 {
@@ -38,15 +38,17 @@ public sealed class GameSettings
     public static GameSettings Load(IIntStore store)
     {
         var settings = new GameSettings();
-        if (store.HasKey(MusicVolumeKey)) settings.MusicVolume = store.GetInt(MusicVolumeKey);
-        if (store.HasKey(EffectsVolumeKey)) settings.EffectsVolume = store.GetInt(EffectsVolumeKey);
-        settings.Mute = store.GetInt(MuteKey) != 0;
-        settings.FullScreen = store.GetInt(FullScreenKey) != 0;
-        settings.ShowFps = store.GetInt(ShowFpsKey) != 0;
-        if (store.HasKey(GhostsKey)) settings.Ghosts = store.GetInt(GhostsKey) != 0;
-        for (int i = 0; i < LearntKeys.Length; i++) settings.learnt[i] = store.GetInt(LearntKeys[i]) != 0;
+        if (store.HasKey(MusicVolumeKey)) settings.MusicVolume = StoredNumber.Read(store, MusicVolumeKey, 0, 100, "settings");
+        if (store.HasKey(EffectsVolumeKey)) settings.EffectsVolume = StoredNumber.Read(store, EffectsVolumeKey, 0, 100, "settings");
+        settings.Mute = Switch(store, MuteKey);
+        settings.FullScreen = Switch(store, FullScreenKey);
+        settings.ShowFps = Switch(store, ShowFpsKey);
+        if (store.HasKey(GhostsKey)) settings.Ghosts = Switch(store, GhostsKey);
+        for (int i = 0; i < LearntKeys.Length; i++) settings.learnt[i] = Switch(store, LearntKeys[i]);
         return settings;
     }
+
+    static bool Switch(IIntStore store, string key) => StoredNumber.Read(store, key, 0, 1, "settings") != 0;
 
     public void Save(IIntStore store)
     {

@@ -11,7 +11,7 @@ public sealed record Mission(MissionKind Kind, int Target, bool InOneRun, int Po
     static readonly string[] powerUpPlurals = ["hoverboards", "pairs of boots", "double scores", "jetpacks", "magnets", "pogo sticks"];
 
     /// <summary>The same mission with a larger target: the table's second lap asks for more.</summary>
-    public Mission Scaled(int factor) => this with { Target = Target * factor };
+    public Mission Scaled(int factor) => this with { Target = Math.Max(1, StoredNumber.Times(Target, factor)) };
 
     /// <summary>What the player reads on the panel and the banner.</summary>
     public string Text

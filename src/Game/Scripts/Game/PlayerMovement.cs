@@ -18,7 +18,6 @@ public sealed class PlayerMovement : Component
     /// them); anything whose top is further up is beside or ahead of it, a ramp's tilted box too.</summary>
     const float StandingTolerance = 0.05f;
 
-#pragma warning disable IDE1006 // scene fields keep their established camelCase names
     PlayerState? state;
 
     // Speed
@@ -82,7 +81,6 @@ public sealed class PlayerMovement : Component
     public float maxSlopeAngle = 40f;
     public RaycastHit hit;
     public Vec3 rayDirection = new(0f, -1f, 0f);
-#pragma warning restore IDE1006
 
     bool warnedNoState;
     readonly LaneChange laneChange = new();
@@ -92,11 +90,13 @@ public sealed class PlayerMovement : Component
     bool changingAtLastStep;
     float? lastStepX;
 
+#pragma warning disable IDE1006 // the jump's figures keep the game's established names
     /// <summary>Launch speed, units per second.</summary>
     public float jumpForce => 2f * jumpHeight / (jumpTime * 0.5f);
 
     /// <summary>Gravity, units per second squared (negative).</summary>
     public float gravity => -2f * jumpHeight / (jumpTime * 0.5f * (jumpTime * 0.5f));
+#pragma warning restore IDE1006
 
     /// <summary>The runner's own vertical speed record.</summary>
     internal float VerticalSpeed
@@ -370,14 +370,14 @@ public sealed class PlayerMovement : Component
         else if (Utils.ColliderIsInLayer(other, GameLayers.TrainEnd)) onTrain = false;
     }
 
-    protected override void OnContactBegin(Contact collision)
+    protected override void OnContactBegin(Contact contact)
     {
-        if (Utils.CollisionIsInLayer(collision, GameLayers.RampCollider))
+        if (Utils.CollisionIsInLayer(contact, GameLayers.RampCollider))
         {
             onRamp = true;
-            RampSideTest(collision.GameObject.Transform);
+            RampSideTest(contact.GameObject.Transform);
         }
-        if (Utils.CollisionIsInLayer(collision, GameLayers.Ground)) onTrain = false;
+        if (Utils.CollisionIsInLayer(contact, GameLayers.Ground)) onTrain = false;
     }
 
     void RampSideTest(Transform ramp)
@@ -394,9 +394,9 @@ public sealed class PlayerMovement : Component
             EventsManager.RaiseGameOver(true);
     }
 
-    protected override void OnContactEnd(Contact collision)
+    protected override void OnContactEnd(Contact contact)
     {
-        if (Utils.CollisionIsInLayer(collision, GameLayers.RampCollider)) onRamp = false;
+        if (Utils.CollisionIsInLayer(contact, GameLayers.RampCollider)) onRamp = false;
     }
 
     // ----- flight -----

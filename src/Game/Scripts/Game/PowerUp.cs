@@ -3,12 +3,10 @@ namespace LaneRunner.Game;
 /// <summary>One upgradable power-up: its level is stored progress, its costs are scene data.</summary>
 public sealed class PowerUp
 {
-#pragma warning disable IDE1006
     string? name;
     public int maximumLevel;
     public int currentLevel;
     public int[]? costs;
-#pragma warning restore IDE1006
 
     public PowerUp() { }
 

@@ -27,11 +27,17 @@ public sealed class Save : Singleton<Save>
 
     IIntStore Store => World.Store;
 
-#pragma warning disable IDE1006 // the stored-progress operations keep their established names
-    public int getSaveCoins() => Store.GetInt("Coin");
+    /// <summary>The largest day number a date has; a day stored beyond it names no date.</summary>
+    public static readonly int LastDay = DateOnly.MaxValue.DayNumber;
+
+    int Count(string key) => StoredNumber.Read(Store, key, 0, int.MaxValue);
+
+#pragma warning disable IDE1006 // the stored-progress operations keep the game's established names
+    public int getSaveCoins() => Count("Coin");
     public void setSaveCoins(int coins) => Store.SetInt("Coin", coins);
-    public int getSaveBestScore() => Store.GetInt("BestScore");
+    public int getSaveBestScore() => Count("BestScore");
     public void setSaveBestScore(int bestScore) => Store.SetInt("BestScore", bestScore);
+    // Zero or less stands for the starting count, which the game manager gives.
     public int getSaveHoverboards() => Store.GetInt("Hoverboards");
     public void setSaveHoverboards(int hoverboards) => Store.SetInt("Hoverboards", hoverboards);
 
@@ -45,25 +51,25 @@ public sealed class Save : Singleton<Save>
 #pragma warning restore IDE1006
 
     /// <summary>How many sets of three missions are done; the next set starts at mission three times this.</summary>
-    public int GetMissionSet() => Store.GetInt("MissionSet");
+    public int GetMissionSet() => StoredNumber.Read(Store, "MissionSet", 0, MissionsManager.LastSet);
     public void SetMissionSet(int set) => Store.SetInt("MissionSet", set);
 
     /// <summary>Progress of the active mission in slot 0 to 2; other slots read 0 and store nothing.</summary>
-    public int GetMissionProgress(int slot) => (uint)slot < (uint)missionKeys.Length ? Store.GetInt(missionKeys[slot]) : 0;
+    public int GetMissionProgress(int slot) => (uint)slot < (uint)missionKeys.Length ? Count(missionKeys[slot]) : 0;
 
     public void SetMissionProgress(int slot, int progress)
     {
         if ((uint)slot < (uint)missionKeys.Length) Store.SetInt(missionKeys[slot], progress);
     }
 
-    public int GetMissionsDone() => Store.GetInt("MissionsDone");
+    public int GetMissionsDone() => Count("MissionsDone");
     public void SetMissionsDone(int count) => Store.SetInt("MissionsDone", count);
 
-    public int GetStatistic(Statistic statistic) => Store.GetInt(statisticKeys[(int)statistic]);
+    public int GetStatistic(Statistic statistic) => Count(statisticKeys[(int)statistic]);
     public void SetStatistic(Statistic statistic, int value) => Store.SetInt(statisticKeys[(int)statistic], value);
 
     /// <summary>Power-ups of one kind taken over every run, by the power-up manager's index.</summary>
-    public int GetPowerUpsTaken(int index) => (uint)index < (uint)powerUpsTakenKeys.Length ? Store.GetInt(powerUpsTakenKeys[index]) : 0;
+    public int GetPowerUpsTaken(int index) => (uint)index < (uint)powerUpsTakenKeys.Length ? Count(powerUpsTakenKeys[index]) : 0;
 
     public void SetPowerUpsTaken(int index, int count)
     {
@@ -80,6 +86,8 @@ public sealed class Save : Singleton<Save>
     public static int StoredOutfitsOwned(IIntStore store) => store.GetInt("OutfitsOwned");
     public void SetOutfitsOwned(int bits) => Store.SetInt("OutfitsOwned", bits);
 
-    public int GetDaily(DailyFact fact) => Store.GetInt(dailyKeys[(int)fact]);
+    public int GetDaily(DailyFact fact) => fact is DailyFact.Day or DailyFact.RewardDay
+        ? StoredNumber.Read(Store, dailyKeys[(int)fact], 0, LastDay)
+        : Count(dailyKeys[(int)fact]);
     public void SetDaily(DailyFact fact, int value) => Store.SetInt(dailyKeys[(int)fact], value);
 }

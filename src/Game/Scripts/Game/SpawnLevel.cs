@@ -5,13 +5,11 @@ namespace LaneRunner.Game;
 /// after their own removal (<see cref="DespawnLevel"/>).</summary>
 public sealed class SpawnLevel : Component
 {
-#pragma warning disable IDE1006
     public Transform? spawnPoint;
     public Template[] levels = [];
     int randomLevel;
     public float defaultPivotLevel = 25f;
     public Quat rotationOffset = Quat.Identity;
-#pragma warning restore IDE1006
 
     /// <summary>The index drawn by the last spawn.</summary>
     public int RandomLevel => randomLevel;

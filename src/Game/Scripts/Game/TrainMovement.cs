@@ -6,11 +6,9 @@ namespace LaneRunner.Game;
 /// the runner, at <see cref="speed"/> times the game's speed multiplier; nothing is written while the game is over.</summary>
 public sealed class TrainMovement : Component
 {
-#pragma warning disable IDE1006
     public float speed = 10f;
     Rigidbody? rb;
     public bool canMove;
-#pragma warning restore IDE1006
 
     static readonly Vec3 Forward = new(0f, 0f, 1f);
 

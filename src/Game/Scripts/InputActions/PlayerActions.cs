@@ -83,7 +83,6 @@ public sealed partial class PlayerActions : IDisposable, IEnumerable<InputAction
         }
         """;
 
-#pragma warning disable IDE1006 // the wrapper keeps the action set's established member names
     readonly InputActionMap m_Touch;
     readonly List<ITouchActions> m_TouchActionsCallbackInterfaces = new();
     readonly InputAction m_Touch_PrimaryContact;
@@ -135,5 +134,4 @@ public sealed partial class PlayerActions : IDisposable, IEnumerable<InputAction
     public int FindBinding(InputBinding bindingMask, out InputAction? action) => asset.FindBinding(bindingMask, out action);
 
     public TouchActions Touch => new(this);
-#pragma warning restore IDE1006
 }

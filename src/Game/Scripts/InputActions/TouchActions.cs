@@ -6,7 +6,6 @@ public sealed partial class PlayerActions
     /// <see cref="ITouchActions"/> receivers.</summary>
     public readonly struct TouchActions
     {
-#pragma warning disable IDE1006 // the wrapper keeps the action set's established member names
         readonly PlayerActions m_Wrapper;
 
         public TouchActions(PlayerActions wrapper) => m_Wrapper = wrapper;
@@ -61,6 +60,5 @@ public sealed partial class PlayerActions
             m_Wrapper.m_TouchActionsCallbackInterfaces.Clear();
             AddCallbacks(instance);
         }
-#pragma warning restore IDE1006
     }
 }

@@ -4,9 +4,7 @@ namespace LaneRunner.Game;
 /// <see cref="spawnPoint"/> and switches one of that segment's pickups on.</summary>
 public sealed class CallLevel : Component
 {
-#pragma warning disable IDE1006
     public Transform? spawnPoint;
-#pragma warning restore IDE1006
 
     protected override void OnTriggerEnter(Collider other)
     {

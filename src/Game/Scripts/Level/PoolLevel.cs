@@ -8,13 +8,11 @@ namespace LaneRunner.Game;
 [ExecutionOrder(-20)]
 public sealed class PoolLevel : Component
 {
-#pragma warning disable IDE1006 // scene fields keep their established camelCase names
     public Template[] levels = [];
     readonly List<GameObject> pools = new();
     public float offsetX = 100f;
     public Vec3 rotationOffset;
     float changeX;
-#pragma warning restore IDE1006
 
     /// <summary>The difficulty level of each template in <see cref="levels"/> (1 to 3), or empty (or all 0) when
     /// no segment has one: the pick is then uniform over every available segment.</summary>
@@ -34,9 +32,10 @@ public sealed class PoolLevel : Component
 
     static readonly WorldSlot<Registered> registered = new(static () => new Registered());
 
-#pragma warning disable IDE1006
+#pragma warning disable IDE1006 // the pool keeps the game's established name for its one instance
     /// <summary>The one pool the triggers use.</summary>
     public static PoolLevel? instance => registered.Value.pool;
+#pragma warning restore IDE1006
 
     /// <summary>Raised with the copy each time a segment leaves the pool and is placed on the track. A template
     /// may have several copies in the pool, all of one name: the copy itself tells them apart.</summary>
@@ -52,7 +51,6 @@ public sealed class PoolLevel : Component
         add => registered.Value.levelReturned += value;
         remove => registered.Value.levelReturned -= value;
     }
-#pragma warning restore IDE1006
 
     /// <summary>The available segments, in list order.</summary>
     public IReadOnlyList<GameObject> Pools => pools;

@@ -4,9 +4,7 @@ namespace LaneRunner.Game;
 /// segment (the trigger's parent) back to the pool, where it stays standing until it is laid again.</summary>
 public sealed class RecallLevel : Component
 {
-#pragma warning disable IDE1006
     public GameObject? SpanwPowerUp;
-#pragma warning restore IDE1006
 
     protected override void OnTriggerEnter(Collider other)
     {

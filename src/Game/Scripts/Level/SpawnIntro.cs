@@ -5,10 +5,8 @@ namespace LaneRunner.Game;
 [ExecutionOrder(-10)]
 public sealed class SpawnIntro : Component
 {
-#pragma warning disable IDE1006
     public Template? player;
     public Transform? spawnPlayer;
-#pragma warning restore IDE1006
 
     protected override void OnStart()
     {

@@ -3,9 +3,7 @@ namespace LaneRunner.Game;
 /// <summary>The pickup holder of one segment: all pickups off until the segment is laid, then one at random.</summary>
 public sealed class SpawnPowerUp : Component
 {
-#pragma warning disable IDE1006
     public GameObject[] powerUps = [];
-#pragma warning restore IDE1006
 
     protected override void OnStart() => DespawnAll();
 

@@ -7,6 +7,11 @@ namespace LaneRunner.Game;
 /// day streak and the day's reward are stored in the same frame as the rest of the run's result.
 /// It survives reloads (it is what remembers that a daily run was asked for); a fresh load without one is a normal
 /// scene again.
+///
+/// Days are the day numbers of the local date, and the stored facts only ever move forward along them, so the clock
+/// set back or a hop across time zones earns nothing twice: the reward pays at most once per day number and never
+/// for a day before the last one paid; a daily run on a day before the last one played neither breaks nor extends
+/// the streak (nor is its score that day's best).
 /// </summary>
 public sealed class DailyRunManager : Singleton<DailyRunManager>
 {
@@ -30,15 +35,19 @@ public sealed class DailyRunManager : Singleton<DailyRunManager>
 
     protected override void OnDisable() => EventsManager.gameOver -= OnGameOver;
 
-    /// <summary>The day's best, streak and whether its reward is paid, as stored; a past day's best counts for nothing.</summary>
+    /// <summary>The day's best, streak and whether today's reward can no longer be paid, as stored; a past day's
+    /// best counts for nothing, and a streak is broken only by a day missed, not by the clock set back.</summary>
     public (int best, int streak, bool rewarded) Facts()
     {
         var save = Save.Instance!;
         int today = Today.DayNumber;
         int day = save.GetDaily(DailyFact.Day);
-        int streak = day == today || day == today - 1 ? save.GetDaily(DailyFact.Streak) : 0;
-        return (day == today ? save.GetDaily(DailyFact.Best) : 0, streak, save.GetDaily(DailyFact.RewardDay) == today);
+        int streak = day >= today - 1 ? save.GetDaily(DailyFact.Streak) : 0;
+        return (day == today ? save.GetDaily(DailyFact.Best) : 0, streak, !RewardDue(save, today));
     }
+
+    /// <summary>The reward is due only on a day after the last one paid.</summary>
+    static bool RewardDue(Save save, int today) => today > save.GetDaily(DailyFact.RewardDay);
 
     public void Begin()
     {
@@ -73,19 +82,19 @@ public sealed class DailyRunManager : Singleton<DailyRunManager>
         int score = (int)MathF.Round(game.Distance, MidpointRounding.ToEven);
         int today = Today.DayNumber;
         int day = save.GetDaily(DailyFact.Day);
-        if (day != today)
+        if (today > day)
         {
-            save.SetDaily(DailyFact.Streak, day == today - 1 ? save.GetDaily(DailyFact.Streak) + 1 : 1);
+            save.SetDaily(DailyFact.Streak, today == day + 1 ? StoredNumber.Add(save.GetDaily(DailyFact.Streak), 1) : 1);
             save.SetDaily(DailyFact.Day, today);
             save.SetDaily(DailyFact.Best, 0);
         }
-        if (score > save.GetDaily(DailyFact.Best)) save.SetDaily(DailyFact.Best, score);
+        if (today == save.GetDaily(DailyFact.Day) && score > save.GetDaily(DailyFact.Best)) save.SetDaily(DailyFact.Best, score);
         LastReward = 0;
-        if (score >= Target && save.GetDaily(DailyFact.RewardDay) != today)
+        if (score >= Target && RewardDue(save, today))
         {
             LastReward = DailyRun.Reward;
             save.SetDaily(DailyFact.RewardDay, today);
-            game.NumCoin += DailyRun.Reward;
+            game.NumCoin = StoredNumber.Add(game.NumCoin, DailyRun.Reward);
             save.setSaveCoins(game.NumCoin);
         }
     }

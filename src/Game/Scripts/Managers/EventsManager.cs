@@ -11,7 +11,6 @@ namespace LaneRunner.Game;
 /// </summary>
 public static class EventsManager
 {
-#pragma warning disable IDE1006 // the hub's events keep their camelCase names
     sealed class Handlers
     {
         public Action? dodgeLeft;
@@ -58,7 +57,6 @@ public static class EventsManager
     public static event Action? updatePreviousScoreText { add => hub.Value.updatePreviousScoreText += value; remove => hub.Value.updatePreviousScoreText -= value; }
     public static event Action? updateCoinsText { add => hub.Value.updateCoinsText += value; remove => hub.Value.updateCoinsText -= value; }
     public static event Action? updateHoverboardsText { add => hub.Value.updateHoverboardsText += value; remove => hub.Value.updateHoverboardsText -= value; }
-#pragma warning restore IDE1006
 
     public static bool HasStartTouchHandlers => hub.Value.startTouch != null;
     public static bool HasEndTouchHandlers => hub.Value.endTouch != null;

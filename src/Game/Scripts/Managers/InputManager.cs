@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace LaneRunner.Game;
 
 /// <summary>Owns the touch action set and turns the primary touch into the hub's <c>startTouch</c>,
@@ -5,6 +7,7 @@ namespace LaneRunner.Game;
 /// own frame (world units), so the camera following the runner never turns a tap into a stroke; times are seconds
 /// of the input clock.</summary>
 [ExecutionOrder(-1)]
+[SuppressMessage("Design", "CA1001", Justification = "A component lives as long as its world: the action set is disabled with the component and goes with the world's input, and nothing disposes a component.")]
 public sealed class InputManager : Component
 {
     PlayerActions playerActions = null!;

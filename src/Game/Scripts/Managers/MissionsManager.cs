@@ -12,6 +12,8 @@ public sealed class MissionsManager : Singleton<MissionsManager>
 {
     public const int MissionsPerSet = 3;
     public const int HighestMultiplier = 30;
+    /// <summary>The last set there is: its missions' places in the endless order still fit a stored number.</summary>
+    public const int LastSet = (int.MaxValue - (MissionsPerSet - 1)) / MissionsPerSet;
 
     readonly int[] stored = new int[MissionsPerSet];
     readonly int[] progress = new int[MissionsPerSet];
@@ -34,7 +36,7 @@ public sealed class MissionsManager : Singleton<MissionsManager>
     /// <summary>The missions done in the run under way (or the one just ended), by their texts, in order.</summary>
     public IReadOnlyList<string> DoneThisRun => doneThisRun;
 
-    public static int MultiplierFor(int setsDone) => Math.Min(HighestMultiplier, 1 + Math.Max(0, setsDone));
+    public static int MultiplierFor(int setsDone) => Math.Clamp(setsDone, 0, HighestMultiplier - 1) + 1;
 
     public int Progress(int slot) => progress[slot];
     public bool IsDone(int slot) => done[slot];
@@ -52,12 +54,12 @@ public sealed class MissionsManager : Singleton<MissionsManager>
     void Load()
     {
         var save = Save.Instance!;
-        set = Math.Max(0, save.GetMissionSet());
+        set = save.GetMissionSet();
         missionsDone = save.GetMissionsDone();
         for (int i = 0; i < MissionsPerSet; i++)
         {
             active[i] = SceneMissions.At(set * MissionsPerSet + i);
-            stored[i] = Math.Max(0, save.GetMissionProgress(i));
+            stored[i] = save.GetMissionProgress(i);
             progress[i] = Math.Min(stored[i], active[i].Target);
             doneBefore[i] = done[i] = progress[i] >= active[i].Target;
         }
@@ -84,7 +86,7 @@ public sealed class MissionsManager : Singleton<MissionsManager>
             if (done[i]) continue;
             var mission = active[i];
             int run = mission.Count(tally!);
-            int value = mission.InOneRun ? Math.Max(stored[i], run) : stored[i] + run;
+            int value = mission.InOneRun ? Math.Max(stored[i], run) : StoredNumber.Add(stored[i], run);
             progress[i] = Math.Min(value, mission.Target);
             if (progress[i] < mission.Target) continue;
             done[i] = true;
@@ -109,11 +111,12 @@ public sealed class MissionsManager : Singleton<MissionsManager>
         counting = false;
         var save = Save.Instance!;
         for (int i = 0; i < MissionsPerSet; i++)
-            if (done[i] && !doneBefore[i]) missionsDone++;
+            if (done[i] && !doneBefore[i]) missionsDone = StoredNumber.Add(missionsDone, 1);
         save.SetMissionsDone(missionsDone);
         if (AllDone)
         {
-            set++;
+            // The last set comes round again rather than wrap to the first.
+            set = Math.Min(set + 1, LastSet);
             save.SetMissionSet(set);
             for (int i = 0; i < MissionsPerSet; i++) save.SetMissionProgress(i, 0);
             Load();

@@ -20,7 +20,6 @@ public sealed class PauseManager : Component
     const int CountFrom = 3;
     static readonly string[] countTexts = ["1", "2", "3"];
 
-#pragma warning disable IDE1006
     /// <summary>The pause panel, up while the run is paused and the settings are not open over it.</summary>
     public GameObject? panel;
     /// <summary>The big number of the count-in.</summary>
@@ -30,7 +29,6 @@ public sealed class PauseManager : Component
     public SettingsManager? settings;
     /// <summary>The screens' canvas: it may quit on Esc only outside a run.</summary>
     public Canvas? canvas;
-#pragma warning restore IDE1006
 
     public enum Phase { Running, Paused, CountingIn }
 

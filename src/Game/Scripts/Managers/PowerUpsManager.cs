@@ -3,7 +3,5 @@ namespace LaneRunner.Game;
 /// <summary>Holds the six power-ups in their fixed order: hoverboard, boots, double score, jetpack, magnet, pogo stick.</summary>
 public sealed class PowerUpsManager : Singleton<PowerUpsManager>
 {
-#pragma warning disable IDE1006
     public PowerUpBehaviour[] behaviours = [];
-#pragma warning restore IDE1006
 }

@@ -7,9 +7,7 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class SettingsManager : Component
 {
-#pragma warning disable IDE1006
     public FpsCounter? fpsCounter;
-#pragma warning restore IDE1006
 
     GameSettings settings = new();
     bool soundPaused;

@@ -36,8 +36,8 @@ public sealed class StatisticsManager : Singleton<StatisticsManager>
         scores.Clear();
         var history = World.History;
         // A count edited out of range keeps whatever scores it can still name.
-        int count = Math.Clamp(history.GetInt(CountKey), 0, KeptRuns);
-        for (int i = 0; i < count; i++) scores.Add(Math.Max(0, history.GetInt(scoreKeys[i])));
+        int count = StoredNumber.Read(history, CountKey, 0, KeptRuns, "run history");
+        for (int i = 0; i < count; i++) scores.Add(StoredNumber.Read(history, scoreKeys[i], 0, int.MaxValue, "run history"));
     }
 
     protected override void OnUpdate()
@@ -65,8 +65,7 @@ public sealed class StatisticsManager : Singleton<StatisticsManager>
     static void Add(Save save, Statistic statistic, int amount) =>
         save.SetStatistic(statistic, Sum(save.GetStatistic(statistic), amount));
 
-    /// <summary>Totals stop at the largest stored number rather than wrap round to a negative one.</summary>
-    static int Sum(int total, int amount) => (int)Math.Clamp((long)total + amount, 0, int.MaxValue);
+    static int Sum(int total, int amount) => StoredNumber.Add(total, amount);
 
     void Record(int score)
     {

@@ -7,11 +7,9 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class MenuPanelButtonListener : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public GameObject menu = null!;
     public GameObject panel = null!;
     public UIButton? returnFocus;
-#pragma warning restore IDE1006
 
     public void ShowPanel()
     {

@@ -6,11 +6,9 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class OutfitButtonListener : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public UIButton button = null!;
     public TextLabel buttonText = null!;
     public int index;
-#pragma warning restore IDE1006
 
     Outfit Outfit => SceneOutfits.Table[index];
 

@@ -3,12 +3,10 @@ namespace LaneRunner.Game;
 /// <summary>The heads-up display's pause button and the pause panel's buttons; the pause manager does the work.</summary>
 public sealed class PauseButtonListener : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     /// <summary>The settings panel the Settings button opens, and the pause panel it comes back to.</summary>
     public SettingsPanelBehaviour? settingsPanel;
     public GameObject? pausePanel;
     public UIButton? settingsButton;
-#pragma warning restore IDE1006
 
     PauseManager? Manager => World.FindComponent<PauseManager>();
 

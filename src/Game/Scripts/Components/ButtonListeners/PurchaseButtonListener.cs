@@ -7,11 +7,9 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class PurchaseButtonListener : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public UIButton button = null!;
     public TextLabel buttonText = null!;
     public int cost;
-#pragma warning restore IDE1006
 
     static GameManager Game => GameManager.Instance!;
 
@@ -30,7 +28,7 @@ public sealed class PurchaseButtonListener : Component
             return;
         }
         game.NumCoin -= cost;
-        game.hoverboards++;
+        game.hoverboards = StoredNumber.Add(game.hoverboards, 1);
         EventsManager.RaiseUpdateCoinsText();
         EventsManager.RaiseUpdateHoverboardsText();
         AudioManager.Instance!.PlaySFX(game.sounds[3]);

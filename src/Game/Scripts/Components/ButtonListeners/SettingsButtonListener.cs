@@ -6,12 +6,10 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class SettingsButtonListener : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public SettingsPanelBehaviour? settingsPanel;
     /// <summary>For the main menu's Settings button: the panel it comes from and the button to focus on return.</summary>
     public GameObject? from;
     public UIButton? returnFocus;
-#pragma warning restore IDE1006
 
     SettingsManager? Manager => World.FindComponent<SettingsManager>();
 

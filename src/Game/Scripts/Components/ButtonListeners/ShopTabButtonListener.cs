@@ -4,11 +4,9 @@ namespace LaneRunner.Game;
 /// the hub as they always have; the outfits tab is switched here, beside them.</summary>
 public sealed class ShopTabButtonListener : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public GameObject? powerUpsTab;
     public GameObject? hoverboardsTab;
     public GameObject? outfitsTab;
-#pragma warning restore IDE1006
 
     public void ShowPowerUpsTab()
     {

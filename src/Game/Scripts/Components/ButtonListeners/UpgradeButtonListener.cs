@@ -11,12 +11,10 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class UpgradeButtonListener : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public UIButton upgradeButton = null!;
     public TextLabel upgradeButtonText = null!;
     public int listIndex;
     public UpgradeBarBehaviour powerUpBar = null!;
-#pragma warning restore IDE1006
 
     int captionLevel = -1, captionPrice;
     bool captionLevelLeft;

@@ -4,9 +4,7 @@ namespace LaneRunner.Game;
 /// the coin rests, so only the few flying coins take part in a frame.</summary>
 public sealed class CoinFlight : Component
 {
-#pragma warning disable IDE1006
     internal CoinMagnetBehaviour coin = null!;
-#pragma warning restore IDE1006
 
     protected override void OnUpdate()
     {

@@ -13,9 +13,7 @@ public sealed class CoinSparkle : Component
     static readonly Rgba Gold = new(255, 214, 60);
     static readonly Rgba White = new(255, 255, 235);
 
-#pragma warning disable IDE1006
     public GameObject burst = null!;
-#pragma warning restore IDE1006
 
     MeshRenderer[] specks = [];
     Vec3[] directions = [];

@@ -11,12 +11,10 @@ public sealed class PieceSpin : Component
 {
     static readonly WorldSlot<List<PieceSpin>> enabled = new(static () => new List<PieceSpin>());
 
-#pragma warning disable IDE1006
     /// <summary>Degrees a second.</summary>
     public float rate = 180f;
     /// <summary>Degrees added to the turn.</summary>
     public float phase;
-#pragma warning restore IDE1006
 
     Quat rest = Quat.Identity;
     // The phase's turn applied to the rest pose, kept until the phase changes.

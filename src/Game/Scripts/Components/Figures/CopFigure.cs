@@ -6,10 +6,8 @@ public sealed class CopFigure : Component
 {
     const float AirborneSpeed = 0.5f;
 
-#pragma warning disable IDE1006
     public FigureRig? rig;
     public Rigidbody? rb;
-#pragma warning restore IDE1006
 
     protected override void OnCreate() => rb ??= GetComponent<Rigidbody>();
 

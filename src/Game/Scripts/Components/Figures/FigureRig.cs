@@ -14,12 +14,10 @@ public sealed class FigureRig : Component
     const float BlendRate = 14f;
     const float FlashBlinkRate = 14f;
 
-#pragma warning disable IDE1006
     public FigureJoints joints = null!;
     /// <summary>Every mesh of the figure with its own colour, for the flash.</summary>
     public MeshRenderer[] parts = [];
     Rgba[] baseColors = [];
-#pragma warning restore IDE1006
 
     float runPhase, clock, jumpClip = 1f, stumbleClock = StumbleSeconds, flashLeft;
     float runWeight, jumpWeight, slideWeight, rideWeight;

@@ -4,9 +4,7 @@ namespace LaneRunner.Game;
 /// frame is set: gear that must follow one limb while it is switched on and off with a holder elsewhere.</summary>
 public sealed class FollowJoint : Component
 {
-#pragma warning disable IDE1006
     public Transform? joint;
-#pragma warning restore IDE1006
 
     protected override void OnEnable() => Follow();
 

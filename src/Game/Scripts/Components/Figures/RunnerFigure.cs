@@ -12,11 +12,9 @@ public sealed class RunnerFigure : Component
     // Rising takes half the jump time; the harder fall brings the runner down a little sooner than the rise.
     const float AirTimeShare = 0.9f;
 
-#pragma warning disable IDE1006
     public FigureRig? rig;
     public PlayerMovement? movement;
     public PlayerState? state;
-#pragma warning restore IDE1006
 
     int stumblesSeen;
 

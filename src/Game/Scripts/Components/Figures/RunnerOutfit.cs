@@ -6,9 +6,7 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class RunnerOutfit : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public int index;
-#pragma warning restore IDE1006
 
     public string Name => SceneOutfits.Table[index].Name;
 

@@ -8,10 +8,8 @@ public class BootsBehaviour : PowerUpBehaviour
     /// <summary>How many times higher the jumps are while the boots are on.</summary>
     public const float HeightFactor = 2f;
 
-#pragma warning disable IDE1006
     /// <summary>The boots on the runner's feet, shown for the run.</summary>
     public GameObject? mesh;
-#pragma warning restore IDE1006
 
     public override IEnumerator PowerUp(GameObject other) => HighJumps();
 

@@ -9,11 +9,9 @@ public class HoverBoardBehaviour : PowerUpBehaviour
 {
     const float RearmDelay = 5f;
 
-#pragma warning disable IDE1006
     PlayerMovement? playerMovement;
     PlayerState? playerState;
     GameObject? cop;
-#pragma warning restore IDE1006
 
     protected override void OnEnable()
     {

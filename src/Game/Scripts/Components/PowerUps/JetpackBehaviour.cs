@@ -6,10 +6,8 @@ namespace LaneRunner.Game;
 /// A new flight always lasts the first entry of the table; only a restart in the air uses the level's entry.</summary>
 public class JetpackBehaviour : PowerUpBehaviour
 {
-#pragma warning disable IDE1006
     /// <summary>The flame under the carried jetpack, burning while the runner is held up.</summary>
     public GameObject? flame;
-#pragma warning restore IDE1006
 
     bool holdingUp;
 

@@ -6,10 +6,8 @@ namespace LaneRunner.Game;
 /// touches fly to the runner by themselves.</summary>
 public class MagnetBehaviour : PowerUpBehaviour
 {
-#pragma warning disable IDE1006
     PlayerState? player;
     PlayerMovement? playerMovement;
-#pragma warning restore IDE1006
 
     protected override void OnEnable()
     {

@@ -6,12 +6,10 @@ namespace LaneRunner.Game;
 /// on the ground, which puts the jump time back to its default; the higher jump lasts the whole run.</summary>
 public class PogoStickBehaviour : PowerUpBehaviour
 {
-#pragma warning disable IDE1006
     public float pogoHeightMultiplier = 5f;
     public float pogoTimeMultiplier = 5f;
     /// <summary>The stick under the runner, shown for the run.</summary>
     public GameObject? mesh;
-#pragma warning restore IDE1006
 
     public override IEnumerator PowerUp(GameObject other) => Bouncing();
 

@@ -6,11 +6,9 @@ namespace LaneRunner.Game;
 /// switches its own object off. The object's active flag is the "running" flag.</summary>
 public class PowerUpBehaviour : Component, IPowerUp
 {
-#pragma warning disable IDE1006
     public float[] durations = [];
     public int listIndex;
     public float currentTime;
-#pragma warning restore IDE1006
 
     /// <summary>Whether the power-up does something for the runner now and counts its time down: what the heads-up
     /// display shows a bar for.</summary>

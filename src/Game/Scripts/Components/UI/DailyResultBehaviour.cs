@@ -6,9 +6,7 @@ namespace LaneRunner.Game;
 /// target and the streak, or the reward when the target was reached for the first time that day.</summary>
 public sealed class DailyResultBehaviour : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public TextLabel label = null!;
-#pragma warning restore IDE1006
 
     protected override void OnEnable()
     {

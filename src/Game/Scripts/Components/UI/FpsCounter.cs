@@ -8,10 +8,8 @@ public sealed class FpsCounter : Component
     const float Window = 0.5f;
     const int MaxShown = 999;
 
-#pragma warning disable IDE1006
     public TextLabel? label;
     public TextLabel? drawsLabel;
-#pragma warning restore IDE1006
 
     static readonly string?[] texts = new string?[MaxShown + 1];
     static readonly string?[] drawTexts = new string?[MaxShown + 1];

@@ -8,11 +8,9 @@ public sealed class MissionBannerBehaviour : Component
 {
     public const float ShowSeconds = 2.5f;
 
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public GameObject pill = null!;
     public TextLabel label = null!;
     public TextLabel? multiplierText;
-#pragma warning restore IDE1006
 
     float left;
     int shownMultiplier = -1;

@@ -3,14 +3,12 @@ namespace LaneRunner.Game;
 /// <summary>The missions panel: the three active missions with their progress, and the multiplier earned.</summary>
 public sealed class MissionsPanelBehaviour : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public TextLabel[] texts = [];
     public TextLabel[] counts = [];
     public UIImage[] fills = [];
     public GameObject[] doneMarks = [];
     public TextLabel multiplierText = null!;
     public float fillWidth = 300f;
-#pragma warning restore IDE1006
 
     protected override void OnEnable() => Refresh();
 

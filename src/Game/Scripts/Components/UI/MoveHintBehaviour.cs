@@ -27,13 +27,11 @@ public sealed class MoveHintBehaviour : Component
             "Press A (cross) to ride a hoverboard"],
     ];
 
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     /// <summary>The hint's pill, shown and hidden with the hint; the label sits on it.</summary>
     public GameObject? pill;
     public TextLabel? label;
     /// <summary>The heads-up display: a run behind the menu (a demo) shows none and teaches nothing.</summary>
     public GameObject? hud;
-#pragma warning restore IDE1006
 
     SettingsManager? settings;
     PauseManager? pause;

@@ -11,14 +11,12 @@ public sealed class OutfitsTabBehaviour : Component
     public const float TurnRate = 60f;
     const float Depth = 6f;
 
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public UIImage card = null!;
     public Vec2 narrowSize;
     public Vec2 narrowOffset;
     public GameObject preview = null!;
     public OutfitButtonListener[] buttons = [];
     public TextLabel? previewName;
-#pragma warning restore IDE1006
 
     Vec2 wideSize, wideOffset;
     GameObject? figure;

@@ -9,14 +9,12 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class PowerUpBarsBehaviour : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     /// <summary>By the power-up's index in the manager's list.</summary>
     public GameObject[] rows = [];
     public UIImage[] fills = [];
     public float fillWidth = 150f;
     public Vec2 firstRow;
     public float rowStep = 52f;
-#pragma warning restore IDE1006
 
     float[] full = [];
     float[] lastSeen = [];

@@ -7,14 +7,12 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class ScoreSummaryBehaviour : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public TextLabel? bestScoreText;
     public TextLabel? finalScoreText;
     /// <summary>Shown while the last finished run beat the best score that stood when the card appeared.</summary>
     public GameObject? newBestBadge;
     /// <summary>Shown only once a run has finished in this scene.</summary>
     public GameObject? previousScoreRow;
-#pragma warning restore IDE1006
 
     int bestWhenShown;
 

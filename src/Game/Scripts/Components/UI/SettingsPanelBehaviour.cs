@@ -6,7 +6,6 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class SettingsPanelBehaviour : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public TextLabel? musicValue;
     public UIImage[] musicMarks = [];
     public TextLabel? effectsValue;
@@ -19,7 +18,6 @@ public sealed class SettingsPanelBehaviour : Component
     public Rgba markOff = new(255, 255, 255, 44);
     public Rgba switchOn = new(40, 178, 92);
     public Rgba switchOff = new(84, 98, 136);
-#pragma warning restore IDE1006
 
     static readonly string?[] percents = new string?[101];
     GameObject? returnTo;

@@ -8,7 +8,6 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class StatisticsPanelBehaviour : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public TextLabel runsText = null!;
     public TextLabel bestText = null!;
     public TextLabel distanceText = null!;
@@ -22,7 +21,6 @@ public sealed class StatisticsPanelBehaviour : Component
     public float barHeight = 140f;
     public Rgba barColor;
     public Rgba bestColor;
-#pragma warning restore IDE1006
 
     protected override void OnEnable() => Refresh();
 

@@ -3,10 +3,8 @@ namespace LaneRunner.Game;
 /// <summary>A power-up's row of level marks in the shop: one mark per level, filled in once that level is bought.</summary>
 public sealed class UpgradeBarBehaviour : Component
 {
-#pragma warning disable IDE1006 // scene fields keep the game's camelCase names
     public UIImage[] powerUpBar = [];
     public Rgba filledIn = new(255, 200, 40);
-#pragma warning restore IDE1006
 
     /// <summary>Colours the marks of the bought levels; marks are only ever filled, never cleared.</summary>
     public void UpdateBar(int powerUpListIndex)
