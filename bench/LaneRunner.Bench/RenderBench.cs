@@ -88,9 +88,11 @@ public static class RenderBench
         }
         // The same stretch, run on, with the ghost drawn see-through beside the runner.
         renderer.Ghost = session.Ghost;
-        int shown = 0, parts = 0;
+        int shown = 0, parts = 0, ghostDraws = 0;
         frames.AfterEach = () =>
         {
+            // The frame before's: this one is drawn after.
+            ghostDraws = Math.Max(ghostDraws, renderer.GhostDraws);
             if (session.Ghost is not { Showing: true } racer) return;
             shown++;
             parts = Math.Max(parts, racer.Frame.PartCount);
@@ -115,8 +117,8 @@ public static class RenderBench
             + $"{course.Median / floorMs:F1}x the floor"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render-ghost: course with a ghost {withGhost.Median:F2} ms median, {withGhost.P99:F2} ms p99, "
-            + $"{withGhost.Draws:F1} draws a frame ({withGhost.Draws - course.Draws:+0.0;-0.0} over the course without), "
-            + $"ghost shown in {shown} of {(int)(CourseSeconds * 60)} frames with up to {parts} parts "
+            + $"{withGhost.Draws:F1} draws a frame ({withGhost.Draws - course.Draws:+0.0;-0.0} over the stretch before it), "
+            + $"the ghost's own pass at most {ghostDraws} draws for {Enum.GetValues<MeshShape>().Length} shapes, ghost shown in {shown} of {(int)(CourseSeconds * 60)} frames with up to {parts} parts "
             + $"(its run: {ghostRun.Seconds:F0} s, {ghostRun.Ended})"));
         session.Finish(0);
         return 0;

@@ -86,6 +86,9 @@ public sealed unsafe class GhostDrawer : IDisposable
 
     public bool Valid { get; }
 
+    /// <summary>The draw calls of the last flush: one per shape the ghost showed, at the most.</summary>
+    public int LastDraws { get; private set; }
+
     public void SetFrame(Vec3 sunDirection, Vec3 skyColor, Vec3 fogColor, float fogStart, float fogEnd) =>
         frame.Set(sunDirection, skyColor, fogColor, fogStart, fogEnd);
 
@@ -146,6 +149,7 @@ public sealed unsafe class GhostDrawer : IDisposable
             }
             list.Clear();
         }
+        LastDraws = runCount;
         if (filled == 0) return;
         Rlgl.DrawRenderBatchActive();
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());

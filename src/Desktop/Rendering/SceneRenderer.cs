@@ -61,6 +61,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The ghost raced beside the live run, drawn see-through over the world; null for none.</summary>
     public LaneRunner.Game.GhostRacer? Ghost { get; set; }
 
+    /// <summary>The draw calls the ghost took in the frame drawn last (one per shape at the most).</summary>
+    public int GhostDraws { get; private set; }
+
     /// <summary>Off, only the sky and the screen widgets are drawn: the floor a frame of the game stands on.</summary>
     public bool DrawsWorld { get; set; } = true;
 
@@ -169,7 +172,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         DrawShadows();
         // Last of the world: see-through, over everything it stands among.
-        if (Ghost != null && ghosts.Valid && ghosts.Queue(Ghost)) ghosts.Flush(meshes, Statistics);
+        GhostDraws = 0;
+        if (Ghost != null && ghosts.Valid && ghosts.Queue(Ghost))
+        {
+            ghosts.Flush(meshes, Statistics);
+            GhostDraws = ghosts.LastDraws;
+        }
         Raylib.EndMode3D();
         // No flush here: the sky and the merged batches may still be being filled, and a third batch of work handed
         // over before they are done makes this thread wait for them (0.3 ms a frame at 1280x720 and 1920x1080).

@@ -36,6 +36,8 @@ public sealed class GhostRacer : IDisposable
     GameObject? runner;
     float waitingZ, liveStartZ;
     string offerText = "";
+    (Replay Recording, string Name)? best;
+    bool bestKnown;
     long shownMetres = long.MinValue;
 
     /// <param name="given">The ghost the command line named; raced instead of the kept ones.</param>
@@ -84,10 +86,13 @@ public sealed class GhostRacer : IDisposable
             return;
         }
         if (kept == null || !GhostsOn) return;
-        if (kept.Best(world.Today) is not { } best) return;
-        ready = new GhostRun(best.Recording, segments);
-        readyName = best.Name;
-        offerText = $"GHOST: {readyName} {best.Recording.Ghost!.Distance:0} m";
+        // The folder is read once, and again only when the day's best has changed: not at every run.
+        if (!bestKnown) best = kept.Best(world.Today);
+        bestKnown = true;
+        if (best is not { } choice) return;
+        ready = new GhostRun(choice.Recording, segments);
+        readyName = choice.Name;
+        offerText = $"GHOST: {readyName} {choice.Recording.Ghost!.Distance:0} m";
     }
 
     /// <summary>Called after every step of the live world, after the run reporter.</summary>
@@ -126,6 +131,8 @@ public sealed class GhostRacer : IDisposable
         ready = null;
         raced = true;
         index = 0;
+        // The next run's ghost plays up to its start during this run, so it is there as soon as that run starts.
+        Prepare();
     }
 
     void Follow()
@@ -180,6 +187,7 @@ public sealed class GhostRacer : IDisposable
                 // The new best is the ghost of the next daily run.
                 ready?.Dispose();
                 ready = null;
+                bestKnown = false;
             }
         }
         dailyRun = false;
