@@ -138,16 +138,16 @@ public sealed class GhostRacer : IDisposable
     void Follow()
     {
         var run = racing!;
-        // Paused, the live run stands still and so does its ghost.
-        if (world!.Time.FrameDeltaTime <= 0f && session.Reporter.RunGoing) return;
-        if (!run.Take(index, Frame, wait))
+        // The live run's own clock (see GhostRun): a frame without a step of its motion is no step of the race.
+        long steps = GameManager.Instance is { } game ? world!.Time.PhysicsStepCount - game.RunStartStep : 0;
+        if (steps <= index) return;
+        index = steps;
+        if (!run.Take(index - 1, Frame, wait))
         {
             // The worker is behind (still playing what came before the ghost's run): no ghost this frame.
             Showing = false;
-            index++;
             return;
         }
-        index++;
         Showing = Frame.Running;
         if (Frame.Crashed) CrashMark ??= Frame.Position;
         double live = runner != null && !runner.IsDestroyed ? runner.Transform.Position.Z - liveStartZ : 0.0;

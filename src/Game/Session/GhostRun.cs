@@ -161,10 +161,18 @@ public sealed class GhostRun : IDisposable
                 racing = true;
                 startZ = waitingZ;
             }
-            // A frame in which the game stood still (a pause, its count-in) is no step of the race: the live run
-            // does not count its own either, so a pause on either side leaves the two in step.
-            if (going && world.Time.FrameDeltaTime <= 0f) continue;
-            Capture(frame, runner, parts, startZ, going, !going && reporter.Runs[run - 1].Ended == "crash");
+            // The race keeps the clock of the run's own motion: frame k is the one after its (k+1)th physics step.
+            // A frame without a step (a pause, its count-in, the one a run starts in after its physics) is none.
+            long steps = GameManager.Instance is { } game ? world.Time.PhysicsStepCount - game.RunStartStep : 0;
+            bool crashed = !going && reporter.Runs[run - 1].Ended == "crash";
+            if (going && steps <= frame.Index + 1) continue;
+            Capture(frame, runner, parts, startZ, going, crashed);
+            // More than one step in a frame (a stall caught up): the frames between show it where it is now.
+            while (going && frame.Index + 1 < steps)
+            {
+                if (!Publish(frame)) return;
+                frame.Index++;
+            }
             if (!Publish(frame)) return;
             if (!going) break;
         }

@@ -7,9 +7,9 @@ public class GhostTests
 {
     static readonly DateOnly Christmas = new(2026, 12, 25);
 
-    /// <summary>A headless session of daily runs on Christmas, recorded; the runner's place on every frame of its
-    /// last run in which the game moved on (a frame standing still, as the first one after a game over does, is no
-    /// step of a race), and the recording with that run marked as the one a ghost races.</summary>
+    /// <summary>A headless session of daily runs on Christmas, recorded; the runner's place after every physics step
+    /// of its last run (the race's clock: a frame without one, as the first after a game over, is no step of a
+    /// race), and the recording with that run marked as the one a ghost races.</summary>
     static (Replay Recording, List<Vec3> Positions, SessionReport Report) DailySession(int runs, long frames,
         Func<IWorldDriver>? pilot = null, Replay? ghost = null)
     {
@@ -23,7 +23,8 @@ public class GhostTests
         while (!session.IsOver)
         {
             SessionRig.Frames(session, 1);
-            if (session.Reporter.RunGoing && session.Reporter.Runs.Count + 1 == runs && world.Time.FrameDeltaTime > 0f)
+            if (!session.Reporter.RunGoing || session.Reporter.Runs.Count + 1 != runs) continue;
+            if (world.Time.PhysicsStepCount - GameManager.Instance!.RunStartStep > positions.Count)
                 positions.Add(world.Find(SceneRunner.Name)!.Transform.Position);
         }
         var report = session.Finish(0);
@@ -171,6 +172,41 @@ public class GhostTests
             var best = ghosts.Best(Christmas.AddDays(1));
             Assert.Equal("anna", best!.Value.Name);
             Assert.Equal(500, best.Value.Recording.Ghost!.Distance);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_daily_run_is_kept_as_the_days_ghost_and_the_next_daily_run_races_it_unless_ghosts_are_off()
+    {
+        string folder = Directory.CreateTempSubdirectory("lanerunner-daily-ghost-").FullName;
+        try
+        {
+            GhostRacer Session(bool ghostsOn)
+            {
+                var session = new PlaySession(new SessionSettings
+                {
+                    Seed = 4, Today = Christmas, RetryDelaySeconds = 0f, DailyRuns = true, Record = true, Runs = 2,
+                    WaitForGhost = true, Ghosts = new DailyGhosts(folder, GameScene.ShippedSegments.Fingerprint),
+                }, new MemoryIntStore());
+                session.Start(w => w.Settings.SetInt(GameSettings.GhostsKey, ghostsOn ? 1 : 0));
+                session.RunHeadless();
+                return session.Ghost!;
+            }
+            // The first session's first daily run had no ghost to race and was kept; its second raced it.
+            var first = Session(ghostsOn: true);
+            var kept = new DailyGhosts(folder, GameScene.ShippedSegments.Fingerprint).Kept(Christmas);
+            Assert.NotNull(kept);
+            Assert.True(kept!.Ghost!.Daily);
+            Assert.NotNull(first.Result);
+            // Unsteered, both runs end on the same barrier of the day's course: level all the way.
+            Assert.Equal(0, first.Result!.Lead, 3);
+
+            var off = Session(ghostsOn: false);
+            Assert.Null(off.Result);
         }
         finally
         {
