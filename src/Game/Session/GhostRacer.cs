@@ -92,7 +92,7 @@ public sealed class GhostRacer : IDisposable
         if (best is not { } choice) return;
         ready = new GhostRun(choice.Recording, segments);
         readyName = choice.Name;
-        offerText = $"GHOST: {readyName} {choice.Recording.Ghost!.Distance:0} m";
+        offerText = $"DAILY RUN GHOST: {readyName} {choice.Recording.Ghost!.Distance:0} m";
     }
 
     /// <summary>Called after every step of the live world, after the run reporter.</summary>
