@@ -93,15 +93,18 @@ public static class GameFrameBench
         }, new MemoryIntStore());
         var ghostReport = recorder.RunHeadless();
         var ghost = recorder.Recording() with { Ghost = new GhostMark(1, true, ghostReport.Runs[0].Distance) };
-        var (plainMedian, plainP90, plainBytes) = DailyLoop(null);
-        var (median, p90, bytes) = DailyLoop(ghost);
+        var (plainMedian, plainP90, plainBytes, plainCpu) = DailyLoop(null);
+        var (median, p90, bytes, cpu) = DailyLoop(ghost);
         Console.WriteLine($"ghost's run: {ghostReport.Runs[0].Seconds:0} s, {ghostReport.Runs[0].Distance:0} m");
         Console.WriteLine($"game-frame with a ghost: {median:0} ns/frame median, {p90:0} ns/frame 90th percentile, " +
             $"{bytes:0.##} B/frame in frames that start or end no run; the same daily runs without one {plainMedian:0} and " +
-            $"{plainP90:0} ns/frame, {plainBytes:0.##} B/frame: {(median / plainMedian - 1) * 100:+0;-0}% at the median, {(p90 / plainP90 - 1) * 100:+0;-0}% at the 90th");
+            $"{plainP90:0} ns/frame, {plainBytes:0.##} B/frame: {(median / plainMedian - 1) * 100:+0;-0}% at the median, " +
+            $"{(p90 / plainP90 - 1) * 100:+0;-0}% at the 90th; the game thread's own processor time {cpu:0} against " +
+            $"{plainCpu:0} ns/frame median ({(cpu / plainCpu - 1) * 100:+0;-0}%: the clock's time beyond it is waiting " +
+            "for the ghost's worker)");
     }
 
-    static (double Median, double P90, double SteadyBytes) DailyLoop(Replay? ghost)
+    static (double Median, double P90, double SteadyBytes, double CpuMedian) DailyLoop(Replay? ghost)
     {
         var session = new PlaySession(new SessionSettings
         {
@@ -120,11 +123,14 @@ public static class GameFrameBench
         var warmUp = Stopwatch.StartNew();
         while (warmUp.Elapsed.TotalSeconds < WarmUpSeconds) Step(FramesPerBatch);
         var nsPerFrame = new double[Batches];
+        var cpuPerFrame = new double[Batches];
         for (int b = 0; b < Batches; b++)
         {
             long start = Stopwatch.GetTimestamp();
+            double cpuStart = ThreadClock.Seconds();
             Step(FramesPerBatch);
             nsPerFrame[b] = (Stopwatch.GetTimestamp() - start) * (1e9 / Stopwatch.Frequency) / FramesPerBatch;
+            cpuPerFrame[b] = (ThreadClock.Seconds() - cpuStart) * 1e9 / FramesPerBatch;
         }
         long steadyBytes = 0, steadyFrames = 0;
         for (int i = 0; i < Batches * FramesPerBatch / 4; i++)
@@ -140,7 +146,9 @@ public static class GameFrameBench
         }
         session.Finish(0);
         Array.Sort(nsPerFrame);
-        return (nsPerFrame[Batches / 2], nsPerFrame[Batches * 9 / 10], (double)steadyBytes / Math.Max(steadyFrames, 1));
+        Array.Sort(cpuPerFrame);
+        return (nsPerFrame[Batches / 2], nsPerFrame[Batches * 9 / 10], (double)steadyBytes / Math.Max(steadyFrames, 1),
+            cpuPerFrame[Batches / 2]);
     }
 
     const int SessionMinutes = 30;

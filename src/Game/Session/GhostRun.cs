@@ -25,6 +25,9 @@ public sealed class GhostRun : IDisposable
     long produced;
     long released;
     bool finished;
+    // Who sleeps on the gate: a wake-up is a system call, so each side wakes the other only when it waits, and the
+    // worker is woken again only once half the ring is free.
+    bool readerWaits, workerWaits;
     volatile bool disposed;
 
     public GhostRun(Replay recording, SegmentLibrary? segments = null)
@@ -59,7 +62,12 @@ public sealed class GhostRun : IDisposable
     {
         lock (gate)
         {
-            while (wait && index >= produced && !finished && !disposed) Monitor.Wait(gate);
+            while (wait && index >= produced && !finished && !disposed)
+            {
+                readerWaits = true;
+                Monitor.Wait(gate);
+                readerWaits = false;
+            }
             if (index < produced && index >= produced - Ahead && index >= released - 1)
             {
                 ring[index % Ahead].CopyTo(into);
@@ -76,7 +84,7 @@ public sealed class GhostRun : IDisposable
             if (index + 1 > released)
             {
                 released = index + 1;
-                Monitor.PulseAll(gate);
+                if (workerWaits && produced - released <= Ahead / 2) Monitor.PulseAll(gate);
             }
             return true;
         }
@@ -222,12 +230,17 @@ public sealed class GhostRun : IDisposable
     {
         lock (gate)
         {
-            while (produced - released >= Ahead && !disposed) Monitor.Wait(gate);
+            while (produced - released >= Ahead && !disposed)
+            {
+                workerWaits = true;
+                Monitor.Wait(gate);
+                workerWaits = false;
+            }
             if (disposed) return false;
             frame.CopyTo(ring[produced % Ahead]);
             if (!frame.Running) frame.CopyTo(final);
             produced++;
-            Monitor.PulseAll(gate);
+            if (readerWaits) Monitor.PulseAll(gate);
             return true;
         }
     }
