@@ -12,7 +12,8 @@ namespace LaneRunner.Bench;
 /// figures share one machine at one moment: the floor (the sky and the screen widgets over a running course, no
 /// world drawn), the main menu over its scene, and a busy stretch of the course (the autopilot running with the
 /// jetpack on: coins, trains, scenery and the gear all in view), stepped by exactly 1/60 s a frame from a fixed seed
-/// so the stretch is the same every time. Needs a display: run it under xvfb-run.
+/// so the stretch is the same every time; then the same course held at pace x3, where the fog stands furthest and the
+/// most of the course is drawn. Needs a display: run it under xvfb-run.
 /// </summary>
 public static class RenderBench
 {
@@ -22,6 +23,7 @@ public static class RenderBench
     /// <summary>The first second of each phase settles (first sights, caches); it is drawn but not counted.</summary>
     const double SettleSeconds = 1;
     const int Jetpack = 3;
+    const float FastPace = 3f;
 
     /// <summary>With a path, the last frame of the course is saved there as a PNG, to compare the look.</summary>
     public static int Run(string[] args)
@@ -101,6 +103,16 @@ public static class RenderBench
         frames.AfterEach = null;
         if (shotPath != null) frames.Shot(Path.ChangeExtension(shotPath, null) + "-ghost.png");
         renderer.Ghost = null;
+        frames.BeforeEach = () =>
+        {
+            KeepFlying(world);
+            if (GameManager.Instance is { } game) game.speedMultiplier = FastPace;
+        };
+        looksBefore = renderer.LookCount;
+        var fast = frames.Phase(CourseSeconds);
+        int fastLooks = renderer.LookCount - looksBefore;
+        if (shotPath != null) frames.Shot(Path.ChangeExtension(shotPath, null) + "-x3.png");
+        frames.BeforeEach = null;
         renderer.DrawsWorld = false;
         var floor = frames.Phase(FloorSeconds);
 
@@ -111,6 +123,10 @@ public static class RenderBench
             $"course: {course.Count} frames, {course.P90:F2} ms p90, drawing alone {course.DrawMedian:F2} ms median, "
             + $"{course.DrawP99:F2} ms p99, {course.DrawWorst:F2} ms worst, jetpack on {course.Flying:P0} of them, {looksMade} looks made, "
             + $"drawing allocates {course.DrawBytes:F0} B a frame, {course.Allocating} frames allocate at all"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"render at x{FastPace:0}: course {fast.Median:F2} ms median, {fast.P99:F2} ms p99, {fast.Worst:F2} ms worst, "
+            + $"{fast.Draws:F0} draws, {fast.Triangles:F0} triangles a frame, fog at {SceneCamera.ViewDistanceAt(FastPace):0} units, "
+            + $"{fastLooks} looks made, {fast.Median / floorMs:F1}x the floor"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render: floor {floorMs:F2} ms, menu {menu.Median:F2} ms, course {course.Median:F2} ms median, {course.P99:F2} ms p99, "
             + $"{course.Worst:F2} ms worst, {course.Draws:F0} draws, {course.Triangles:F0} triangles a frame, "

@@ -13,6 +13,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Before any line is written: a windowed Windows build takes the console it was started from.
+        WindowsConsole.UseParentConsole();
         // First of all: a Ctrl+C while the game starts must end it as one does later, not kill it.
         StopSignals.Install();
         try
@@ -190,8 +192,10 @@ public static class Program
     static int RunWindow(DesktopOptions options, Replay? replay, SegmentLibrary segments, string folder, bool writable)
     {
         var app = new DesktopApp(options, folder, writable, replay, segments);
+        AudioFileOut? sound = null;
+        if (options.AudioOutPath is { } audioPath && (sound = AudioFileOut.Open(audioPath)) == null) return ExitUsage;
         // Host services beyond the renderer, one line each.
-        app.Backends.Add(new AudioBackend());
+        app.Backends.Add(new AudioBackend(sound));
         // A replay's input is in its file: the window's own would only disturb it.
         if (replay == null) app.Backends.Add(new InputBackend(useWorldClock: app.FixedFrameDelta));
         return app.Run();

@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace LaneRunner.Desktop;
 
 /// <summary>Draws the balance picture: the share of runs still going against seconds and against pace, each
-/// segment's crashes over its share of the laid segments, and for each segment a strip of where along it runs ended.</summary>
+/// segment's crashes over what the course gives at the paces it was laid at, for each segment a strip of where along
+/// it runs ended, and the crashes per minute of play in each band of pace.</summary>
 public static class BalanceChart
 {
     const int PanelWidth = 900, PanelHeight = 700;
@@ -40,8 +41,8 @@ public static class BalanceChart
         share.Add.VerticalLine(1);
         share.Add.VerticalLine(2);
         share.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(ticks, labels);
-        share.Title($"Crashes over their share of the laid segments (worst {figures.Worst.Name} {figures.Worst.Ratio:0.00}x)");
-        share.XLabel("share of crashes / share laid (1: as often as it comes, 2: the limit)");
+        share.Title($"Crashes over those expected at the paces laid (worst {figures.Worst.Name} {figures.Worst.Ratio:0.00}x)");
+        share.XLabel("crashes / those expected at the same paces (1: as expected, 2: the limit)");
 
         var strips = new ScottPlot.Plot();
         var index = segments.Select((s, i) => (s.Name, i)).ToDictionary(p => p.Name, p => p.i, StringComparer.Ordinal);
@@ -60,7 +61,22 @@ public static class BalanceChart
         strips.Title("Where along each segment runs ended");
         strips.XLabel("along the segment (0: its start, 1: its end)");
 
-        using var surface = SKSurface.Create(new SKImageInfo(2 * PanelWidth, 2 * PanelHeight));
+        var bands = new ScottPlot.Plot();
+        var rates = bands.Add.Bars(figures.Bands.Select(b => b.PerMinute).ToArray());
+        for (int i = 0; i < rates.Bars.Count; i++)
+        {
+            rates.Bars[i].Position = figures.Bands[i].From + BalanceFigures.BandWidth / 2;
+            rates.Bars[i].Size = BalanceFigures.BandWidth * 0.8;
+            rates.Bars[i].Label = $"{figures.Bands[i].Crashes}";
+        }
+        rates.ValueLabelStyle.FontSize = 14;
+        foreach (float open in Game.SceneLevel.LevelPaces.Skip(1)) bands.Add.VerticalLine(open);
+        bands.Title($"Crashes per minute of play by pace (over each bar: the crashes; steepest rise {figures.SteepestRise:0.00}x per {BalanceFigures.BandWidth:0.00} pace)");
+        bands.XLabel("pace (speed multiplier), bands 0.25 wide; lines: a level opens");
+        bands.YLabel("crashes per minute of play");
+        bands.Axes.Margins(bottom: 0);
+
+        using var surface = SKSurface.Create(new SKImageInfo(2 * PanelWidth, 3 * PanelHeight));
         surface.Canvas.Clear(SKColors.White);
         var panels = new[] { time, pace, share, strips };
         for (int i = 0; i < panels.Length; i++)
@@ -68,6 +84,8 @@ public static class BalanceChart
             using var bitmap = SKBitmap.Decode(panels[i].GetImageBytes(PanelWidth, PanelHeight, ScottPlot.ImageFormat.Png));
             surface.Canvas.DrawBitmap(bitmap, i % 2 * PanelWidth, i / 2 * PanelHeight);
         }
+        using (var wide = SKBitmap.Decode(bands.GetImageBytes(2 * PanelWidth, PanelHeight, ScottPlot.ImageFormat.Png)))
+            surface.Canvas.DrawBitmap(wide, 0, 2 * PanelHeight);
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         using var file = File.Create(path);

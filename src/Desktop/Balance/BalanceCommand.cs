@@ -123,25 +123,28 @@ public static class BalanceCommand
         foreach (var run in doc.RootElement.GetProperty("runs").EnumerateArray())
         {
             if (run.TryGetProperty("demo", out var demo) && demo.GetBoolean()) continue;
-            var laid = new List<(string Name, double Z)>();
+            var laid = new List<(string Name, double Z, double Pace)>();
+            // Reports from before the pace was written give every segment the opening pace.
             foreach (var s in run.GetProperty("segments").EnumerateArray())
-                laid.Add((s.GetProperty("name").GetString()!, s.GetProperty("z").GetDouble()));
+                laid.Add((s.GetProperty("name").GetString()!, s.GetProperty("z").GetDouble(),
+                    s.TryGetProperty("pace", out var pace) ? pace.GetDouble() : 1));
             bool crashed = run.GetProperty("ended").GetString() == "crash";
             string? segment = null;
-            double? along = null;
+            double? along = null, laidPace = null;
             if (crashed && run.GetProperty("crash") is { ValueKind: JsonValueKind.Object } crash
                 && crash.GetProperty("segment").GetString() is { } name)
             {
                 segment = name;
                 double z = crash.GetProperty("z").GetDouble();
                 double from = double.NaN;
-                foreach (var (n, at) in laid)
-                    if (n == name && at <= z + 0.01 && (double.IsNaN(from) || at > from)) from = at;
+                foreach (var (n, at, pace) in laid)
+                    if (n == name && at <= z + 0.01 && (double.IsNaN(from) || at > from)) (from, laidPace) = (at, pace);
                 if (!double.IsNaN(from) && lengths.TryGetValue(name, out float length) && length > 0)
                     along = Math.Clamp((z - from) / length, 0, 1);
             }
             runs.Add(new BalanceRun(session, first, run.GetProperty("seconds").GetDouble(), crashed,
-                run.GetProperty("highestSpeedMultiplier").GetDouble(), laid.Select(l => l.Name).ToList(), segment, along));
+                run.GetProperty("highestSpeedMultiplier").GetDouble(), laid.Select(l => new BalanceLaying(l.Name, l.Pace)).ToList(),
+                segment, along, laidPace));
             first = false;
         }
         return runs;

@@ -36,6 +36,8 @@ public sealed record DesktopOptions
     public string? GhostPath { get; init; }
     /// <summary>The recording of <see cref="GhostPath"/>, once read and found to fit; null for none.</summary>
     public LaneRunner.Game.Replay? Ghost { get; init; }
+    /// <summary>Where to write the session's sound as a WAV file.</summary>
+    public string? AudioOutPath { get; init; }
     /// <summary>The recording to play back.</summary>
     public string? ReplayPath { get; init; }
     /// <summary>Frames a second to draw in place of the game's own target (0: unlimited); null for the game's.</summary>

@@ -7,9 +7,10 @@ namespace LaneRunner.Game;
 public static class SegmentParser
 {
     /// <summary>Rows a segment needs from its call row (that one included) to its end. Just before the runner crosses
-    /// a segment's call row the laid course ends at that segment's end, and the track shows
-    /// <see cref="SceneCamera.MaxViewDistance"/> from the camera, <see cref="SceneCamera.Behind"/> behind the runner:
-    /// 62 units ahead of it. The rows from the call's middle on have to reach past that, with a row to spare.</summary>
+    /// a segment's call row the laid course ends at that segment's end, and the track shows as far as
+    /// <see cref="SceneCamera.MaxViewDistance"/> from the camera at x3 and above, <see cref="SceneCamera.Behind"/>
+    /// behind the runner: 82 units ahead of it. The rows from the call's middle on have to reach past that, with a
+    /// row to spare.</summary>
     public static int RowsFromCall =>
         (int)MathF.Ceiling((SceneCamera.MaxViewDistance + SceneCamera.Behind + SegmentLayout.RowLength) / SegmentLayout.RowLength + 0.5f);
     /// <summary>The call row must be one of the first rows, so the next segment is laid while this one is still
@@ -494,8 +495,8 @@ public static class SegmentParser
         if (fromCall < RowsFromCall)
             report.Add(row.Line, row.CallColumn, $"the segment has {fromCall} row{(fromCall == 1 ? "" : "s")} from its "
                 + $"'call' row to its end; it needs at least {RowsFromCall} ({RowsFromCall * SegmentLayout.RowLength:0} "
-                + $"units), so the course laid ahead reaches past the fog, "
-                + $"{SceneCamera.MaxViewDistance + SceneCamera.Behind:0} units ahead of the runner");
+                + $"units), so the course laid ahead reaches past the fog, up to "
+                + $"{SceneCamera.MaxViewDistance + SceneCamera.Behind:0} units ahead of the runner at x3");
     }
 
     /// <summary>A moving train comes down its lane all the way: nothing solid may stand in front of it there, or it

@@ -22,14 +22,21 @@ public static class SceneCamera
 
     /// <summary>Beyond the fog at every pace; the fog, not the far plane, decides how far the picture reaches.</summary>
     public const float FarPlane = 200f;
-    /// <summary>The fog's distance from the camera at the starting pace. It would grow with the pace, but the
-    /// course laid ahead caps it already at the start (see <see cref="MaxViewDistance"/>): the runner, 8 units in
-    /// front of the camera, reads an obstacle 6 s ahead at pace 1 and 2 s ahead at pace 3.</summary>
+    /// <summary>The fog's distance from the camera at the starting pace: the runner, 8 units in front of the camera,
+    /// reads an obstacle 6 s ahead, and a train coming at it (the two close at 18 units a second) 3.4 s before they
+    /// meet.</summary>
     public const float ViewDistance = 70f;
-    /// <summary>The course is laid a segment ahead: the next one is called a dozen units into the one being run, so
-    /// just before a call the laid course ends as little as the shortest segment (76 units) less 12 ahead of the
-    /// runner, 72 from the camera. The fog closes short of that at any pace, so the track's end never shows.</summary>
-    public const float MaxViewDistance = 70f;
+    /// <summary>How much further the fog stands for each unit of pace above the first, up to
+    /// <see cref="MaxViewDistance"/> at x3: a train coming at the runner closes at 18 units a second times the pace,
+    /// and a person wants it in sight at least 1.5 s before they meet (2.0 s at x2, 1.52 s at x3).</summary>
+    public const float ViewDistancePerPace = 10f;
+    /// <summary>The fog at its farthest, from x3 on. The course is laid a segment ahead, and a segment reaches past
+    /// it from its call row on (<see cref="SegmentParser.RowsFromCall"/>), so the track's end never shows.</summary>
+    public const float MaxViewDistance = 90f;
+
+    /// <summary>The fog's distance from the camera at a pace.</summary>
+    public static float ViewDistanceAt(float pace) =>
+        MathF.Min(ViewDistance + ViewDistancePerPace * MathF.Max(0f, pace - 1f), MaxViewDistance);
 
     public static float NearPlaneHeight => 2f * MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad) * NearPlane;
 
@@ -54,6 +61,7 @@ public static class SceneCamera
         feel.gameCamera = camera;
         feel.follow = follow;
         feel.baseViewDistance = ViewDistance;
+        feel.viewDistancePerPace = ViewDistancePerPace;
         feel.maxViewDistance = MaxViewDistance;
     }
 }

@@ -3,6 +3,10 @@ namespace LaneRunner.Game;
 /// <summary>The manager objects and their tuned values.</summary>
 public static class SceneManagers
 {
+    /// <summary>The pace rises by <see cref="SpeedUpStep"/> every <see cref="SpeedUpSeconds"/> of a run.</summary>
+    public const float SpeedUpSeconds = 10f;
+    public const float SpeedUpStep = 0.05f;
+
     /// <summary>What the player's progress beyond the run needs: the missions, the statistics and the daily run.
     /// Only the game's own scene has them; a world that merely plays the rules (the autopilot's search) does not.</summary>
     public static void BuildProgress(World world)
@@ -20,8 +24,8 @@ public static class SceneManagers
         var game = world.CreateObject("GameManager");
         var manager = game.AddComponent<GameManager>();
         game.AddComponent<PieceSpinner>();
-        manager.timeBeforeSpeedUp = 10f;
-        manager.additionalSpeedMultiplier = 0.05f;
+        manager.timeBeforeSpeedUp = SpeedUpSeconds;
+        manager.additionalSpeedMultiplier = SpeedUpStep;
         manager.powerUps = new PowerUp[PowerUpKinds.All.Length];
         foreach (var kind in PowerUpKinds.All)
             manager.powerUps[kind.Index] = new PowerUp(kind.Name, kind.Prices.Length, (int[])kind.Prices.Clone());
@@ -31,7 +35,7 @@ public static class SceneManagers
         ScenePowerUps.Build(world);
     }
 
-    /// <summary>The audio manager keeps playing through a retry, so the music does not start over.</summary>
+    /// <summary>The audio manager keeps playing through a retry, so the music carries on; its follower cues it.</summary>
     static void BuildAudio(World world, AudioClip[] effects)
     {
         var obj = world.CreateObject("AudioManager");
@@ -39,10 +43,10 @@ public static class SceneManagers
         audio.IsPersistent = true;
 
         var music = obj.AddComponent<AudioSource>();
-        music.Clip = SceneSounds.Music;
+        music.Soundtrack = SceneMusic.Soundtrack;
         music.Loop = true;
         music.PlayOnStart = true;
-        music.Volume = 0.4f;
+        music.Volume = 0.32f;
 
         var sfx = obj.AddComponent<AudioSource>();
         sfx.Volume = 0.8f;
@@ -50,5 +54,6 @@ public static class SceneManagers
 
         audio.music = music;
         audio.sfx = sfx;
+        obj.AddComponent<MusicFollower>().music = music;
     }
 }

@@ -17,11 +17,8 @@ public static class SceneSettingsPanel
 
     public static SettingsPanelBehaviour Build(World world, GameObject root)
     {
-        var card = Card(world, Name, root, Vec2.Zero, new Vec2(640f, 632f));
-        var panel = card.GameObject;
-        var title = Label(world, "Title", panel, "SETTINGS", SceneStyle.HeadingText + 4f, SceneStyle.Gold, ScreenAnchor.Top,
-            new Vec2(0f, -24f), bold: true);
-        title.ShadowColor = SceneStyle.TextShadow;
+        var panel = ScenePanelFrame.Open(world, root, Name, "SETTINGS", Vec2.Zero, new Vec2(640f, 632f), centredTitle: true)
+            .GameObject;
 
         var behaviour = panel.AddComponent<SettingsPanelBehaviour>();
         var listener = panel.AddComponent<SettingsButtonListener>();
@@ -40,15 +37,8 @@ public static class SceneSettingsPanel
         behaviour.showFpsSwitch = Switch(world, panel, "ShowFps", "SHOW FPS", -384f, listener.SwitchShowFps);
         behaviour.ghostsSwitch = Switch(world, panel, "Ghosts", "RACE GHOSTS", -456f, listener.SwitchGhosts);
 
-        var back = Button(world, "BackButton", panel, "BACK", ScreenAnchor.BottomLeft, new Vec2(40f, 26f), new Vec2(190f, 58f),
-            SceneStyle.Back);
-        back.OnClick = listener.Back;
-        Label(world, "Hint", panel, "Esc to go back", SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.BottomRight,
-            new Vec2(-40f, 42f));
-
-        var focus = panel.AddComponent<FocusGroup>();
+        var focus = ScenePanelFrame.Close(world, panel, listener.Back, out _);
         focus.FirstSelected = musicDown;
-        focus.CancelButton = back;
         focus.Modal = true;
         panel.SetActive(false);
         return behaviour;

@@ -105,4 +105,12 @@ public static class SceneWidgets
         Image(world, "Stripe", deck.GameObject, ScreenAnchor.Center, Vec2.Zero, new Vec2(width * 0.7f, width * 0.08f),
             new Rgba(255, 230, 190), width * 0.04f);
     }
+
+    /// <summary>A caption on the left and a number on the right, as a line of a score card.</summary>
+    public static TextLabel ScoreRow(World world, GameObject parent, string name, string caption, float y)
+    {
+        var row = Group(world, name, parent, ScreenAnchor.Top, new Vec2(0f, y), new Vec2(380f, 34f));
+        Label(world, "Caption", row, caption, SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
+        return Label(world, "Value", row, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right, bold: true);
+    }
 }

@@ -44,6 +44,8 @@ public sealed class Autopilot
     GameObject? mark;
     float lastX = float.NaN;
     long lastPlanFrame = -1000;
+    // A person who has noticed a slip plans afresh from where the runner is, not from the line it slipped on.
+    bool slipNoticed, freshPlan;
     long lastLaneChangeFrame = -1000;
     int secondTapIn = -1;
     // The rest of the last plan's line, by live frame: a plan is made only at a settled moment, so a move its line
@@ -141,6 +143,20 @@ public sealed class Autopilot
         {
             person.Look(runner);
             if (MakePending(live.Time.FrameCount)) return;
+            if (person.Unaware)
+            {
+                // Until the slip is noticed the rest of the line is played as if the move had been made.
+                slipNoticed = true;
+                PlayRest(live.Time.FrameCount);
+                return;
+            }
+            if (slipNoticed)
+            {
+                slipNoticed = false;
+                rest.Clear();
+                lastPlanFrame = -1000;
+                freshPlan = true;
+            }
         }
         if (game.speedMultiplier != seenPace)
         {
@@ -184,6 +200,7 @@ public sealed class Autopilot
     {
         while (person!.TakeDue(frame, out var move))
         {
+            if (move == SearchMove.None) continue;
             Stroke(move);
             Moves++;
             if (move is SearchMove.Left or SearchMove.Right) lastLaneChangeFrame = frame;
@@ -240,8 +257,9 @@ public sealed class Autopilot
             search.PreferredLane = preferred;
             // The last plan's line, where it still holds and heads for the same lane, is as good as a new one and
             // costs one line instead of a search; it is searched again as soon as something new ahead breaks it.
-            if (preferred != lastPreferred || !KeepsLine(live.Time.FrameCount)) search.Run(float.MaxValue, horizonFrames, found);
+            if (freshPlan || preferred != lastPreferred || !KeepsLine(live.Time.FrameCount)) search.Run(float.MaxValue, horizonFrames, found);
             lastPreferred = preferred;
+            freshPlan = false;
             if (!found.Passed && found.Capped)
             {
                 // The bound on states per decision point is shared by every branch: the first ones tried (running

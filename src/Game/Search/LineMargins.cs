@@ -33,9 +33,9 @@ public sealed class LineMargins
     const float SameHeight = 0.05f;
     const float SameSpeed = 0.1f;
 
-    /// <summary>How far ahead of the runner the track shows: the fog's distance from the camera, less the camera's
-    /// distance behind the runner. The fog does not grow with the pace.</summary>
-    public static float SightDistance => SceneCamera.MaxViewDistance + SceneCamera.Behind;
+    /// <summary>How far ahead of the runner the track shows at a pace: the fog's distance from the camera, less the
+    /// camera's distance behind the runner.</summary>
+    public static float SightDistance(float pace) => SceneCamera.ViewDistanceAt(pace) + SceneCamera.Behind;
 
     /// <summary>Frames of the window a person needs at a pace: 0.25 s at x1, 0.15 s at x2, 0.10 s at x3 and
     /// above, in a straight line between them.</summary>
@@ -274,7 +274,7 @@ public sealed class LineMargins
         var body = thing.GetComponent<Rigidbody>();
         int index = body == null ? -1 : w.Bodies.IndexOf(body);
         int count = w.Bodies.Count;
-        float sight = SightDistance;
+        float sight = SightDistance(w.SpeedMultiplier);
         for (int k = 0; k < planned.Count; k++)
         {
             float frontNow = index < 0 ? front : plannedBodies[k * count + index].Z + offset;

@@ -51,7 +51,7 @@ public sealed class SegmentFairness
     static string Figure(float seconds, float most) => (float.IsNaN(seconds) ? most : seconds).ToString("0.00", CultureInfo.InvariantCulture);
 
     static float WidestWindow => (2 * LineMargins.ShiftFrames + 1) / 60f;
-    static float LongestSight => LineMargins.SightDistance / SceneRunner.RunSpeed;
+    static float LongestSight => LineMargins.SightDistance(1f) / SceneRunner.RunSpeed;
 
     /// <summary>The courses of a set of templates: each template alone, then every ordered pair.</summary>
     public static int CourseCount(int templates) => templates + templates * templates;

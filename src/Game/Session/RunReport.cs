@@ -35,5 +35,5 @@ public sealed class RunReport
 /// cop was chasing at that moment, and where: the segment laid under the runner and the runner's z.</summary>
 public sealed record CrashReport(string? Hit, string? Object, bool Chased, string? Segment, double Z);
 
-/// <summary>A segment laid for the run, with the z of its root where it was laid.</summary>
-public sealed record SegmentReport(string Name, double Z);
+/// <summary>A segment laid for the run, with the z of its root where it was laid and the run's pace at that moment.</summary>
+public sealed record SegmentReport(string Name, double Z, double Pace = 1);

@@ -91,7 +91,8 @@ public sealed class RunReporter
     {
         foreach (var copy in laidThisFrame)
         {
-            var segment = new SegmentReport(copy.Name, copy.IsDestroyed ? double.NaN : copy.Transform.Position.Z);
+            var segment = new SegmentReport(copy.Name, copy.IsDestroyed ? double.NaN : copy.Transform.Position.Z,
+                GameManager.Instance?.speedMultiplier ?? 1f);
             if (current != null) current.Segments.Add(segment);
             else waitingSegments.Add(segment);
         }

@@ -66,6 +66,7 @@ public static class SessionReportJson
             json.WriteStartObject();
             json.WriteString("name", segment.Name);
             json.WriteNumber("z", Round(segment.Z, 2));
+            json.WriteNumber("pace", Round(segment.Pace, 3));
             json.WriteEndObject();
         }
         json.WriteEndArray();

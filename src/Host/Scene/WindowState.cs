@@ -11,6 +11,10 @@ public sealed class WindowState
     /// <summary>Wanted by the game; the window follows it.</summary>
     public bool FullScreen { get; set; }
 
+    /// <summary>Where the window stands when it is not full screen, reported by the window every frame so the game
+    /// can keep it for the next start; headless it stays unknown.</summary>
+    public WindowPlacement Placement { get; set; }
+
     /// <summary>The draw calls of the frame drawn last, set by the window's renderer; headless none are drawn.</summary>
     public int DrawCalls { get; set; }
 }

@@ -7,7 +7,7 @@ namespace LaneRunner.Tests;
 /// object of any layer does.</summary>
 public sealed class CourseRig : IDisposable
 {
-    /// <summary>72 units: a coin in the centre at row 5, two pickup slots, a release at row 8 for a moving train in
+    /// <summary>90 units: a coin in the centre at row 5, two pickup slots, a release at row 8 for a moving train in
     /// the right lane at rows 20 to 23, call at row 2, return at the last row.</summary>
     public static string SegmentText(string name) => $"""
         name: {name}
@@ -24,7 +24,7 @@ public sealed class CourseRig : IDisposable
         M . .
         M . .
         M . .
-        {string.Concat(Enumerable.Repeat(". . .\n", 11))}. . . return
+        {string.Concat(Enumerable.Repeat(". . .\n", 20))}. . . return
         """;
 
     public CourseRig(int segments = 2)
@@ -53,7 +53,7 @@ public sealed class CourseRig : IDisposable
     public PoolLevel Pool { get; private set; } = null!;
     public GameManager Manager { get; }
     public GameObject Intro { get; }
-    public const float Length = 72f;
+    public const float Length = 90f;
 
     /// <summary>Segments taken out of the pool.</summary>
     public IEnumerable<GameObject> Laid => World.Objects.Where(o => o.Parent == null && o.FindChild("SpawnPowerUp") != null

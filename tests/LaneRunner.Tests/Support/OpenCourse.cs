@@ -12,8 +12,8 @@ public static class OpenCourse
     static string Text()
     {
         var rows = new System.Text.StringBuilder("name: Open\n");
-        for (int i = 0; i < 40; i++)
-            rows.Append(". . .").Append(i == 5 ? " call" : i == 39 ? " return" : "").Append('\n');
+        for (int i = 0; i < 50; i++)
+            rows.Append(". . .").Append(i == 5 ? " call" : i == 49 ? " return" : "").Append('\n');
         return rows.ToString();
     }
 }

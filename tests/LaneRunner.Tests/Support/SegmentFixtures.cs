@@ -61,11 +61,11 @@ public static class SegmentFixtures
         Block(root, "CentreWall", "Obstacle", 0, 64.8f, 30f, 0f, 12f);
     }));
 
-    /// <summary>A segment file of 40 rows, read as the game reads it; row <c>r</c> (from 0) holds the cells given.</summary>
+    /// <summary>A segment file of 50 rows, read as the game reads it; row <c>r</c> (from 0) holds the cells given.</summary>
     public static CourseSegment Parse(string name, Func<int, string> row)
     {
         var text = new System.Text.StringBuilder($"name: {name}\n");
-        for (int r = 0; r < 40; r++) text.Append(row(r)).Append(r == 5 ? " call" : r == 39 ? " return" : "").Append('\n');
+        for (int r = 0; r < 50; r++) text.Append(row(r)).Append(r == 5 ? " call" : r == 49 ? " return" : "").Append('\n');
         var library = SegmentLibrary.FromTexts([(name + ".txt", text.ToString())]);
         Assert.Empty(library.Errors);
         return CourseSegment.From(library.Templates[0]);

@@ -12,6 +12,9 @@ public sealed class CameraFeel : Component
     public CameraBehaviour? follow;
     /// <summary>Readable distance from the camera at the starting pace, in units; it grows with the pace.</summary>
     public float baseViewDistance = 23f;
+    /// <summary>Readable distance added for each unit of pace above the first (left unset, the distance grows in
+    /// proportion to the pace).</summary>
+    public float viewDistancePerPace = float.NaN;
     /// <summary>Readable distance at the most, whatever the pace (the far plane caps it too).</summary>
     public float maxViewDistance = float.MaxValue;
     public float shakeSeconds = 0.45f;
@@ -47,7 +50,8 @@ public sealed class CameraFeel : Component
         ShakeOffset = Shake(Time.DeltaTime);
         gameCamera.RenderOffset = Smoothing() + ShakeOffset;
         float pace = GameManager.Instance?.speedMultiplier ?? 1f;
-        gameCamera.ViewDistance = MathF.Min(MathF.Min(baseViewDistance * MathF.Max(1f, pace), maxViewDistance),
+        float perPace = float.IsNaN(viewDistancePerPace) ? baseViewDistance : viewDistancePerPace;
+        gameCamera.ViewDistance = MathF.Min(MathF.Min(baseViewDistance + perPace * (MathF.Max(1f, pace) - 1f), maxViewDistance),
             gameCamera.FarPlane * 0.95f);
     }
 

@@ -181,6 +181,10 @@ public sealed class PlayerState : Component
             return;
         }
         Log.Info("Hoverboard");
+        // A ride called up by the player uses one of the boards owned (one picked up on the track costs none); the
+        // count is stored with the coins when the run ends.
+        game.hoverboards--;
+        EventsManager.RaiseUpdateHoverboardsText();
         var hoverboard = PowerUpsManager.Instance!.behaviours[0];
         hoverboard.GameObject.SetActive(true);
         canUseHoverboard = false;

@@ -13,6 +13,8 @@ public sealed class GameSettings
     public const string ShowFpsKey = "ShowFps";
     /// <summary>Whether the daily run races a ghost; on when the key is missing.</summary>
     public const string GhostsKey = "Ghosts";
+    /// <summary>The window's place and size when it is not full screen, kept across starts.</summary>
+    public static readonly string[] WindowKeys = ["WindowX", "WindowY", "WindowWidth", "WindowHeight"];
     /// <summary>The store keys of the moves the player has made once, by <see cref="PlayerMove"/>: their hints
     /// never come back.</summary>
     public static readonly string[] LearntKeys =
@@ -31,6 +33,11 @@ public sealed class GameSettings
     public bool FullScreen { get; set; }
     public bool ShowFps { get; set; }
     public bool Ghosts { get; set; } = true;
+    /// <summary>Where the window stood when the game last ended; unknown until then (or when the stored one has no
+    /// size).</summary>
+    public WindowPlacement Window { get; set; }
+    /// <summary>The keys and pad buttons bound to the moves and the pause.</summary>
+    public ControlBindings Controls { get; private set; } = new();
 
     public bool HasLearnt(PlayerMove move) => learnt[(int)move];
     public void Learn(PlayerMove move) => learnt[(int)move] = true;
@@ -45,6 +52,13 @@ public sealed class GameSettings
         settings.ShowFps = Switch(store, ShowFpsKey);
         if (store.HasKey(GhostsKey)) settings.Ghosts = Switch(store, GhostsKey);
         for (int i = 0; i < LearntKeys.Length; i++) settings.learnt[i] = Switch(store, LearntKeys[i]);
+        settings.Controls = ControlBindings.Load(store);
+        if (store.HasKey(WindowKeys[2]))
+        {
+            var window = new WindowPlacement(store.GetInt(WindowKeys[0]), store.GetInt(WindowKeys[1]),
+                store.GetInt(WindowKeys[2]), store.GetInt(WindowKeys[3]));
+            if (window.IsSet) settings.Window = window;
+        }
         return settings;
     }
 
@@ -59,6 +73,14 @@ public sealed class GameSettings
         store.SetInt(ShowFpsKey, ShowFps ? 1 : 0);
         store.SetInt(GhostsKey, Ghosts ? 1 : 0);
         for (int i = 0; i < LearntKeys.Length; i++) store.SetInt(LearntKeys[i], learnt[i] ? 1 : 0);
+        Controls.Save(store);
+        if (Window.IsSet)
+        {
+            store.SetInt(WindowKeys[0], Window.X);
+            store.SetInt(WindowKeys[1], Window.Y);
+            store.SetInt(WindowKeys[2], Window.Width);
+            store.SetInt(WindowKeys[3], Window.Height);
+        }
         // The settings stand apart from the progress: a change reaches the disk at once, in one write.
         store.Commit();
     }

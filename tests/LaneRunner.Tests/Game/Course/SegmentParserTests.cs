@@ -6,7 +6,7 @@ public class SegmentParserTests
 {
     /// <summary>A valid file of <paramref name="rows"/> rows: empty lanes, call on the second row, return on the last,
     /// with <paramref name="body"/> put in place of the rows from the fourth on.</summary>
-    static string File(string body = "", int rows = 40)
+    static string File(string body = "", int rows = 50)
     {
         var lines = new List<string> { "name: Test" };
         var given = body.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -62,10 +62,10 @@ public class SegmentParserTests
         var lines = File().Split('\n');
         lines[^2] = "T . .";
         lines[^1] = "T . . return";
-        Assert.Equal(["Bad.txt:40:1: the parked train in the left lane runs past the segment's end; end it at least one row before the last"],
+        Assert.Equal(["Bad.txt:50:1: the parked train in the left lane runs past the segment's end; end it at least one row before the last"],
             Errors(string.Join('\n', lines)));
 
-        Assert.Equal(["Bad.txt:41:1: no row is marked 'return': the segment would never go back to the pool"],
+        Assert.Equal(["Bad.txt:51:1: no row is marked 'return': the segment would never go back to the pool"],
             Errors(File().Replace(" return", "")));
         var early = File().Split('\n');
         early[2] = ". . . return";
@@ -74,16 +74,16 @@ public class SegmentParserTests
         Assert.Equal(["Bad.txt:3:7: the 'return' row must come after the 'call' row, or the segment could be laid again from under the runner"],
             Errors(string.Join('\n', early)));
         // The course laid ahead has to reach past the fog from the moment the call row is crossed.
-        Assert.Equal(["Bad.txt:3:7: the segment has 9 rows from its 'call' row to its end; it needs at least 33 (66 units), so the course laid ahead reaches past the fog, 62 units ahead of the runner"],
+        Assert.Equal(["Bad.txt:3:7: the segment has 9 rows from its 'call' row to its end; it needs at least 43 (86 units), so the course laid ahead reaches past the fog, up to 82 units ahead of the runner at x3"],
             Errors(File(rows: 10)));
         Assert.Equal(["Bad.txt:1:1: unknown setting 'speed' (the settings are name, level and mirror)"], Errors("speed: 3\n" + File()));
-        var late = File(rows: 50).Split('\n');
+        var late = File(rows: 60).Split('\n');
         late[2] = ". . .";
         late[12] = ". . . call";
         Assert.Equal(["Bad.txt:13:7: the 'call' row is row 12; it must be one of the first 10 rows, so the next segment is laid while this one is still ahead of the runner"],
             Errors(string.Join('\n', late)));
         Assert.Equal(["Bad.txt:1:1: the file holds no rows"], Errors("# nothing here\n\n"));
-        Assert.Contains("Bad.txt:3:7: the segment has 1 row from its 'call' row to its end; it needs at least 33 (66 units), so the course laid ahead reaches past the fog, 62 units ahead of the runner",
+        Assert.Contains("Bad.txt:3:7: the segment has 1 row from its 'call' row to its end; it needs at least 43 (86 units), so the course laid ahead reaches past the fog, up to 82 units ahead of the runner at x3",
             Errors(File(rows: 2)));
     }
 
@@ -95,7 +95,7 @@ public class SegmentParserTests
         var errors = new List<string>();
         var layout = SegmentParser.Parse("Good.txt", string.Join('\n', lines), errors);
         Assert.Empty(errors);
-        Assert.Equal(79f, layout!.ReturnZ);
+        Assert.Equal(99f, layout!.ReturnZ);
     }
 
     [Fact]
@@ -181,9 +181,9 @@ public class SegmentParserTests
         Assert.Empty(errors);
         Assert.NotNull(layout);
         Assert.Equal("Test", layout.Name);
-        Assert.Equal(80f, layout.Length);
+        Assert.Equal(100f, layout.Length);
         Assert.Equal(3f, layout.CallZ);
-        Assert.Equal(79f, layout.ReturnZ);
+        Assert.Equal(99f, layout.ReturnZ);
         var byKind = layout.Pieces.ToLookup(p => p.Kind);
         var train = Assert.Single(byKind[SegmentPieceKind.ParkedTrain]);
         Assert.Equal((-1, 10f, 14f), (train.Lane, train.StartZ, train.EndZ));

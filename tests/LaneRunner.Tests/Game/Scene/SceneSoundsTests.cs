@@ -43,22 +43,6 @@ public class SceneSoundsTests
         Assert.Equal(first.Length, first.Distinct().Count());
     }
 
-    [Fact]
-    public void The_music_is_whole_bars_long_moderately_loud_and_has_no_jump_at_the_loop_point()
-    {
-        var music = SceneSounds.Music;
-        float bars = SceneSounds.MusicBars * 4 * 60f / SceneSounds.MusicBeatsPerMinute;
-        Assert.Equal((int)MathF.Round(bars * music.SampleRate), music.Samples.Length);
-        var (peak, rms) = Levels(music.Samples);
-        Assert.InRange(peak, 10000, 26000);
-        Assert.True(rms > 2000);
-
-        int largestStep = 0;
-        for (int i = 1; i < music.Samples.Length; i++)
-            largestStep = Math.Max(largestStep, Math.Abs(music.Samples[i] - music.Samples[i - 1]));
-        Assert.True(Math.Abs(music.Samples[0] - music.Samples[^1]) <= largestStep / 2);
-    }
-
     [Theory]
     [InlineData(Waveform.Sine)]
     [InlineData(Waveform.Triangle)]

@@ -25,7 +25,7 @@ public class HumanPilotTests
     [Fact]
     public void A_train_that_appears_closer_than_a_reaction_away_is_hit_by_the_person_and_dodged_by_the_best_player()
     {
-        // 6 units is 0.6 s at the opening pace: room for a lane change, not for 0.35 s of taking it in first.
+        // 6 units is 0.6 s at the opening pace: room for a lane change, not for a reaction of 0.28 s or more first.
         Assert.True(Dodges(null, 6f));
         Assert.False(Dodges(PilotLimits.Human(1), 6f));
         // Seen in time, the person gets past it too.
@@ -57,7 +57,7 @@ public class HumanPilotTests
         + string.Concat(Enumerable.Repeat("  .     .       .\n", 5)) + "  .     .       .       call\n"
         + string.Concat(Enumerable.Repeat("  .     .       .\n", 4)) + string.Concat(Enumerable.Repeat("  R     R       R\n", 3))
         + string.Concat(Enumerable.Repeat("  T     T       T\n", 6)) + string.Concat(Enumerable.Repeat("  .     .       .\n", 2))
-        + string.Concat(Enumerable.Repeat("  T     T       T\n", 8)) + string.Concat(Enumerable.Repeat("  .     .       .\n", 12))
+        + string.Concat(Enumerable.Repeat("  T     T       T\n", 8)) + string.Concat(Enumerable.Repeat("  .     .       .\n", 22))
         + "  .     .       .       return\n")], GameScene.CourseSettings);
 
     [Fact]

@@ -50,7 +50,7 @@ public class RunReporterTests
         var run = Assert.Single(session.RunHeadless().Runs);
 
         Assert.All(run.Segments, s => Assert.Equal(segments.Templates[0].Name, s.Name));
-        Assert.Equal([60, 152, 244, 336], run.Segments.Take(4).Select(s => s.Z));
+        Assert.Equal([60, 158, 256, 354], run.Segments.Take(4).Select(s => s.Z));
         var crash = run.Crash!;
         Assert.Equal(run.Segments.Last(s => s.Z <= crash.Z).Name, crash.Segment);
     }

@@ -15,7 +15,7 @@ public sealed class PurchaseButtonListener : Component
 
     protected override void OnEnable()
     {
-        buttonText.Text = "BUY(" + cost + ")";
+        buttonText.Text = "BUY " + NumberText.Of(cost);
         if (GameManager.Instance != null) CheckIfCanBuy();
     }
 

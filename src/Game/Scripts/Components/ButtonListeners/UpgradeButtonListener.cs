@@ -82,6 +82,6 @@ public sealed class UpgradeButtonListener : Component
         captionLevel = p.currentLevel;
         captionLevelLeft = levelLeft;
         captionPrice = price;
-        upgradeButtonText.Text = levelLeft ? "UPGRADE\n(" + price + ")" : "MAXIMUM";
+        upgradeButtonText.Text = levelLeft ? "UPGRADE\n" + NumberText.Of(price) : "MAXIMUM";
     }
 }

@@ -67,10 +67,11 @@ public class SettingsPanelTests
         var store = new MemoryIntStore();
         store.SetInt(GameSettings.MusicVolumeKey, 10);
         using var s = new GameSession(settings: store);
-        // Start, then down the left-hand column of the menu's pairs to Settings.
+        // Start, the daily run, then down the left-hand column of the menu's pairs and right to Settings.
         s.Press(Key.Down);
         s.Press(Key.Down);
         s.Press(Key.Down);
+        s.Press(Key.Right);
         Assert.Equal("SettingsButton", s.Focused?.GameObject.Name);
         s.Press(Key.Enter);
         Assert.Equal("MusicDownButton", s.Focused?.GameObject.Name);
@@ -96,10 +97,14 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void The_main_menu_Quit_button_ends_the_game()
+    public void The_main_menu_Quit_button_asks_and_the_prompts_Quit_ends_the_game()
     {
         using var s = new GameSession();
-        s.Click(s.Button("QuitButton"));
+        s.Click(s.Screens.mainMenuPanel.FindChild("QuitButton")!.GetComponent<UIButton>()!);
+        Assert.False(s.World.QuitRequested);
+        var prompt = s.World.Find(SceneQuitPrompt.Name)!;
+        Assert.True(prompt.ActiveSelf);
+        s.Click(prompt.FindChild("QuitButton")!.GetComponent<UIButton>()!);
         Assert.True(s.World.QuitRequested);
     }
 }

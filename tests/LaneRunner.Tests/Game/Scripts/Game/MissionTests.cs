@@ -115,9 +115,9 @@ public class MissionTests
             var banner = s.World.FindComponent<MissionBannerBehaviour>()!;
             s.Frames(2);
             Assert.True(banner.pill.ActiveSelf);
-            Assert.Equal("MISSION DONE: Play 3 runs", banner.label.Text);
+            Assert.Equal("MISSION DONE\nPlay 3 runs", banner.label.Text);
             s.Frames((int)(MissionBannerBehaviour.ShowSeconds * 60f) + 2);
-            Assert.Equal("ALL THREE DONE: x3 FROM THE NEXT RUN", banner.label.Text);
+            Assert.Equal("ALL THREE DONE\nx3 FROM THE NEXT RUN", banner.label.Text);
             Assert.Equal("x2", s.Screens.hud.FindChild("Multiplier")!.FindChild("Value")!.GetComponent<TextLabel>()!.Text);
             EventsManager.RaiseGameOver(true);
             s.Frames(1);

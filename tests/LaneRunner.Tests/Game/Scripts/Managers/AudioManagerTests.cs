@@ -33,12 +33,12 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void The_music_loops_from_the_start_and_keeps_playing_through_a_reload()
+    public void The_soundtrack_plays_from_the_start_on_the_menu_and_keeps_playing_through_a_reload()
     {
         using var t = SceneWithManagers();
         var audio = AudioManager.Instance!;
-        Assert.Same(SceneSounds.Music, Audio(t).VoiceClip(audio.music));
-        Assert.True(Audio(t).VoiceLoops(audio.music));
+        Assert.Same(SceneMusic.Soundtrack, Audio(t).SoundtrackOf(audio.music));
+        Assert.Equal(MusicPieceKind.Menu, Audio(t).CueOf(audio.music).Piece);
         Assert.Equal(GameManager.Instance!.sounds, audio.sfx.PreloadClips);
 
         Audio(t).Clear();
@@ -47,6 +47,6 @@ public class AudioManagerTests
 
         Assert.Same(audio, AudioManager.Instance);
         Assert.DoesNotContain(Audio(t).Requests, r => r.Kind is AudioRequestKind.PlayVoice or AudioRequestKind.StopVoice);
-        Assert.Same(SceneSounds.Music, Audio(t).VoiceClip(audio.music));
+        Assert.Same(SceneMusic.Soundtrack, Audio(t).SoundtrackOf(audio.music));
     }
 }
