@@ -38,7 +38,8 @@ public static class SessionSetup
             // Nobody sits at a headless game: the menu presser starts and retries every run. In the window the
             // autopilot gets the same presser, a second after each crash so the player sees how it ended.
             RetryDelaySeconds = headless ? 0f : piloted ? 1f : null,
-            AttractIdleSeconds = headless || piloted ? null : AttractIdleSeconds,
+            // A demo draws from the numbers the first run is laid from, and a ghost of a normal run races that run.
+            AttractIdleSeconds = headless || piloted || ghost?.Ghost is { Daily: false } ? null : AttractIdleSeconds,
             Record = options.RecordPath != null,
             Autopilot = Pilot(options, seed),
             DemoDriver = static () => new AutopilotDriver(),

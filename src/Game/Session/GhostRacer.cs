@@ -83,6 +83,7 @@ public sealed class GhostRacer : IDisposable
             if (raced && !given.Ghost!.Daily) return;
             ready = new GhostRun(given, segments);
             readyName = "ghost";
+            if (given.Ghost!.Daily) offerText = $"DAILY RUN GHOST: {given.Ghost.Distance:0} m";
             return;
         }
         if (kept == null || !GhostsOn) return;
@@ -123,7 +124,8 @@ public sealed class GhostRacer : IDisposable
         liveStartZ = waitingZ;
         CrashMark = null;
         int number = session.Reporter.Runs.Count + 1;
-        if (ready == null || !GhostsOn && given == null) return;
+        // A demo behind the menu is nobody's race.
+        if (ready == null || !GhostsOn && given == null || session.Store.DemoRunning) return;
         var mark = ready.Recording.Ghost!;
         bool fits = mark.Daily ? dailyRun : number == 1 && !dailyRun;
         if (!fits) return;
