@@ -16,6 +16,7 @@ public sealed class GhostRacer : IDisposable
 {
     public const string LeadLabelName = "GhostLead";
     public const string OfferLabelName = "GhostOffer";
+    public const string ResultLabelName = "GhostResult";
     public const string GhostsSettingKey = GameSettings.GhostsKey;
     static readonly Rgba AheadColor = new(110, 235, 140);
     static readonly Rgba BehindColor = new(255, 120, 110);
@@ -32,7 +33,7 @@ public sealed class GhostRacer : IDisposable
     long index;
     long seenLoads = -1;
     bool runGoing, raced, dailyRun;
-    TextLabel? lead, offer;
+    TextLabel? lead, offer, resultLabel;
     GameObject? runner;
     float waitingZ, liveStartZ;
     string offerText = "";
@@ -107,6 +108,7 @@ public sealed class GhostRacer : IDisposable
             runner = world.Find(SceneRunner.Name);
             lead = world.Find(LeadLabelName)?.GetComponent<TextLabel>();
             offer = world.Find(OfferLabelName)?.GetComponent<TextLabel>();
+            resultLabel = world.Find(ResultLabelName)?.GetComponent<TextLabel>();
         }
         bool going = reporter.RunGoing;
         if (going && !runGoing) Begin();
@@ -123,6 +125,7 @@ public sealed class GhostRacer : IDisposable
         dailyRun = DailyRunManager.Instance?.Active == true;
         liveStartZ = waitingZ;
         CrashMark = null;
+        if (resultLabel != null) resultLabel.Text = "";
         int number = session.Reporter.Runs.Count + 1;
         // A demo behind the menu is nobody's race.
         if (ready == null || !GhostsOn && given == null || session.Store.DemoRunning) return;
@@ -175,6 +178,7 @@ public sealed class GhostRacer : IDisposable
             // The ghost's run may go on past the live one: how far it went in all is written in its recording (whose
             // check vouches for it), so it need not be played to its end.
             Result = new GhostResult(Lead, last.Distance, racing.Recording.Ghost!.Distance);
+            if (resultLabel != null) resultLabel.Text = Result.Card();
             racing.Dispose();
             racing = null;
         }

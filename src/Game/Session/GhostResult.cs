@@ -4,6 +4,13 @@ namespace LaneRunner.Game;
 /// far each went in all (the ghost's unknown when its run was not played to its end).</summary>
 public sealed record GhostResult(double Lead, double LiveDistance, double? GhostDistance)
 {
+    /// <summary>What the game-over card says of the race.</summary>
+    public string Card() =>
+        GhostDistance is not double ghost ? ""
+        : Math.Abs(LiveDistance - ghost) < 0.5 ? $"LEVEL WITH THE GHOST: {ghost:0} m"
+        : LiveDistance > ghost ? $"YOU BEAT THE GHOST: {LiveDistance:0} m TO {ghost:0} m"
+        : $"THE GHOST WENT FURTHER: {ghost:0} m TO {LiveDistance:0} m";
+
     /// <summary>The line headless play ends with.</summary>
     public string Line()
     {
