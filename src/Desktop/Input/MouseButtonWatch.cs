@@ -81,7 +81,7 @@ public static unsafe class MouseButtonWatch
     static void OnMouseButton(nint window, int button, int action, int mods)
     {
         if (button == LeftButton && action == Press) leftPresses++;
-        ((delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous)(window, button, action, mods);
+        if (previous != 0) ((delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous)(window, button, action, mods);
     }
 
     static bool TryDladdr(nint address, out DlInfo info)

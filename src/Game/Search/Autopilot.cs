@@ -91,7 +91,7 @@ public sealed class Autopilot
         var pilot = new Autopilot(world, limits);
         world.InputStep += pilot.OnInputStep;
         pilot.ShowMark();
-        flying.Of(world).pilot = pilot;
+        AutoPlay.Begin(world, pilot);
         return pilot;
     }
 
@@ -99,19 +99,8 @@ public sealed class Autopilot
     {
         live.InputStep -= OnInputStep;
         if (mark != null && !mark.IsDestroyed) live.Destroy(mark);
-        var held = flying.Of(live);
-        if (held.pilot == this) held.pilot = null;
+        AutoPlay.End(live, this);
     }
-
-    sealed class Flying
-    {
-        public Autopilot? pilot;
-    }
-
-    static readonly WorldSlot<Flying> flying = new(static () => new Flying());
-
-    /// <summary>Whether an autopilot plays in the world: its runs are nobody's to learn from.</summary>
-    public static bool PlaysIn(World world) => flying.Of(world).pilot != null;
 
     void ShowMark()
     {
@@ -127,8 +116,33 @@ public sealed class Autopilot
         live.MarkSurvivesReload(mark);
     }
 
+    PauseManager? pauser;
+    long pauserLoad = -1;
+
+    /// <summary>Whether the run is held by the pause or its count-in: the panels are the player's then, and a
+    /// stroke across the pause panel would press its buttons (a lane change across the middle of the screen lies
+    /// wholly on its Settings button).</summary>
+    bool RunPaused()
+    {
+        if (pauserLoad != live.SceneLoads || pauser is { IsDestroyed: true })
+        {
+            pauser = live.FindComponent<PauseManager>();
+            pauserLoad = live.SceneLoads;
+        }
+        return pauser is { IsPaused: true };
+    }
+
     void OnInputStep()
     {
+        if (RunPaused())
+        {
+            // The line planned before the pause no longer holds after it: planned again once the run goes on.
+            rest.Clear();
+            secondTapIn = -1;
+            lastX = float.NaN;
+            person?.Forget();
+            return;
+        }
         if (secondTapIn >= 0 && secondTapIn-- == 0) Tap();
         var game = GameManager.Instance;
         var runner = live.Find("Player");
@@ -473,7 +487,7 @@ public sealed class Autopilot
 
     bool IsPickupLayer(int layer)
     {
-        return PowerUpKinds.OnLayer(live.Layers.LayerToName(layer)) != null;
+        return PowerUpKinds.OnLayer(live, live.Layers.LayerToName(layer)) != null;
     }
 
     // ----- the touch screen -----

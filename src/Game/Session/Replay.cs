@@ -3,9 +3,10 @@ namespace LaneRunner.Game;
 /// <summary>
 /// Everything needed to play a session again exactly: the seed, the progress it started from, the session's own
 /// players (the menu presser's delay, the attract mode's idle time; null when they were off), every input change
-/// with its frame, and the number of frames the session ran. A recording also says which version of the game made
-/// it and on which segments (<see cref="SegmentLibrary.Fingerprint"/>), and which of its runs a ghost races
-/// (<see cref="Ghost"/>); a recording written before these existed has none of them, and still plays.
+/// with its frame, the number of frames the session ran, and the key bindings it was played with where they were
+/// not the defaults (the same key must steer the same way when the recording is played). A recording also says which
+/// version of the game made it and on which segments (<see cref="SegmentLibrary.Fingerprint"/>), and which of its runs
+/// a ghost races (<see cref="Ghost"/>); a recording written before these existed has none of them, and still plays.
 /// </summary>
 public sealed record Replay(
     int Seed,
@@ -14,7 +15,8 @@ public sealed record Replay(
     float? AttractIdleSeconds,
     IReadOnlyList<RecordedInput> Inputs,
     long Frames,
-    DateOnly? Today = null)
+    DateOnly? Today = null,
+    IReadOnlyList<KeyValuePair<string, int>>? Controls = null)
 {
     /// <summary>The menu presser started daily runs (a headless race of a daily ghost).</summary>
     public bool DailyRuns { get; init; }

@@ -14,6 +14,7 @@ public sealed class SettingsPanelBehaviour : Component
     public UIButton? fullScreenSwitch;
     public UIButton? showFpsSwitch;
     public UIButton? ghostsSwitch;
+    public UIButton? qualityButton;
     public Rgba markOn = new(255, 200, 46);
     public Rgba markOff = new(255, 255, 255, 44);
     public Rgba switchOn = new(40, 178, 92);
@@ -30,6 +31,14 @@ public sealed class SettingsPanelBehaviour : Component
         returnFocus = focusOnReturn;
         from.SetActive(false);
         GameObject.SetActive(true);
+    }
+
+    /// <summary>Hides the panel without going back to the one that opened it (that one has gone too).</summary>
+    public void Close()
+    {
+        returnTo = null;
+        returnFocus = null;
+        GameObject.SetActive(false);
     }
 
     public void Back()
@@ -60,7 +69,16 @@ public sealed class SettingsPanelBehaviour : Component
         Switch(fullScreenSwitch, s.FullScreen);
         Switch(showFpsSwitch, s.ShowFps);
         Switch(ghostsSwitch, s.Ghosts);
+        if (qualityButton?.GameObject.FindChild("Caption")?.GetComponent<TextLabel>() is { } quality)
+            quality.Text = QualityCaption(s.Quality);
     }
+
+    public static string QualityCaption(GraphicsQuality quality) => quality switch
+    {
+        GraphicsQuality.Low => "LOW",
+        GraphicsQuality.High => "HIGH",
+        _ => "NORMAL",
+    };
 
     void Volume(int percent, TextLabel? value, UIImage[] marks)
     {

@@ -85,10 +85,16 @@ public class ControlsPanelTests
         s.Click(s.Button("ResetButton"));
         Assert.True(GameSettings.Load(settings).Controls is { KeysAreDefault: true, ButtonsAreDefault: true });
 
+        // Pause on K: the pause panel says so when it comes back, and K resumes.
+        s.Click(Behaviour(s).keyButtons[(int)ControlAction.Pause]);
+        s.Press(Key.K);
         s.Press(Key.Escape);
         Assert.False(Panel(s).ActiveSelf);
         Assert.True(pause.IsPaused);
+        Assert.Equal("Esc or K: resume", s.World.Find(ScenePausePanel.Name)!.FindChild("Hint")!.GetComponent<TextLabel>()!.Text);
         Assert.True(s.World.Find(ScenePausePanel.Name)!.ActiveSelf);
         Assert.Equal("ControlsButton", s.Focused?.GameObject.Name);
+        s.Press(Key.K);
+        Assert.Equal(PauseManager.Phase.CountingIn, pause.Current);
     }
 }
