@@ -39,8 +39,6 @@ public sealed class Autopilot
     readonly List<SearchStep> kept = new();
     bool lastPassed;
     int? lastPreferred;
-    // Every collider of the live scene, gathered once a plan.
-    readonly List<Collider> liveColliders = new();
     GameObject? mark;
     float lastX = float.NaN;
     long lastPlanFrame = -1000;
@@ -85,6 +83,8 @@ public sealed class Autopilot
     /// <summary>Live colliders copied into the planning world, and whether any of them is gone from the live one.</summary>
     internal int Mirrored => mirror.Count;
     internal bool MirrorsAnyDestroyed => mirror.AnyDestroyed;
+    /// <summary>The live colliders the last plan laid into the planning world, each with its copy.</summary>
+    internal IEnumerable<(Collider Live, Collider Copy)> MirroredPairs => mirror.Shown();
 
     public static Autopilot Attach(World world, PilotLimits? limits = null)
     {
@@ -155,7 +155,7 @@ public sealed class Autopilot
         }
         if (person != null)
         {
-            person.Look(runner);
+            person.Look(runner, mirror);
             if (MakePending(live.Time.FrameCount)) return;
             if (person.Unaware)
             {
@@ -257,7 +257,6 @@ public sealed class Autopilot
         // A train coming at the runner closes the gap at both speeds: it has to be seen that much farther off.
         trainReach = reach + (horizonFrames + 30) / 60f * SceneLevel.TrainSpeed * game.speedMultiplier;
         paceNow = game.speedMultiplier;
-        live.FindComponents(liveColliders);
         int? preferred = PreferredLane(z, reach, movement.dodgeAmount);
         bool passed;
         SearchMove first = SearchMove.None;
@@ -399,7 +398,7 @@ public sealed class Autopilot
         var movement = runner.GetComponent<PlayerMovement>()!;
         var slide = runner.GetComponent<PlayerSlide>();
         var body = movement.rb;
-        mirror.Lay(liveColliders, runner, z - 10f, z + reach, trainReach, paceNow, person);
+        mirror.Lay(runner, z - 10f, z + reach, trainReach, paceNow, person);
         plan.Place(body.Position, game.speedMultiplier);
         PlanPaceRise(game);
         // Boots and the pogo stick change the jump's height and length: the plan has to jump as the runner does.
@@ -423,7 +422,6 @@ public sealed class Autopilot
         float reach = (frames + 30) / 60f * body.Velocity.Z + 20f;
         trainReach = reach;
         paceNow = game.speedMultiplier;
-        live.FindComponents(liveColliders);
         using (plan.Enter())
         {
             CopyRunner(runner, game, body.Position.Z, reach);
@@ -473,8 +471,9 @@ public sealed class Autopilot
     {
         float best = float.MaxValue;
         int? lane = null;
-        foreach (var c in liveColliders)
+        for (int i = 0; i < mirror.LiveCount; i++)
         {
+            var c = mirror.LiveAt(i);
             if (!c.IsTrigger || !IsPickupLayer(c.GameObject.Layer)) continue;
             var p = c.GameObject.Transform.Position;
             float ahead = p.Z - z;

@@ -36,6 +36,14 @@ public sealed class SearchWorld
             {
                 World.EndBatch();
             }
+            // Nobody looks at a look-ahead: the runner's figure (its pose worked out bone by bone every frame, and the
+            // gear worn on it) would cost more than the runner's whole motion. It waits parked, out of play, and
+            // what only drives the look (the figure's pose, the sparkle of a coin taken) is switched off.
+            Runner.GetComponentInChildren<FigureRig>(includeInactive: true)?.GameObject.SetParked(true);
+            var figure = Runner.GetComponent<RunnerFigure>();
+            if (figure != null) figure.Enabled = false;
+            var sparkle = Runner.GetComponent<CoinSparkle>();
+            if (sparkle != null) sparkle.Enabled = false;
             World.InputStep += RaisePending;
             World.Step(FrameDelta);
             Game = GameManager.Instance!;
@@ -47,9 +55,14 @@ public sealed class SearchWorld
             obstacleLayer = World.Layers.NameToLayer(GameLayers.Obstacle);
             trainLayer = World.Layers.NameToLayer(GameLayers.Train);
             Game.CurrentState = GameState.SAFE;
+            cop = World.FindComponent<CopMovement>(includeInactive: true);
             CollectBodies();
         }
     }
+
+    // Looked up once: a rewind happens thousands of times a plan, and a walk of every object each time would cost
+    // more with every copy a caller adds.
+    readonly CopMovement? cop;
 
     public World World { get; }
     public GameObject Runner { get; }
@@ -205,7 +218,6 @@ public sealed class SearchWorld
         World.Time.TimeScale = 1f;
         Game.CurrentState = GameState.SAFE;
         Game.speedMultiplier = SpeedMultiplier;
-        var cop = World.FindComponent<CopMovement>(includeInactive: true);
-        if (cop != null && cop.GameObject.ActiveSelf) cop.GameObject.SetActive(false);
+        if (cop != null && !cop.IsDestroyed && cop.GameObject.ActiveSelf) cop.GameObject.SetActive(false);
     }
 }

@@ -34,10 +34,21 @@ public sealed class PlayerState : Component
     /// <summary>The runner's motion component, as found when this component was enabled.</summary>
     public PlayerMovement? Movement => playerMovement;
 
+    // Made once, as the runner's motion makes its own: a look-ahead switches its runner off and on thousands of
+    // times a plan.
+    readonly Action<bool> onGameOver;
+    readonly Action onDoubleTap;
+
+    public PlayerState()
+    {
+        onGameOver = OnGameOver;
+        onDoubleTap = OnDoubleTap;
+    }
+
     protected override void OnEnable()
     {
-        EventsManager.gameOver += OnGameOver;
-        EventsManager.doubleTap += OnDoubleTap;
+        EventsManager.gameOver += onGameOver;
+        EventsManager.doubleTap += onDoubleTap;
         canUseHoverboard = true;
         Fell = false;
         var player = World.Find("Player");
@@ -47,8 +58,8 @@ public sealed class PlayerState : Component
 
     protected override void OnDisable()
     {
-        EventsManager.gameOver -= OnGameOver;
-        EventsManager.doubleTap -= OnDoubleTap;
+        EventsManager.gameOver -= onGameOver;
+        EventsManager.doubleTap -= onDoubleTap;
     }
 
     protected override void OnStart()
