@@ -7,8 +7,8 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class GhostFrame
 {
-    /// <summary>More parts than a runner in full gear shows.</summary>
-    public const int MaxParts = 160;
+    /// <summary>More parts than a runner in full gear shows (36 running, a few more with a power-up's gear).</summary>
+    public const int MaxParts = 96;
 
     public long Index { get; internal set; } = -1;
     public double Distance { get; internal set; }
@@ -18,6 +18,14 @@ public sealed class GhostFrame
     public bool Crashed { get; internal set; }
     public int PartCount { get; internal set; }
     public GhostPart[] Parts { get; } = new GhostPart[MaxParts];
+
+    /// <summary>A copy of its own, to keep past the next frame.</summary>
+    public GhostFrame Copy()
+    {
+        var copy = new GhostFrame();
+        CopyTo(copy);
+        return copy;
+    }
 
     internal void CopyTo(GhostFrame other)
     {

@@ -54,8 +54,12 @@ public sealed class GhostRacer : IDisposable
         this.wait = wait;
     }
 
-    /// <summary>The ghost's frame beside the live one: what the renderer draws while <see cref="Showing"/>.</summary>
-    public GhostFrame Frame { get; } = new();
+    static readonly GhostFrame none = new();
+    GhostFrame frame = none;
+
+    /// <summary>The ghost's frame beside the live one: what the renderer draws while <see cref="Showing"/>. It is the
+    /// worker's own, read in place until the next frame is taken: read it between two steps only.</summary>
+    public GhostFrame Frame => frame;
     /// <summary>Whether the ghost's runner is out on the track this frame.</summary>
     public bool Showing { get; private set; }
     /// <summary>Where the raced ghost crashed, once it has, for the rest of the live run.</summary>
@@ -116,8 +120,8 @@ public sealed class GhostRacer : IDisposable
         runGoing = going;
         if (racing != null) Follow();
         if (!going && runner != null && !runner.IsDestroyed) waitingZ = runner.Transform.Position.Z;
-        // An unchanged text is no change to the label.
-        if (offer != null) offer.Text = ready != null && GhostsOn ? offerText : "";
+        // Only the menu shows it (a setting switched there counts at once); an unchanged text is no change.
+        if (offer != null && !going) offer.Text = ready != null && GhostsOn ? offerText : "";
     }
 
     void Begin()
@@ -147,12 +151,13 @@ public sealed class GhostRacer : IDisposable
         long steps = GameManager.Instance is { } game ? world!.Time.PhysicsStepCount - game.RunStartStep : 0;
         if (steps <= index) return;
         index = steps;
-        if (!run.Take(index - 1, Frame, wait))
+        if (run.Take(index - 1, wait) is not { } taken)
         {
             // The worker is behind (still playing what came before the ghost's run): no ghost this frame.
             Showing = false;
             return;
         }
+        frame = taken;
         Showing = Frame.Running;
         if (Frame.Crashed) CrashMark ??= Frame.Position;
         double live = runner != null && !runner.IsDestroyed ? runner.Transform.Position.Z - liveStartZ : 0.0;
@@ -169,6 +174,7 @@ public sealed class GhostRacer : IDisposable
     void End()
     {
         Showing = false;
+        frame = none;
         shownMetres = long.MinValue;
         if (lead != null) lead.Text = "";
         var runs = session.Reporter.Runs;

@@ -27,7 +27,8 @@ public sealed class GhostRun : IDisposable
     bool finished;
     // Who sleeps on the gate: a wake-up is a system call, so each side wakes the other only when it waits, and the
     // worker is woken again only once half the ring is free.
-    bool readerWaits, workerWaits;
+    bool readerWaits;
+    volatile bool workerWaits;
     volatile bool disposed;
 
     public GhostRun(Replay recording, SegmentLibrary? segments = null)
@@ -35,7 +36,6 @@ public sealed class GhostRun : IDisposable
         if (recording.Ghost == null) throw new ArgumentException("The recording names no run to race.", nameof(recording));
         this.recording = recording;
         this.segments = segments;
-        for (int i = 0; i < ring.Length; i++) ring[i] = new GhostFrame();
         worker = new Thread(Work) { IsBackground = true, Name = "LaneRunner ghost" };
         worker.Start();
     }
@@ -46,48 +46,40 @@ public sealed class GhostRun : IDisposable
     /// null while it plays well.</summary>
     public string? Failure { get; private set; }
 
-    /// <summary>Whether frame <paramref name="index"/> of the raced run can be taken without waiting.</summary>
-    public bool Ready(long index)
-    {
-        lock (gate) return index < produced || finished;
-    }
-
     /// <summary>
-    /// Copies frame <paramref name="index"/> of the raced run (0 for the frame it started on) into
-    /// <paramref name="into"/>; past its end, the frame it ended on. With <paramref name="wait"/> it waits for the
-    /// worker to get there; without, it returns false while the worker is still behind, and the reader goes on
-    /// without the ghost this frame. Frames before <paramref name="index"/> are let go: they are not asked for again.
+    /// Frame <paramref name="index"/> of the raced run (0 for the frame after its first step); past its end, the frame
+    /// it ended on. With <paramref name="wait"/> it waits for the worker to get there; without, it is null while the
+    /// worker is still behind, and the reader goes on without the ghost this frame. The frame is the worker's own
+    /// slot, read in place: it stays untouched until a later frame is taken, and frames before it are let go.
     /// </summary>
-    public bool Take(long index, GhostFrame into, bool wait)
+    public GhostFrame? Take(long index, bool wait)
     {
-        lock (gate)
+        // Most frames are there already: read without the lock (the count is published after the slot is written).
+        long made = Volatile.Read(ref produced);
+        if (index >= made)
         {
-            while (wait && index >= produced && !finished && !disposed)
+            lock (gate)
             {
-                readerWaits = true;
-                Monitor.Wait(gate);
-                readerWaits = false;
+                while (wait && index >= produced && !finished && !disposed)
+                {
+                    readerWaits = true;
+                    Monitor.Wait(gate);
+                    readerWaits = false;
+                }
+                made = produced;
+                if (index >= made) return finished && final.Index >= 0 ? final : null;
             }
-            if (index < produced && index >= produced - Ahead && index >= released - 1)
-            {
-                ring[index % Ahead].CopyTo(into);
-            }
-            else if (finished && index >= produced)
-            {
-                if (final.Index < 0) return false;
-                final.CopyTo(into);
-            }
-            else
-            {
-                return false;
-            }
-            if (index + 1 > released)
-            {
-                released = index + 1;
-                if (workerWaits && produced - released <= Ahead / 2) Monitor.PulseAll(gate);
-            }
-            return true;
         }
+        if (index <= made - Ahead) return null;
+        var frame = ring[index % Ahead];
+        if (index > Volatile.Read(ref released))
+        {
+            // The slot taken stays the reader's: the worker writes up to the one before it.
+            Volatile.Write(ref released, index);
+            if (workerWaits && made - index <= Ahead / 2)
+                lock (gate) Monitor.PulseAll(gate);
+        }
+        return frame;
     }
 
     /// <summary>The metres the raced run went in all, waiting for the worker to play it to its end; null when it
@@ -109,6 +101,8 @@ public sealed class GhostRun : IDisposable
         PlaySession? session = null;
         try
         {
+            // Made here, not by whoever asked for the ghost: the live thread pays for none of it.
+            for (int i = 0; i < ring.Length; i++) ring[i] = new GhostFrame();
             session = new PlaySession(SessionSettings.ReplayOf(recording) with { Segments = segments }, new MemoryIntStore());
             var world = session.Start();
             Play(session, world, recording.Ghost!.Run);
@@ -239,7 +233,8 @@ public sealed class GhostRun : IDisposable
             if (disposed) return false;
             frame.CopyTo(ring[produced % Ahead]);
             if (!frame.Running) frame.CopyTo(final);
-            produced++;
+            // After the slot: a reader that sees the new count without the lock sees the frame whole.
+            Volatile.Write(ref produced, produced + 1);
             if (readerWaits) Monitor.PulseAll(gate);
             return true;
         }

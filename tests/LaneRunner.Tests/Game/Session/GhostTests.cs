@@ -39,9 +39,10 @@ public class GhostTests
         var frames = new List<GhostFrame>();
         for (int k = 0; k < count; k++)
         {
-            var frame = new GhostFrame();
-            Assert.True(run.Take(k, frame, wait: true), $"frame {k}: {run.Failure}");
-            frames.Add(frame);
+            var frame = run.Take(k, wait: true);
+            Assert.True(frame != null, $"frame {k}: {run.Failure}");
+            // The worker's slot is written over later: keep a copy.
+            frames.Add(frame!.Copy());
         }
         return frames;
     }
