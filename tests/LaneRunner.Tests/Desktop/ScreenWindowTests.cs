@@ -91,7 +91,7 @@ public sealed class ScreenWindowTests : IDisposable
             sleep 1.5
             key() { xdotool keydown $1; sleep 0.2; xdotool keyup $1; sleep 0.5; }
             key Down
-            key Right
+            key Down
             key Return
             for i in $(seq 23); do xdotool key --delay 0 Tab; sleep 0.1; done
             sleep 0.3
