@@ -189,10 +189,8 @@ public static class Program
     static int RunWindow(DesktopOptions options, Replay? replay, SegmentLibrary segments, string folder, bool writable)
     {
         var app = new DesktopApp(options, folder, writable, replay, segments);
-        AudioFileOut? sound = null;
-        if (options.AudioOutPath is { } audioPath && (sound = AudioFileOut.Open(audioPath)) == null) return ExitUsage;
         // Host services beyond the renderer, one line each.
-        app.Backends.Add(new AudioBackend(sound));
+        app.Backends.Add(new AudioBackend(options.AudioOutPath));
         // A replay's input is in its file: the window's own would only disturb it.
         if (replay == null) app.Backends.Add(new InputBackend(useWorldClock: app.FixedFrameDelta));
         return app.Run();

@@ -5,9 +5,10 @@ namespace LaneRunner.Desktop;
 /// <summary>Installs the sound before the scene is built (sources that play on start need it): the device, fed by
 /// the game's mixer; without a device the world keeps its silent recording backend, unless <c>--audio-out</c>
 /// asks for the sound, which the mixer then makes by the clock, as the device would have played it.</summary>
-public sealed class AudioBackend(AudioFileOut? file = null) : IDesktopBackend
+public sealed class AudioBackend(string? audioOutPath = null) : IDesktopBackend
 {
     RaylibAudioBackend? device;
+    AudioFileOut? file;
     AudioMixer? clocked;
     readonly Stopwatch clock = new();
     long mixed;
@@ -15,6 +16,9 @@ public sealed class AudioBackend(AudioFileOut? file = null) : IDesktopBackend
 
     public void Start(World world)
     {
+        // Opened with the window: a window that never opens leaves no file behind. Its folder was found writable
+        // before the game started; a failure now is told and the game plays on without it.
+        if (audioOutPath != null) file = AudioFileOut.Open(audioOutPath);
         device = RaylibAudioBackend.TryStart(file);
         if (device != null) world.Audio = device;
         else if (file != null)
@@ -43,5 +47,6 @@ public sealed class AudioBackend(AudioFileOut? file = null) : IDesktopBackend
         device?.Dispose();
         device = null;
         file?.Finish();
+        file = null;
     }
 }

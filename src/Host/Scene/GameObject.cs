@@ -13,8 +13,15 @@ public sealed class GameObject
     internal bool outOfPlay;
     /// <summary>When the object was made, among the world's objects: the order every walk of them keeps.</summary>
     internal long madeAt;
-    /// <summary>Colliders of this object that are in the physics.</summary>
-    internal int physicsColliders;
+    /// <summary>Colliders of this object that are in the physics, and of this object and all below it.</summary>
+    internal int physicsColliders, collidersBelow;
+
+    /// <summary>Counts a collider of this object in or out of the physics, here and in every object above.</summary>
+    internal void CountCollider(int change)
+    {
+        physicsColliders += change;
+        for (var o = this; o != null; o = o.parent) o.collidersBelow += change;
+    }
 
     public GameObject(World world, string name = "GameObject", GameObject? parent = null)
     {
@@ -125,9 +132,11 @@ public sealed class GameObject
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         bool wasActive = ActiveInHierarchy;
+        for (var p = parent; p != null; p = p.parent) p.collidersBelow -= collidersBelow;
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        for (var p = newParent; p != null; p = p.parent) p.collidersBelow += collidersBelow;
         if (outOfPlay != (parkedSelf || newParent is { outOfPlay: true })) World.PlayChanged(this);
         Transform.MarkChanged();
         StaticBatch.TreesChanged(World);
@@ -169,6 +178,7 @@ public sealed class GameObject
 
     internal void DetachChild(GameObject child)
     {
+        for (var p = this; p != null; p = p.parent) p.collidersBelow -= child.collidersBelow;
         children.Remove(child);
         child.parent = null;
         child.Transform.MarkChanged();

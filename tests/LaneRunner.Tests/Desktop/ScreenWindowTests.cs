@@ -126,8 +126,8 @@ public sealed class ScreenWindowTests : IDisposable
             Add("menu quit", s.Screens.mainMenuPanel.FindChild("QuitButton")!.GetComponent<UIButton>()!);
             var prompt = s.World.Find(SceneQuitPrompt.Name)!;
             prompt.SetActive(true);
-            Add("prompt quit", prompt.FindChild("QuitButton")!.GetComponent<UIButton>()!);
-            Add("stay", prompt.FindChild("StayButton")!.GetComponent<UIButton>()!);
+            Add("prompt quit", prompt.FindChild("Card")!.FindChild("QuitButton")!.GetComponent<UIButton>()!);
+            Add("stay", prompt.FindChild("Card")!.FindChild("StayButton")!.GetComponent<UIButton>()!);
         }
         string Click(string name) =>
             $"xdotool mousemove --window $win {centres[name].X} {centres[name].Y}; sleep 0.2; xdotool click 1; sleep 0.6";

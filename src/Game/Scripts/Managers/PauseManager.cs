@@ -70,6 +70,13 @@ public sealed class PauseManager : Component
         var game = GameManager.Instance;
         bool inRun = game != null && game.CurrentState != GameState.END;
 
+        // A run that ended under the pause (a crash, the session's end) takes the pause with it: the game-over card
+        // stands alone, and its keys are its own.
+        if (!inRun && IsPaused)
+        {
+            Drop();
+            return;
+        }
         if (inRun && toggle)
         {
             keyboard.Consume(Key.Escape);
@@ -135,6 +142,16 @@ public sealed class PauseManager : Component
         EventsManager.RaiseGameOver(true);
         World.LoadScene(World.Scenes.NameAt(0));
         EventsManager.RaiseShowHUD(false);
+    }
+
+    /// <summary>Lets go of a pause whose run has ended: the panels go, the routines, the sound and the steering come
+    /// back, and the time scale stays as the run's end set it.</summary>
+    void Drop()
+    {
+        if (settingsPanel != null && SettingsOpen) settingsPanel.GetComponent<SettingsPanelBehaviour>()?.Close();
+        float endScale = Time.TimeScale;
+        Release();
+        Time.TimeScale = endScale;
     }
 
     void Release()

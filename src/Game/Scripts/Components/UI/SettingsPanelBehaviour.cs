@@ -32,6 +32,14 @@ public sealed class SettingsPanelBehaviour : Component
         GameObject.SetActive(true);
     }
 
+    /// <summary>Hides the panel without going back to the one that opened it (that one has gone too).</summary>
+    public void Close()
+    {
+        returnTo = null;
+        returnFocus = null;
+        GameObject.SetActive(false);
+    }
+
     public void Back()
     {
         GameObject.SetActive(false);

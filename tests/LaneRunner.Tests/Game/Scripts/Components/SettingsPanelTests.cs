@@ -104,7 +104,7 @@ public class SettingsPanelTests
         Assert.False(s.World.QuitRequested);
         var prompt = s.World.Find(SceneQuitPrompt.Name)!;
         Assert.True(prompt.ActiveSelf);
-        s.Click(prompt.FindChild("QuitButton")!.GetComponent<UIButton>()!);
+        s.Click(prompt.FindChild("Card")!.FindChild("QuitButton")!.GetComponent<UIButton>()!);
         Assert.True(s.World.QuitRequested);
     }
 
