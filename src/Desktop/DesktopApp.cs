@@ -148,6 +148,7 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             // The window's own size: a replay gives the world the screen size it was recorded with.
+            renderer.Quality = world.Window.Quality;
             renderer.Draw(WindowSize());
             world.Window.DrawCalls = renderer.Statistics.Draws;
             if (last && screenshot != null)

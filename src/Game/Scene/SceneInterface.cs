@@ -85,18 +85,19 @@ public static class SceneInterface
         bars.firstRow = new Vec2(16f, -86f);
         bars.rowStep = height + 8f;
         bars.fillWidth = barWidth;
-        int count = PowerUpKinds.All.Length;
+        var kinds = PowerUpKinds.Of(world);
+        int count = kinds.Count;
         bars.rows = new GameObject[count];
         bars.fills = new UIImage[count];
         for (int i = 0; i < count; i++)
         {
             var row = Pill(world, "PowerUp" + i, hud, ScreenAnchor.TopLeft, bars.firstRow - new Vec2(0f, i * bars.rowStep),
                 new Vec2(width, height));
-            PowerUpIcon(world, row.GameObject, ScreenAnchor.Left, new Vec2(6f, 0f), 36f, i, PowerUpKinds.All[i].Glyph);
+            PowerUpIcon(world, row.GameObject, ScreenAnchor.Left, new Vec2(6f, 0f), 36f, kinds[i]);
             var track = Image(world, "Bar", row.GameObject, ScreenAnchor.Left, new Vec2(58f, 0f), new Vec2(barWidth, 14f),
                 SceneStyle.EmptyMark, 7f);
             var fill = Image(world, "Fill", track.GameObject, ScreenAnchor.Left, Vec2.Zero, new Vec2(barWidth, 14f),
-                PowerUpKinds.All[i].Color, 7f);
+                kinds[i].Color, 7f);
             bars.rows[i] = row.GameObject;
             bars.fills[i] = fill;
             row.GameObject.SetActive(false);

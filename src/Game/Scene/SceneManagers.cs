@@ -26,8 +26,9 @@ public static class SceneManagers
         game.AddComponent<PieceSpinner>();
         manager.timeBeforeSpeedUp = SpeedUpSeconds;
         manager.additionalSpeedMultiplier = SpeedUpStep;
-        manager.powerUps = new PowerUp[PowerUpKinds.All.Length];
-        foreach (var kind in PowerUpKinds.All)
+        var kinds = PowerUpKinds.Of(world);
+        manager.powerUps = new PowerUp[kinds.Count];
+        foreach (var kind in kinds)
             manager.powerUps[kind.Index] = new PowerUp(kind.Name, kind.Prices.Length, (int[])kind.Prices.Clone());
         manager.sounds = SceneSounds.Effects;
 

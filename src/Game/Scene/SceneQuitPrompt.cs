@@ -14,18 +14,20 @@ public static class SceneQuitPrompt
 
     public static GameObject Build(World world, GameObject root)
     {
-        var card = Card(world, Name, root, Vec2.Zero, new Vec2(520f, 230f));
-        var panel = card.GameObject;
-        var question = Label(world, "Question", panel, Question, SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Top,
+        // A dimmed screen behind the card: the menu under it is out of reach until the question is answered.
+        var panel = Group(world, Name, root, ScreenAnchor.Center, Vec2.Zero, new Vec2(8000f, 8000f));
+        Image(world, "Dim", panel, ScreenAnchor.Center, Vec2.Zero, new Vec2(8000f, 8000f), new Rgba(0, 0, 10, 120));
+        var card = Card(world, "Card", panel, Vec2.Zero, new Vec2(520f, 230f)).GameObject;
+        var question = Label(world, "Question", card, Question, SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Top,
             new Vec2(0f, -40f), bold: true);
         question.ShadowColor = SceneStyle.TextShadow;
 
         var listener = panel.AddComponent<QuitButtonListener>();
         listener.prompt = panel;
-        var quit = Button(world, "QuitButton", panel, "QUIT", ScreenAnchor.Bottom, new Vec2(-110f, 36f), new Vec2(190f, 64f),
+        var quit = Button(world, "QuitButton", card, "QUIT", ScreenAnchor.Bottom, new Vec2(-110f, 36f), new Vec2(190f, 64f),
             SceneStyle.Alert);
         quit.OnClick = listener.QuitGame;
-        var stay = Button(world, "StayButton", panel, "STAY", ScreenAnchor.Bottom, new Vec2(110f, 36f), new Vec2(190f, 64f),
+        var stay = Button(world, "StayButton", card, "STAY", ScreenAnchor.Bottom, new Vec2(110f, 36f), new Vec2(190f, 64f),
             SceneStyle.Go);
         stay.OnClick = listener.Stay;
 

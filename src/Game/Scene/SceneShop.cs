@@ -130,7 +130,7 @@ public static class SceneShop
     {
         var row = Image(world, "Row" + index, tab, ScreenAnchor.Top, new Vec2(0f, y), new Vec2(852f, RowHeight), SceneStyle.Row, 16f);
         var icon = Image(world, "Icon", row.GameObject, ScreenAnchor.Left, new Vec2(18f, 0f), new Vec2(44f, 44f),
-            PowerUpKinds.ColorOf(index));
+            PowerUpKinds.ColorOf(world, index));
         icon.Shape = ImageShape.Circle;
         icon.OutlineColor = new Rgba(255, 255, 255, 120);
         Label(world, "Name", row.GameObject, (powerUp.Name ?? "Power-up").ToUpperInvariant(), SceneStyle.BodyText,

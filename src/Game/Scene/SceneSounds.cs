@@ -2,8 +2,8 @@ namespace LaneRunner.Game;
 
 /// <summary>
 /// The game's sound effects, synthesized from these recipes the first time they are asked for and then shared by every
-/// scene load (clips are read-only). The music is a score of its own: <see cref="SceneMusic"/>. Table order is fixed: 0 coin,
-/// 1 spare, 2 end of run, 3 purchase, 4 jetpack, 5 magnet, 6 pogo stick, 7 boots.
+/// scene load (clips are read-only). The music is a score of its own: <see cref="SceneMusic"/>. The effects stand in
+/// the order of <see cref="SoundEffect"/>, which names them.
 /// </summary>
 public static class SceneSounds
 {
@@ -15,11 +15,24 @@ public static class SceneSounds
     /// <summary>A fresh copy of the effect table for one game manager.</summary>
     public static AudioClip[] Effects => (AudioClip[])effects.Value.Clone();
 
-    /// <summary>Synthesizes the effect table anew (the bench times this; the game uses <see cref="Effects"/>).</summary>
-    public static AudioClip[] SynthesizeEffects() =>
-    [
-        Coin(), Spare(), EndOfRun(), Purchase(), Jetpack(), Magnet(), PogoStick(), Boots(),
-    ];
+    /// <summary>The clip of <paramref name="effect"/> in a table of effects (a game manager's <c>sounds</c>).</summary>
+    public static AudioClip Clip(this AudioClip[] sounds, SoundEffect effect) => sounds[(int)effect];
+
+    /// <summary>Synthesizes the effect table anew, in the order of <see cref="SoundEffect"/> (the bench times this;
+    /// the game uses <see cref="Effects"/>).</summary>
+    public static AudioClip[] SynthesizeEffects()
+    {
+        var table = new AudioClip[Enum.GetValues<SoundEffect>().Length];
+        table[(int)SoundEffect.Coin] = Coin();
+        table[(int)SoundEffect.Spare] = Spare();
+        table[(int)SoundEffect.EndOfRun] = EndOfRun();
+        table[(int)SoundEffect.Purchase] = Purchase();
+        table[(int)SoundEffect.Jetpack] = Jetpack();
+        table[(int)SoundEffect.Magnet] = Magnet();
+        table[(int)SoundEffect.PogoStick] = PogoStick();
+        table[(int)SoundEffect.Boots] = Boots();
+        return table;
+    }
 
     /// <summary>Two bright notes a fourth apart: the classic pick-up ping.</summary>
     static AudioClip Coin()

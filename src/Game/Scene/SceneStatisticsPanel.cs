@@ -58,15 +58,18 @@ public static class SceneStatisticsPanel
     /// <summary>The power-ups taken, by kind: each icon with its name beside it, so the letters need no key.</summary>
     static void BuildPowerUps(World world, GameObject tab, StatisticsPanelBehaviour behaviour)
     {
-        const float slotWidth = ChartWidth / 3f, slotHeight = 40f;
-        var kinds = PowerUpKinds.All;
-        behaviour.powerUpTexts = new TextLabel[kinds.Length];
-        for (int i = 0; i < kinds.Length; i++)
+        const float slotHeight = 40f;
+        var kinds = PowerUpKinds.Of(world);
+        // Two rows above the chart, as many columns as that takes: three for the game's six.
+        int columns = Math.Max(1, (kinds.Count + 1) / 2);
+        float slotWidth = ChartWidth / columns;
+        behaviour.powerUpTexts = new TextLabel[kinds.Count];
+        for (int i = 0; i < kinds.Count; i++)
         {
             var slot = Group(world, "PowerUp" + i, tab, ScreenAnchor.TopLeft,
-                new Vec2(i % 3 * slotWidth, -(i / 3) * (slotHeight + 4f)), new Vec2(slotWidth - 12f, slotHeight));
+                new Vec2(i % columns * slotWidth, -(i / columns) * (slotHeight + 4f)), new Vec2(slotWidth - 12f, slotHeight));
             // 40 units, so the icon's letter is no smaller than the smallest text.
-            PowerUpIcon(world, slot, ScreenAnchor.Left, Vec2.Zero, 40f, i, kinds[i].Glyph);
+            PowerUpIcon(world, slot, ScreenAnchor.Left, Vec2.Zero, 40f, kinds[i]);
             Label(world, "Name", slot, kinds[i].Name, SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left,
                 new Vec2(48f, 0f));
             behaviour.powerUpTexts[i] = Label(world, "Count", slot, "0", SceneStyle.SmallText, SceneStyle.Text, ScreenAnchor.Right,

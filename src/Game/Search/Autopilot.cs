@@ -91,7 +91,7 @@ public sealed class Autopilot
         var pilot = new Autopilot(world, limits);
         world.InputStep += pilot.OnInputStep;
         pilot.ShowMark();
-        flying.Of(world).pilot = pilot;
+        AutoPlay.Begin(world, pilot);
         return pilot;
     }
 
@@ -99,19 +99,8 @@ public sealed class Autopilot
     {
         live.InputStep -= OnInputStep;
         if (mark != null && !mark.IsDestroyed) live.Destroy(mark);
-        var held = flying.Of(live);
-        if (held.pilot == this) held.pilot = null;
+        AutoPlay.End(live, this);
     }
-
-    sealed class Flying
-    {
-        public Autopilot? pilot;
-    }
-
-    static readonly WorldSlot<Flying> flying = new(static () => new Flying());
-
-    /// <summary>Whether an autopilot plays in the world: its runs are nobody's to learn from.</summary>
-    public static bool PlaysIn(World world) => flying.Of(world).pilot != null;
 
     void ShowMark()
     {
@@ -497,7 +486,7 @@ public sealed class Autopilot
 
     bool IsPickupLayer(int layer)
     {
-        return PowerUpKinds.OnLayer(live.Layers.LayerToName(layer)) != null;
+        return PowerUpKinds.OnLayer(live, live.Layers.LayerToName(layer)) != null;
     }
 
     // ----- the touch screen -----

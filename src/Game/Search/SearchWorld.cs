@@ -15,8 +15,7 @@ public sealed class SearchWorld
     public const float FrameDelta = 1f / 60f;
 
     readonly List<Rigidbody> bodies = new();
-    readonly List<Component> flagged = new();
-    readonly List<SearchRewind.Entry> flagEntries = new();
+    readonly List<IRewindFlag> flagged = new();
     int obstacleLayer, trainLayer, playerLayer;
     SearchMove pending;
 
@@ -77,24 +76,17 @@ public sealed class SearchWorld
     /// objects runs inside (its frames enter it by themselves).</summary>
     public WorldState.Entered Enter() => World.Enter();
 
-    /// <summary>Whatever moves besides the runner (moving trains) is rewound with it; call after adding bodies.</summary>
+    /// <summary>Whatever moves besides the runner (moving trains) is rewound with it, and every flag a course component
+    /// gives as an <see cref="IRewindFlag"/>; call after adding bodies.</summary>
     public void CollectBodies()
     {
         World.FindComponents(bodies, includeInactive: true);
         bodies.Remove(Body);
-        flagged.Clear();
-        flagEntries.Clear();
-        foreach (var entry in SearchRewind.Entries)
-        {
-            int before = flagged.Count;
-            entry.Collect(World, flagged);
-            for (int i = before; i < flagged.Count; i++) flagEntries.Add(entry);
-        }
+        World.FindComponents(flagged, includeInactive: true);
     }
 
     internal List<Rigidbody> Bodies => bodies;
-    internal List<Component> Flagged => flagged;
-    internal List<SearchRewind.Entry> FlagEntries => flagEntries;
+    internal List<IRewindFlag> Flagged => flagged;
 
     /// <summary>The runner has been hit since the last rewind: a stumble or a crash.</summary>
     public bool IsHit => Game.CurrentState != GameState.SAFE || !Runner.ActiveSelf;

@@ -91,7 +91,7 @@ public sealed class ScreenWindowTests : IDisposable
             sleep 1.5
             key() { xdotool keydown $1; sleep 0.2; xdotool keyup $1; sleep 0.5; }
             key Down
-            key Right
+            key Down
             key Return
             for i in $(seq 23); do xdotool key --delay 0 Tab; sleep 0.1; done
             sleep 0.3
@@ -126,8 +126,8 @@ public sealed class ScreenWindowTests : IDisposable
             Add("menu quit", s.Screens.mainMenuPanel.FindChild("QuitButton")!.GetComponent<UIButton>()!);
             var prompt = s.World.Find(SceneQuitPrompt.Name)!;
             prompt.SetActive(true);
-            Add("prompt quit", prompt.FindChild("QuitButton")!.GetComponent<UIButton>()!);
-            Add("stay", prompt.FindChild("StayButton")!.GetComponent<UIButton>()!);
+            Add("prompt quit", prompt.FindChild("Card")!.FindChild("QuitButton")!.GetComponent<UIButton>()!);
+            Add("stay", prompt.FindChild("Card")!.FindChild("StayButton")!.GetComponent<UIButton>()!);
         }
         string Click(string name) =>
             $"xdotool mousemove --window $win {centres[name].X} {centres[name].Y}; sleep 0.2; xdotool click 1; sleep 0.6";

@@ -211,8 +211,11 @@ public sealed class PlayerState : Component
 
     void PowerUps(Collider other)
     {
-        foreach (var kind in PowerUpKinds.All)
+        // By index: every trigger the runner meets comes here, and a foreach over the table would allocate.
+        var kinds = PowerUpKinds.Of(World);
+        for (int i = 0; i < kinds.Count; i++)
         {
+            var kind = kinds[i];
             if (!Utils.ColliderIsInLayer(other, kind.Layer)) continue;
             other.GameObject.SetActive(false);
             var powerUp = PowerUpsManager.Instance!.behaviours[kind.Index];
@@ -223,7 +226,7 @@ public sealed class PlayerState : Component
             }
             Log.Info(kind.Layer);
             powerUp.GameObject.SetActive(true);
-            if (kind.Sound >= 0) AudioManager.Instance!.PlaySFX(GameManager.Instance!.sounds[kind.Sound]);
+            if (kind.Sound is { } sound) AudioManager.Instance!.PlaySFX(GameManager.Instance!.sounds.Clip(sound));
             StartRoutine(powerUp.PowerUp(GameObject));
             return;
         }

@@ -11,6 +11,7 @@ public sealed class GameSettings
     public const string MuteKey = "Mute";
     public const string FullScreenKey = "FullScreen";
     public const string ShowFpsKey = "ShowFps";
+    public const string QualityKey = "Quality";
     /// <summary>The window's place and size when it is not full screen, kept across starts.</summary>
     public static readonly string[] WindowKeys = ["WindowX", "WindowY", "WindowWidth", "WindowHeight"];
     /// <summary>The store keys of the moves the player has made once, by <see cref="PlayerMove"/>: their hints
@@ -30,6 +31,7 @@ public sealed class GameSettings
     public bool Mute { get; set; }
     public bool FullScreen { get; set; }
     public bool ShowFps { get; set; }
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Normal;
     /// <summary>Where the window stood when the game last ended; unknown until then (or when the stored one has no
     /// size).</summary>
     public WindowPlacement Window { get; set; }
@@ -55,6 +57,9 @@ public sealed class GameSettings
                 store.GetInt(WindowKeys[2]), store.GetInt(WindowKeys[3]));
             if (window.IsSet) settings.Window = window;
         }
+        if (store.HasKey(QualityKey))
+            settings.Quality = (GraphicsQuality)StoredNumber.Read(store, QualityKey, (int)GraphicsQuality.Low,
+                (int)GraphicsQuality.High, "settings");
         return settings;
     }
 
@@ -67,6 +72,7 @@ public sealed class GameSettings
         store.SetInt(MuteKey, Mute ? 1 : 0);
         store.SetInt(FullScreenKey, FullScreen ? 1 : 0);
         store.SetInt(ShowFpsKey, ShowFps ? 1 : 0);
+        store.SetInt(QualityKey, (int)Quality);
         for (int i = 0; i < LearntKeys.Length; i++) store.SetInt(LearntKeys[i], learnt[i] ? 1 : 0);
         Controls.Save(store);
         if (Window.IsSet)

@@ -64,6 +64,7 @@ public sealed class SettingsManager : Component
     {
         World.Audio.SetMix(settings.Mix(soundPaused));
         World.Window.FullScreen = settings.FullScreen;
+        World.Window.Quality = settings.Quality;
         if (fpsCounter != null) fpsCounter.Enabled = settings.ShowFps;
     }
 }

@@ -61,7 +61,7 @@ public sealed class StatisticsManager : Singleton<StatisticsManager>
         Add(save, Statistic.Metres, tally.Metres);
         Add(save, Statistic.Coins, tally.Coins);
         Add(save, Statistic.Seconds, (int)MathF.Round(tally.Seconds));
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < PowerUpKinds.Of(World).Count; i++)
             if (tally.PowerUpsOf(i) > 0) save.SetPowerUpsTaken(i, Sum(save.GetPowerUpsTaken(i), tally.PowerUpsOf(i)));
         Record(tally.Score);
         if (highScores.Add(new HighScore(World.Today, tally.Score, tally.Metres, tally.Coins)) > 0)

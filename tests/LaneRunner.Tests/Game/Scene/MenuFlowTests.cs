@@ -117,7 +117,7 @@ public class MenuFlowTests
         var prompt = s.World.Find(SceneQuitPrompt.Name)!;
         s.Press(Key.Escape);
         Assert.True(prompt.ActiveSelf);
-        Assert.Equal("Quit? Enter: quit, Esc: stay", prompt.FindChild("Question")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("Quit? Enter: quit, Esc: stay", prompt.FindChild("Card")!.FindChild("Question")!.GetComponent<TextLabel>()!.Text);
         Assert.False(s.World.QuitRequested);
 
         // Esc again stays, on the menu with its focus where it was; the pad's back button asks as Esc does.

@@ -6,24 +6,24 @@ public class SceneSoundsTests
 {
     const int Quiet = 600; // about -35 dBFS
 
-    public static TheoryData<int, string, float, float> Effects => new()
+    public static TheoryData<SoundEffect, string, float, float> Effects => new()
     {
-        { 0, "coin", 0.2f, 0.6f },
-        { 1, "spare", 0.05f, 0.4f },
-        { 2, "end of run", 1f, 2.5f },
-        { 3, "purchase", 0.3f, 1.2f },
-        { 4, "jetpack", 0.3f, 1.2f },
-        { 5, "magnet", 0.3f, 1.2f },
-        { 6, "pogo stick", 0.3f, 1.2f },
-        { 7, "boots", 0.1f, 0.5f },
+        { SoundEffect.Coin, "coin", 0.2f, 0.6f },
+        { SoundEffect.Spare, "spare", 0.05f, 0.4f },
+        { SoundEffect.EndOfRun, "end of run", 1f, 2.5f },
+        { SoundEffect.Purchase, "purchase", 0.3f, 1.2f },
+        { SoundEffect.Jetpack, "jetpack", 0.3f, 1.2f },
+        { SoundEffect.Magnet, "magnet", 0.3f, 1.2f },
+        { SoundEffect.PogoStick, "pogo stick", 0.3f, 1.2f },
+        { SoundEffect.Boots, "boots", 0.1f, 0.5f },
     };
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Each_effect_is_short_audible_unclipped_and_starts_and_ends_quietly(int index, string name, float minSeconds,
+    public void Each_effect_is_short_audible_unclipped_and_starts_and_ends_quietly(SoundEffect effect, string name, float minSeconds,
         float maxSeconds)
     {
-        var clip = SceneSounds.Effects[index];
+        var clip = SceneSounds.Effects.Clip(effect);
         Assert.Equal(name, clip.Name);
         Assert.InRange(clip.LengthSeconds, minSeconds, maxSeconds);
         var (peak, rms) = Levels(clip.Samples);

@@ -46,7 +46,7 @@ public class ShopTests
         Assert.Equal(1, s.Store.GetInt("PowerUp2"));
         Assert.Equal("200", s.Screens.coinsTopPanelText.Text);
         Assert.Contains("1", s.Log.Texts(LogLevel.Info));
-        Assert.Same(s.Game.sounds[3], AudioManager.Instance!.sfx.Clip);
+        Assert.Same(s.Game.sounds.Clip(SoundEffect.Purchase), AudioManager.Instance!.sfx.Clip);
     }
 
     [Fact]

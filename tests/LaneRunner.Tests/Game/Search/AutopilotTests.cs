@@ -157,7 +157,7 @@ public class AutopilotTests
         }
         else if (what != "jump")
         {
-            var color = PowerUpKinds.OnLayer(what)!.Color;
+            var color = PowerUpKinds.OnLayer(s.World, what)!.Color;
             PickupPiece.Build(s.World.CreateObject("TestPieces"), what, color,
                 new Vec3(0f, ScenePickups.Height, s.Runner.Transform.Position.Z + 6f));
             powerUp = PowerUpsManager.Instance!.behaviours.Single(b => b.GetType().Name.StartsWith(what, StringComparison.Ordinal));

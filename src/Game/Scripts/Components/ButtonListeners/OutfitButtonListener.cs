@@ -33,7 +33,7 @@ public sealed class OutfitButtonListener : Component
             save.SetOutfitsOwned(owned | (1 << index));
             save.setSaveCoins(game.NumCoin);
             EventsManager.RaiseUpdateCoinsText();
-            AudioManager.Instance?.PlaySFX(game.sounds[3]);
+            AudioManager.Instance?.PlaySFX(game.sounds.Clip(SoundEffect.Purchase));
         }
         save.SetOutfit(index);
         ShopRefresh.All(World);

@@ -107,8 +107,7 @@ public sealed class ControlsPanelBehaviour : Component
             {
                 if (!pad.WasPressedThisFrame(button)) continue;
                 pad.Consume(button);
-                Bound(action, ControlNames.Of(button), ControlBindings.IsReserved(button),
-                    s => (s.Controls.BindButton(action, button, out var other), other));
+                BindButton(action, button);
                 return;
             }
             if (listened >= ListenSeconds) Stop("Nothing changed");
@@ -118,11 +117,18 @@ public sealed class ControlsPanelBehaviour : Component
         {
             if (!keyboard.WasPressedThisFrame(key)) continue;
             keyboard.Consume(key);
-            Bound(action, ControlNames.Of(key), ControlBindings.IsReserved(key),
-                s => (s.Controls.BindKey(action, key, out var other), other));
+            BindKey(action, key);
             return;
         }
     }
+
+    // The edits are made here, not in the loops above, so a frame that binds nothing makes no closure.
+    void BindKey(ControlAction action, Key key) =>
+        Bound(action, ControlNames.Of(key), ControlBindings.IsReserved(key), s => (s.Controls.BindKey(action, key, out var other), other));
+
+    void BindButton(ControlAction action, GamepadButton button) =>
+        Bound(action, ControlNames.Of(button), ControlBindings.IsReserved(button),
+            s => (s.Controls.BindButton(action, button, out var other), other));
 
     /// <summary>Binds through the settings (so it is saved) and says what came of it.</summary>
     void Bound(ControlAction action, string name, bool reserved, Func<GameSettings, (BindOutcome, ControlAction)> bind)

@@ -1,5 +1,3 @@
-using LaneRunner.Game.Search;
-
 namespace LaneRunner.Game;
 
 /// <summary>
@@ -118,7 +116,7 @@ public sealed class MoveHintBehaviour : Component
     protected override void OnUpdate()
     {
         // Nobody is there to learn from a hint while the game plays itself.
-        autopilot = Autopilot.PlaysIn(World);
+        autopilot = AutoPlay.IsOn(World);
         var manager = Settings();
         pause ??= World.FindComponent<PauseManager>();
         if (manager == null || !PlayersRun() || pause is { IsPaused: true })

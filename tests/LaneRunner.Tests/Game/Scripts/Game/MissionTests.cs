@@ -12,7 +12,7 @@ public class MissionTests
         tally.Coins = mission.Kind == MissionKind.ScoreWithoutCoins ? 0 : 101;
         tally.Metres = tally.Score = tally.Jumps = tally.SlidesUnderBars = 103;
         tally.HoverboardRides = tally.MovingTrainsPassed = 105;
-        for (int i = 0; i < 6; i++) tally.SetPowerUpsOf(i, 1);
+        for (int i = 0; i < PowerUpKinds.Standard.Count; i++) tally.SetPowerUpsOf(i, 1);
         switch (mission.Kind)
         {
             case MissionKind.Coins: tally.Coins = 7; break;
@@ -22,9 +22,9 @@ public class MissionTests
             case MissionKind.SlideUnderBars: tally.SlidesUnderBars = 7; break;
             case MissionKind.HoverboardRides: tally.HoverboardRides = 7; break;
             case MissionKind.MovingTrainsPassed: tally.MovingTrainsPassed = 7; break;
-            case MissionKind.PowerUps when mission.PowerUp >= 0: tally.SetPowerUpsOf(mission.PowerUp, 7); break;
+            case MissionKind.PowerUps when mission.PowerUp != null: tally.SetPowerUpsOf(mission.PowerUp.Index, 7); break;
             case MissionKind.PowerUps:
-                for (int i = 0; i < 6; i++) tally.SetPowerUpsOf(i, i == 0 ? 2 : 1);
+                for (int i = 0; i < PowerUpKinds.Standard.Count; i++) tally.SetPowerUpsOf(i, i == 0 ? 2 : 1);
                 break;
         }
         return tally;

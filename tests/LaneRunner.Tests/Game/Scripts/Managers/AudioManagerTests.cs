@@ -22,13 +22,13 @@ public class AudioManagerTests
         var sounds = GameManager.Instance!.sounds;
         var audio = AudioManager.Instance!;
 
-        audio.PlaySFX(sounds[0]);
-        audio.PlaySFX(sounds[0]);
-        audio.PlaySFX(sounds[4]);
+        audio.PlaySFX(sounds.Clip(SoundEffect.Coin));
+        audio.PlaySFX(sounds.Clip(SoundEffect.Coin));
+        audio.PlaySFX(sounds.Clip(SoundEffect.Jetpack));
 
         var shots = Audio(t).OneShotsInFrame(t.World.Time.FrameCount);
-        Assert.Equal([sounds[0], sounds[0], sounds[4]], shots.Select(s => s.Clip));
-        Assert.Same(sounds[4], audio.sfx.Clip);
+        Assert.Equal([sounds.Clip(SoundEffect.Coin), sounds.Clip(SoundEffect.Coin), sounds.Clip(SoundEffect.Jetpack)], shots.Select(s => s.Clip));
+        Assert.Same(sounds.Clip(SoundEffect.Jetpack), audio.sfx.Clip);
         Assert.DoesNotContain(Audio(t).Requests, r => r.Kind == AudioRequestKind.StopVoice);
     }
 
