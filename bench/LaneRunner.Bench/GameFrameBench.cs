@@ -20,11 +20,33 @@ public static class GameFrameBench
 
     public static int Run()
     {
+        var shipped = GameScene.ShippedSegments;
+        var full = Frames(shipped);
+        Console.WriteLine($"objects: {full.Objects}, routines: {full.Routines}, {full.SteadyFrames} steady frames of {full.Frames}");
+        Console.WriteLine($"game-frame: {full.Median:0} ns/frame median, {full.P90:0} ns/frame 90th percentile, " +
+            $"{full.SteadyBytes:0.##} B/frame in steady frames");
+        // The same frames with every template in the pool twice: what is parked must cost nothing, so the frame
+        // stays what it is with half of this pool.
+        var doubled = Frames(shipped.Repeated(2));
+        Console.WriteLine($"pool: {doubled.Templates} templates, {doubled.Objects} objects, " +
+            $"{doubled.Median / full.Median:0.00}x the frame of half the pool");
+        GameMinutes();
+        return 0;
+    }
+
+    readonly record struct FrameFigures(double Median, double P90, double SteadyBytes, long SteadyFrames, long Frames,
+        int Objects, int Routines, int Templates);
+
+    /// <summary>The frames of the real scene laid with <paramref name="segments"/>: timed in batches, then frame by
+    /// frame for what they allocate.</summary>
+    static FrameFigures Frames(SegmentLibrary segments)
+    {
         var world = World.StartFresh(new MemoryIntStore(), seed: 1);
         world.Audio = new SilentAudioBackend();
         using var quiet = new LogCapture();
-        GameScene.Start(world);
+        GameScene.Start(world, segments);
         world.Step(FrameDelta);
+        int templates = PoolLevel.instance?.levels.Length ?? 0;
 
         var warmUp = Stopwatch.StartNew();
         while (warmUp.Elapsed.TotalSeconds < WarmUpSeconds) Frames(world, FramesPerBatch);
@@ -65,13 +87,9 @@ public static class GameFrameBench
                     + $"z {world.Find("Player")?.Transform.Position.Z:0}, y {world.Find("Player")?.Transform.Position.Y:0.0}");
         }
         Array.Sort(nsPerFrame);
-        Console.WriteLine($"objects: {world.Objects.Count}, routines: {world.Routines.Count}, "
-            + $"{steadyFrames} steady frames of {frames}");
-        Console.WriteLine($"game-frame: {nsPerFrame[Batches / 2]:0} ns/frame median, " +
-            $"{nsPerFrame[Batches * 9 / 10]:0} ns/frame 90th percentile, " +
-            $"{(steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames):0.##} B/frame in steady frames");
-        GameMinutes();
-        return 0;
+        return new FrameFigures(nsPerFrame[Batches / 2], nsPerFrame[Batches * 9 / 10],
+            steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames, steadyFrames, frames, world.Objects.Count,
+            world.Routines.Count, templates);
     }
 
     const int SessionMinutes = 30;

@@ -69,7 +69,9 @@ public static class RenderBench
         frames.Phase(LeadSeconds);
         frames.BeforeEach = () => KeepFlying(world);
         int looksBefore = renderer.LookCount;
+        frames.AlsoAt = GraphicsQuality.Low;
         var course = frames.Phase(CourseSeconds);
+        frames.AlsoAt = null;
         int looksMade = renderer.LookCount - looksBefore;
         if (shotPath != null)
         {
@@ -85,7 +87,9 @@ public static class RenderBench
             if (GameManager.Instance is { } game) game.speedMultiplier = FastPace;
         };
         looksBefore = renderer.LookCount;
+        frames.AlsoAt = GraphicsQuality.Low;
         var fast = frames.Phase(CourseSeconds);
+        frames.AlsoAt = null;
         int fastLooks = renderer.LookCount - looksBefore;
         if (shotPath != null) frames.Shot(Path.ChangeExtension(shotPath, null) + "-x3.png");
         frames.BeforeEach = null;
@@ -103,6 +107,10 @@ public static class RenderBench
             $"render at x{FastPace:0}: course {fast.Median:F2} ms median, {fast.P99:F2} ms p99, {fast.Worst:F2} ms worst, "
             + $"{fast.Draws:F0} draws, {fast.Triangles:F0} triangles a frame, fog at {SceneCamera.ViewDistanceAt(FastPace):0} units, "
             + $"{fastLooks} looks made, {fast.Median / floorMs:F1}x the floor"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"quality: course drawn at normal {course.DrawMedian:F2} ms, at low {course.AlsoMedian:F2} ms median "
+            + $"({course.AlsoMedian / course.DrawMedian:F2}x), {course.AlsoTriangles:F0} triangles a frame at low; "
+            + $"at x{FastPace:0} {fast.DrawMedian:F2} ms and {fast.AlsoMedian:F2} ms ({fast.AlsoMedian / fast.DrawMedian:F2}x)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render: floor {floorMs:F2} ms, menu {menu.Median:F2} ms, course {course.Median:F2} ms median, {course.P99:F2} ms p99, "
             + $"{course.Worst:F2} ms worst, {course.Draws:F0} draws, {course.Triangles:F0} triangles a frame, "
@@ -125,6 +133,9 @@ public static class RenderBench
     sealed class Frames(World world, PlaySession session, SceneRenderer renderer, LogCapture log)
     {
         public Action? BeforeEach { get; set; }
+        /// <summary>Each frame drawn once more at this quality, right after the timed one: the same moment, so the
+        /// two figures compare the qualities and nothing else.</summary>
+        public GraphicsQuality? AlsoAt { get; set; }
 
         /// <summary>Draws the present moment again, without stepping, and saves it.</summary>
         public void Shot(string path)
@@ -143,6 +154,8 @@ public static class RenderBench
             int total = (int)(seconds * 60), settle = (int)(SettleSeconds * 60);
             var times = new List<double>(total);
             var drawTimes = new List<double>(total);
+            var alsoTimes = new List<double>(total);
+            double alsoTriangles = 0;
             double draws = 0, triangles = 0, drawBytes = 0;
             int flying = 0, allocating = 0;
             for (int i = 0; i < total; i++)
@@ -171,17 +184,31 @@ public static class RenderBench
                 draws += renderer.Statistics.Draws;
                 triangles += renderer.Statistics.Triangles;
                 if (PowerUpsManager.Instance?.behaviours[Jetpack].GameObject.ActiveInHierarchy == true) flying++;
+                if (AlsoAt is { } quality)
+                {
+                    var timed = renderer.Quality;
+                    renderer.Quality = quality;
+                    long alsoStart = Stopwatch.GetTimestamp();
+                    Raylib.BeginDrawing();
+                    renderer.Draw(new Vec2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                    Raylib.EndDrawing();
+                    alsoTimes.Add(Stopwatch.GetElapsedTime(alsoStart).TotalMilliseconds);
+                    alsoTriangles += renderer.Statistics.Triangles;
+                    renderer.Quality = timed;
+                }
             }
             times.Sort();
             drawTimes.Sort();
+            alsoTimes.Sort();
             int n = times.Count;
+            double alsoMedian = alsoTimes.Count > 0 ? alsoTimes[alsoTimes.Count / 2] : 0;
             return new PhaseResult(n, times[n / 2], times[Math.Min(n - 1, n * 9 / 10)], times[Math.Min(n - 1, n * 99 / 100)],
                 times[^1], draws / n, triangles / n, (double)flying / n, drawBytes / n, allocating,
-                drawTimes[n / 2], drawTimes[Math.Min(n - 1, n * 99 / 100)], drawTimes[^1]);
+                drawTimes[n / 2], drawTimes[Math.Min(n - 1, n * 99 / 100)], drawTimes[^1], alsoMedian, alsoTriangles / n);
         }
     }
 
     readonly record struct PhaseResult(int Count, double Median, double P90, double P99, double Worst, double Draws,
         double Triangles, double Flying, double DrawBytes, int Allocating,
-        double DrawMedian, double DrawP99, double DrawWorst);
+        double DrawMedian, double DrawP99, double DrawWorst, double AlsoMedian, double AlsoTriangles);
 }

@@ -3,31 +3,29 @@ using LaneRunner.Game;
 
 namespace LaneRunner.Bench;
 
-/// <summary>Times the start-up synthesis of the game's sounds: the first run (as a player's start pays it,
-/// compilation included) and the best of a few later runs.</summary>
+/// <summary>Times the start-up synthesis of the game's sound effects: the first run (as a player's start pays it,
+/// compilation included) and the best of a few later runs. The music is not made at start-up: it streams (see the
+/// audio benchmark).</summary>
 public static class SoundSynthesisBench
 {
     public static int Run()
     {
         var clock = Stopwatch.StartNew();
         SceneSounds.SynthesizeEffects();
-        double firstEffects = clock.Elapsed.TotalMilliseconds;
-        SceneSounds.SynthesizeMusic();
-        double firstTotal = clock.Elapsed.TotalMilliseconds;
+        double first = clock.Elapsed.TotalMilliseconds;
+        clock.Restart();
+        _ = SceneMusic.Soundtrack;
+        double score = clock.Elapsed.TotalMilliseconds;
 
-        double bestEffects = double.MaxValue, bestMusic = double.MaxValue;
+        double best = double.MaxValue;
         for (int i = 0; i < 5; i++)
         {
             clock.Restart();
             SceneSounds.SynthesizeEffects();
-            double effects = clock.Elapsed.TotalMilliseconds;
-            SceneSounds.SynthesizeMusic();
-            bestEffects = Math.Min(bestEffects, effects);
-            bestMusic = Math.Min(bestMusic, clock.Elapsed.TotalMilliseconds - effects);
+            best = Math.Min(best, clock.Elapsed.TotalMilliseconds);
         }
-        Console.WriteLine($"sound synthesis, first run: effects {firstEffects:F1} ms, music {firstTotal - firstEffects:F1} ms, " +
-            $"total {firstTotal:F1} ms");
-        Console.WriteLine($"sound synthesis, best later run: effects {bestEffects:F1} ms, music {bestMusic:F1} ms");
+        Console.WriteLine($"sound synthesis: effects {first:F1} ms the first time, {best:F1} ms at best later; " +
+                          $"reading the music's score {score:F1} ms");
         return 0;
     }
 }

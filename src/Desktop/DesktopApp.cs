@@ -21,6 +21,7 @@ public sealed class DesktopApp
     public const int WindowHeight = 720;
     public const string Title = "LaneRunner";
     const int DefaultFrameRate = 60;
+    const int MinWidth = 320, MinHeight = 180;
     public const string SettingsFileName = "settings.txt";
     public const string HistoryFileName = "runs.txt";
 
@@ -59,8 +60,14 @@ public sealed class DesktopApp
     public int Run()
     {
         RaylibLogBridge.Install();
-        // No multisampling: on software GL it triples the frame time for edges that barely change.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // The settings come first: the window opens at the size it had when the game last ended.
+        var settings = new FileIntStore(Path.Combine(dataFolder, SettingsFileName), saves && replay == null,
+            "settings", "the settings start from their defaults");
+        var stored = GameSettings.Load(settings).Window;
+        // No multisampling: on software GL it triples the frame time for edges that barely change. A window with a
+        // stored place opens hidden at the usual size and shows once it stands where it was, brought onto the
+        // monitors there are now: a stored size (a hand edit) cannot make a huge frame buffer first.
+        Raylib.SetConfigFlags(stored.IsSet ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -77,7 +84,12 @@ public sealed class DesktopApp
         try
         {
             WindowIcon.Apply(WindowIcon.DefaultPath);
-            Raylib.SetWindowMinSize(320, 180);
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            if (stored.IsSet)
+            {
+                WindowPlace.Restore(stored, MinWidth, MinHeight);
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
             // Esc belongs to the game (pause during a run, back in the shop, quit from the menu), not to the window
             // library.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -88,8 +100,7 @@ public sealed class DesktopApp
             session = new PlaySession(SessionSetup.Settings(options, replay) with { Segments = segments }, store);
             world = session.Start(w =>
             {
-                w.Settings = new FileIntStore(Path.Combine(dataFolder, SettingsFileName), saves && replay == null,
-                    "settings", "the settings start from their defaults");
+                w.Settings = settings;
                 w.History = SessionSetup.History(dataFolder, saves && replay == null);
                 w.ScreenSize = WindowSize();
                 for (; started < Backends.Count; started++) Backends[started].Start(w);
@@ -119,6 +130,7 @@ public sealed class DesktopApp
         while (!quitRequested && !session.IsOver && !Raylib.WindowShouldClose())
         {
             world.ScreenSize = WindowSize();
+            if (WindowPlace.Current() is { IsSet: true } placement) world.Window.Placement = placement;
             // A window that has never had the focus (a bare virtual display has no one to give it) is not said
             // to have lost it.
             bool focused = Raylib.IsWindowFocused();
@@ -136,6 +148,7 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             // The window's own size: a replay gives the world the screen size it was recorded with.
+            renderer.Quality = world.Window.Quality;
             renderer.Draw(WindowSize());
             world.Window.DrawCalls = renderer.Statistics.Draws;
             if (last && screenshot != null)

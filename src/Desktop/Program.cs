@@ -13,6 +13,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Before any line is written: a windowed Windows build takes the console it was started from.
+        WindowsConsole.UseParentConsole();
         // First of all: a Ctrl+C while the game starts must end it as one does later, not kill it.
         StopSignals.Install();
         try
@@ -188,7 +190,7 @@ public static class Program
     {
         var app = new DesktopApp(options, folder, writable, replay, segments);
         // Host services beyond the renderer, one line each.
-        app.Backends.Add(new AudioBackend());
+        app.Backends.Add(new AudioBackend(options.AudioOutPath));
         // A replay's input is in its file: the window's own would only disturb it.
         if (replay == null) app.Backends.Add(new InputBackend(useWorldClock: app.FixedFrameDelta));
         return app.Run();

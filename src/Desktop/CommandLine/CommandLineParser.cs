@@ -44,6 +44,9 @@ public static class CommandLineParser
             (o, v) => ReadFile("--report", v!, null, out string path) is { } e ? (o, e) : (o with { ReportPath = path }, null)),
         new("--record", OptionValue.Required, "FILE", "record the seed and every input to FILE, for --replay",
             (o, v) => ReadFile("--record", v!, null, out string path) is { } e ? (o, e) : (o with { RecordPath = path }, null)),
+        new("--audio-out", OptionValue.Required, "FILE",
+            "write what the player hears, music and effects, to FILE as a 44.1 kHz 16-bit stereo WAV (headless too)",
+            (o, v) => ReadFile("--audio-out", v!, null, out string path) is { } e ? (o, e) : (o with { AudioOutPath = path }, null)),
         new("--replay", OptionValue.Required, "FILE", "play a recorded session back exactly",
             // Whether the file is there and is a replay is told in its own one line when it is read.
             (o, v) => ReadPath("--replay", v!, out string path) is { } e ? (o, e) : (o with { ReplayPath = path }, null)),
@@ -134,12 +137,14 @@ public static class CommandLineParser
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs the game window; it cannot go with --headless";
         if (o.ReportPath != null && o.ReportPath == o.RecordPath)
             return "--report and --record name the same file; the recording would take the report's place";
+        if (o.AudioOutPath != null && (o.AudioOutPath == o.ReportPath || o.AudioOutPath == o.RecordPath))
+            return $"--audio-out and {(o.AudioOutPath == o.ReportPath ? "--report" : "--record")} name the same file; one would take the other's place";
         if (o.Autopilot && o.Pilot != null) return "--autopilot is the same as --pilot best; give one of them";
         if (o.Balance != null && o.OutFolder == null) return "--balance needs --out DIR for its reports and its picture";
         if (o.OutFolder != null && o.Balance == null) return "--out goes with --balance";
         if (o.Balance != null && (o.ReplayPath != null || o.RecordPath != null || o.ReportPath != null || o.Seed != null
                                   || o.ScreenshotPath != null || o.Runs != null || o.Frames != null || o.CheckSegments
-                                  || o.Autopilot || o.DataDirectory != null || o.FrameRate != null))
+                                  || o.Autopilot || o.DataDirectory != null || o.FrameRate != null || o.AudioOutPath != null))
             return "--balance plays its own headless sessions (seeds 1 to N); it goes only with --pilot, --seconds, "
                 + "--segments, --headless and --out";
         if (o.ReplayPath == null) return null;

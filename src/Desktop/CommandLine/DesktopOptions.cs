@@ -32,6 +32,8 @@ public sealed record DesktopOptions
     public string? ReportPath { get; init; }
     /// <summary>Where to write the recording at the end.</summary>
     public string? RecordPath { get; init; }
+    /// <summary>Where to write the session's sound as a WAV file.</summary>
+    public string? AudioOutPath { get; init; }
     /// <summary>The recording to play back.</summary>
     public string? ReplayPath { get; init; }
     /// <summary>Frames a second to draw in place of the game's own target (0: unlimited); null for the game's.</summary>

@@ -23,6 +23,25 @@ public sealed class DesktopInput
         (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.W, Key.W), (KeyboardKey.S, Key.S),
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.P, Key.P), (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.B, Key.B), (KeyboardKey.C, Key.C), (KeyboardKey.E, Key.E), (KeyboardKey.F, Key.F),
+        (KeyboardKey.G, Key.G), (KeyboardKey.H, Key.H), (KeyboardKey.I, Key.I), (KeyboardKey.J, Key.J),
+        (KeyboardKey.K, Key.K), (KeyboardKey.L, Key.L), (KeyboardKey.M, Key.M), (KeyboardKey.N, Key.N),
+        (KeyboardKey.O, Key.O), (KeyboardKey.Q, Key.Q), (KeyboardKey.R, Key.R), (KeyboardKey.T, Key.T),
+        (KeyboardKey.U, Key.U), (KeyboardKey.V, Key.V), (KeyboardKey.X, Key.X), (KeyboardKey.Y, Key.Y),
+        (KeyboardKey.Z, Key.Z), (KeyboardKey.Zero, Key.Digit0), (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6), (KeyboardKey.Seven, Key.Digit7),
+        (KeyboardKey.Eight, Key.Digit8), (KeyboardKey.Nine, Key.Digit9), (KeyboardKey.LeftShift, Key.LeftShift),
+        (KeyboardKey.RightShift, Key.RightShift), (KeyboardKey.LeftControl, Key.LeftControl),
+        (KeyboardKey.RightControl, Key.RightControl), (KeyboardKey.LeftAlt, Key.LeftAlt),
+        (KeyboardKey.RightAlt, Key.RightAlt), (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Insert, Key.Insert), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
+        (KeyboardKey.Comma, Key.Comma), (KeyboardKey.Period, Key.Period), (KeyboardKey.Slash, Key.Slash),
+        (KeyboardKey.Semicolon, Key.Semicolon), (KeyboardKey.Apostrophe, Key.Apostrophe),
+        (KeyboardKey.Minus, Key.Minus), (KeyboardKey.Equal, Key.Equal), (KeyboardKey.LeftBracket, Key.LeftBracket),
+        (KeyboardKey.RightBracket, Key.RightBracket), (KeyboardKey.Backslash, Key.Backslash),
+        (KeyboardKey.Grave, Key.Grave),
     ];
 
     /// <summary>The first gamepad's buttons and the game button each stands for, on the same terms as the keys.</summary>
@@ -35,6 +54,15 @@ public sealed class DesktopInput
         (Raylib_cs.GamepadButton.RightFaceDown, GamepadButton.South),
         (Raylib_cs.GamepadButton.RightFaceRight, GamepadButton.East),
         (Raylib_cs.GamepadButton.MiddleRight, GamepadButton.Start),
+        (Raylib_cs.GamepadButton.RightFaceLeft, GamepadButton.West),
+        (Raylib_cs.GamepadButton.RightFaceUp, GamepadButton.North),
+        (Raylib_cs.GamepadButton.LeftTrigger1, GamepadButton.LeftShoulder),
+        (Raylib_cs.GamepadButton.RightTrigger1, GamepadButton.RightShoulder),
+        (Raylib_cs.GamepadButton.LeftTrigger2, GamepadButton.LeftTrigger),
+        (Raylib_cs.GamepadButton.RightTrigger2, GamepadButton.RightTrigger),
+        (Raylib_cs.GamepadButton.MiddleLeft, GamepadButton.Back),
+        (Raylib_cs.GamepadButton.LeftThumb, GamepadButton.LeftStickPress),
+        (Raylib_cs.GamepadButton.RightThumb, GamepadButton.RightStickPress),
     ];
 
     static readonly Key[] gameKeys = Keys.Select(k => k.Game).Distinct().ToArray();
@@ -59,6 +87,7 @@ public sealed class DesktopInput
         this.world = world;
         this.useWorldClock = useWorldClock;
         feed = new WindowInputFeed(world.Input);
+        MouseButtonWatch.Install();
         // Touches are stamped with the window's clock, so the input layer measures taps and strokes on it too.
         if (!useWorldClock) world.Input.UseClock(Raylib.GetTime);
     }
@@ -72,7 +101,8 @@ public sealed class DesktopInput
         int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouchPoints);
         for (int i = 0; i < count; i++)
             touches[i] = new WindowTouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
-        feed.Pointers(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), touches.AsSpan(0, count), height, time);
+        feed.Pointers(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), touches.AsSpan(0, count), height, time,
+            MouseButtonWatch.TakeLeftPresses());
         feed.Hover(count == 0 && Raylib.IsCursorOnScreen(), Raylib.GetMousePosition(), height, time);
 
         // The window queues every key that went down since the last frame, so a tap too short to be seen held

@@ -29,8 +29,11 @@ public sealed class WindowInputFeed
     public static Vec2 WindowToScreen(Vec2 window, float windowHeight) => new(window.X, windowHeight - window.Y);
 
     /// <summary>Reports the pointers of one frame. While the platform reports touch points they are the fingers and
-    /// the mouse (which such platforms emulate from the first finger) is ignored.</summary>
-    public void Pointers(bool mouseLeftDown, Vec2 mouseWindow, ReadOnlySpan<WindowTouchPoint> touches, float windowHeight, double time)
+    /// the mouse (which such platforms emulate from the first finger) is ignored. <paramref name="leftPresses"/> is
+    /// how often the left button went down since the last frame, where the window can tell: a press and release
+    /// both between two frames is a whole click, at the pointer's place.</summary>
+    public void Pointers(bool mouseLeftDown, Vec2 mouseWindow, ReadOnlySpan<WindowTouchPoint> touches, float windowHeight, double time,
+        int leftPresses = 0)
     {
         var touch = input.Touchscreen;
         if (touches.Length > 0 || fingersDown.Count > 0)
@@ -44,9 +47,21 @@ public sealed class WindowInputFeed
             return;
         }
         var screen = WindowToScreen(mouseWindow, windowHeight);
-        if (mouseLeftDown && !mouseDown) touch.QueueTouch(MouseTouchId, TouchPhase.Began, screen, time);
+        // Between the two frames the button went up and down in turn, ending as it is now, with one down per press.
+        bool down = mouseDown;
+        if (down && (!mouseLeftDown || leftPresses > 0))
+        {
+            touch.QueueTouch(MouseTouchId, TouchPhase.Ended, screen, time);
+            down = false;
+        }
+        int wholeClicks = mouseLeftDown ? leftPresses - 1 : leftPresses;
+        for (int i = 0; i < wholeClicks; i++)
+        {
+            touch.QueueTouch(MouseTouchId, TouchPhase.Began, screen, time);
+            touch.QueueTouch(MouseTouchId, TouchPhase.Ended, screen, time);
+        }
+        if (mouseLeftDown && !down) touch.QueueTouch(MouseTouchId, TouchPhase.Began, screen, time);
         else if (mouseLeftDown && screen != mouseScreen) touch.QueueTouch(MouseTouchId, TouchPhase.Moved, screen, time);
-        else if (!mouseLeftDown && mouseDown) touch.QueueTouch(MouseTouchId, TouchPhase.Ended, screen, time);
         mouseDown = mouseLeftDown;
         mouseScreen = screen;
     }

@@ -4,19 +4,22 @@ namespace LaneRunner.Desktop.Rendering;
 /// stands clear, more where the fog has already washed its edge towards the sky's colour.</summary>
 public readonly struct DetailScale
 {
-    const float ClearPixels = 0.5f;
+    /// <summary>How far, in pixels, a cut's outline may stray from the full one's at normal quality.</summary>
+    public const float NormalClearPixels = 0.5f;
     /// <summary>Deep in the fog an edge keeps at least this share of its contrast in the reckoning, so no outline
     /// ever strays more than ten times as far.</summary>
     const float LeastContrast = 0.1f;
 
-    readonly float pixelsPerUnit, fogStart, fogEnd;
+    readonly float pixelsPerUnit, fogStart, fogEnd, clearPixels;
 
     /// <param name="screenHeight">The view's height in pixels.</param>
     /// <param name="fieldOfView">The vertical field of view in degrees.</param>
     /// <param name="fogStart">The depth where the fog begins, as the shaders take it.</param>
     /// <param name="fogEnd">The depth where it has taken everything.</param>
-    public DetailScale(float screenHeight, float fieldOfView, float fogStart, float fogEnd)
+    /// <param name="clearPixels">How far an outline may stray, in pixels: more for a coarser picture.</param>
+    public DetailScale(float screenHeight, float fieldOfView, float fogStart, float fogEnd, float clearPixels = NormalClearPixels)
     {
+        this.clearPixels = clearPixels;
         // Pixels covered by one unit across, one unit ahead of the eye.
         pixelsPerUnit = 0.5f * screenHeight / MathF.Tan(fieldOfView * MathF.PI / 360f);
         this.fogStart = fogStart;
@@ -32,7 +35,7 @@ public readonly struct DetailScale
         // The same easing as the shaders' fog.
         float fog = Math.Clamp((depth - fogStart) / (fogEnd - fogStart), 0f, 1f);
         fog = fog * fog * (3f - 2f * fog);
-        return stray * pixelsPerUnit / depth * MathF.Max(1f - fog, LeastContrast) <= ClearPixels;
+        return stray * pixelsPerUnit / depth * MathF.Max(1f - fog, LeastContrast) <= clearPixels;
     }
 
     /// <summary>The coarsest level of detail whose outline looks the same as the full one's with its nearest

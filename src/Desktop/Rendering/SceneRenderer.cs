@@ -60,6 +60,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Off, only the sky and the screen widgets are drawn: the floor a frame of the game stands on.</summary>
     public bool DrawsWorld { get; set; } = true;
 
+    /// <summary>How much of the world each frame draws (see <see cref="QualityProfile"/>).</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Normal;
+
     public SceneRenderer(string fontFolder)
     {
         shader = new LitShader();
@@ -118,7 +121,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         var sky = RaylibColor.Unit(camera.Background);
         // The fog follows the readable distance the game asks for (it grows with the pace), never past the far plane.
-        float fogEnd = camera.ViewDistance > 0f ? MathF.Min(camera.ViewDistance, far) : far * FogEndFraction;
+        var profile = QualityProfile.Of(Quality);
+        float fogEnd = (camera.ViewDistance > 0f ? MathF.Min(camera.ViewDistance, far) : far * FogEndFraction)
+            * profile.DistanceFactor;
         float fogStart = camera.ViewDistance > 0f ? fogEnd * ViewFogStartFraction : far * FogStartFraction;
         shader.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
 
@@ -131,7 +136,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(camera3D);
         bool batching = Batching && batches.Valid;
-        var detail = new DetailScale(WindowSurface.Height, camera3D.FovY, fogStart, fogEnd);
+        var detail = new DetailScale(WindowSurface.Height, camera3D.FovY, fogStart, fogEnd, profile.ClearPixels);
         if (batching) DrawBatches(new ViewVolume(camera3D, WindowSurface.Width, WindowSurface.Height, fogEnd), detail);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -160,7 +165,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 blending.Clear();
             }
         }
-        DrawShadows();
+        if (profile.Shadows) DrawShadows();
         Raylib.EndMode3D();
         // No flush here: the sky and the merged batches may still be being filled, and a third batch of work handed
         // over before they are done makes this thread wait for them (0.3 ms a frame at 1280x720 and 1920x1080).

@@ -83,7 +83,7 @@ public static class SessionSetup
     /// than after hours of play; null when both can be.</summary>
     public static string? OutputProblem(DesktopOptions options)
     {
-        foreach (var (what, path) in new[] { ("report", options.ReportPath), ("recording", options.RecordPath) })
+        foreach (var (what, path) in new[] { ("report", options.ReportPath), ("recording", options.RecordPath), ("sound", options.AudioOutPath) })
             if (path != null && OutputFile.Problem(path) is { } problem)
                 return $"the {what} could not be written to {path}: {problem}";
         return null;

@@ -68,7 +68,7 @@ public static class SegmentBuilder
                     StationPiece.Build(root, piece.StartZ, piece.EndZ);
                     break;
                 case SegmentPieceKind.PickupSlot:
-                    foreach (var kind in PickupPiece.SlotOrder)
+                    foreach (var kind in PickupPiece.SlotOrder(world))
                         pickups.Add(PickupPiece.Build(holder, kind.Layer, kind.Color, new Vec3(x, piece.Height, piece.MiddleZ)));
                     break;
             }

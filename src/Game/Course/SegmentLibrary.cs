@@ -92,6 +92,18 @@ public sealed class SegmentLibrary
         return library;
     }
 
+    /// <summary>This library with every template listed <paramref name="times"/> times over, in the same order: a
+    /// pool filled from it holds that many copies of each (what the bench measures a larger pool with).</summary>
+    public SegmentLibrary Repeated(int times)
+    {
+        var repeated = new SegmentLibrary();
+        for (int i = 0; i < times; i++) repeated.templates.AddRange(templates);
+        repeated.errors.AddRange(errors);
+        repeated.leftOut.AddRange(leftOut);
+        repeated.mistakes = mistakes;
+        return repeated;
+    }
+
     /// <summary>Null when there is something to play with; otherwise why not, in one line.</summary>
     public string? Unusable => templates.Count > 0 ? null
         : errors.Count == 0 ? "no usable segment: there are no segment files"

@@ -36,7 +36,14 @@ public static class SegmentParser
         public readonly int Line = line;
         public readonly List<Item>[] Cells = [new(), new(), new()];
         public readonly int[] CellColumns = new int[3];
-        public int CallColumn, ReturnColumn, ReleaseColumn, TunnelColumn, StationColumn;
+        /// <summary>The column of each mark on the row, by <see cref="SegmentRowMark"/>; 0 where it has none.</summary>
+        public readonly int[] MarkColumns = new int[SegmentRowMarks.Words.Count];
+
+        public int CallColumn => MarkColumns[(int)SegmentRowMark.Call];
+        public int ReturnColumn => MarkColumns[(int)SegmentRowMark.Return];
+        public int ReleaseColumn => MarkColumns[(int)SegmentRowMark.Release];
+        public int TunnelColumn => MarkColumns[(int)SegmentRowMark.Tunnel];
+        public int StationColumn => MarkColumns[(int)SegmentRowMark.Station];
 
         public bool Has(int lane, char symbol)
         {
@@ -262,33 +269,16 @@ public static class SegmentParser
             int note = word.IndexOf(':');
             if (note >= 0) word = word[..note];
             if (word.Length == 0) break;
-            switch (word)
+            if (SegmentRowMarks.Parse(word) is { } mark)
             {
-                case "call":
-                    if (row.CallColumn != 0) report.Add(lineNumber, column, "'call' is given twice on this row");
-                    row.CallColumn = column;
-                    break;
-                case "return":
-                    if (row.ReturnColumn != 0) report.Add(lineNumber, column, "'return' is given twice on this row");
-                    row.ReturnColumn = column;
-                    break;
-                case "release":
-                    if (row.ReleaseColumn != 0) report.Add(lineNumber, column, "'release' is given twice on this row");
-                    row.ReleaseColumn = column;
-                    break;
-                case "tunnel":
-                    if (row.TunnelColumn != 0) report.Add(lineNumber, column, "'tunnel' is given twice on this row");
-                    row.TunnelColumn = column;
-                    break;
-                case "station":
-                    if (row.StationColumn != 0) report.Add(lineNumber, column, "'station' is given twice on this row");
-                    row.StationColumn = column;
-                    break;
-                default:
-                    report.Add(lineNumber, column, t == 3 && IsCellLike(word)
-                        ? $"a row has three lane cells; '{Shown(word)}' is a fourth"
-                        : $"unknown row mark '{Shown(word)}' (the marks are call, return, release, tunnel and station)");
-                    break;
+                if (row.MarkColumns[(int)mark] != 0) report.Add(lineNumber, column, $"'{word}' is given twice on this row");
+                row.MarkColumns[(int)mark] = column;
+            }
+            else
+            {
+                report.Add(lineNumber, column, t == 3 && IsCellLike(word)
+                    ? $"a row has three lane cells; '{Shown(word)}' is a fourth"
+                    : $"unknown row mark '{Shown(word)}' (the marks are {SegmentRowMarks.Listed})");
             }
             if (note >= 0) break;
         }

@@ -33,5 +33,11 @@ public static class GameLayers
     /// <summary>What the runner and the cop stand on.</summary>
     public static readonly string[] Footing = [Ground, Train, MovingTrain, RampCollider];
 
-    public static void Define(World world) => world.Layers.Define(Names);
+    /// <summary>Adds the game's layers to <paramref name="world"/>'s table, and after them the pickup layer of any
+    /// power-up of the world's table that is not one of the game's (a test scene's own kind).</summary>
+    public static void Define(World world)
+    {
+        world.Layers.Define(Names);
+        foreach (var kind in PowerUpKinds.Of(world)) world.Layers.Define(kind.Layer);
+    }
 }

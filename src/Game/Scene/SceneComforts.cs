@@ -10,16 +10,17 @@ public static class SceneComforts
 
         var fps = world.CreateObject("Fps", root);
         var fpsLabel = fps.AddComponent<TextLabel>();
-        fpsLabel.Anchor = ScreenAnchor.TopRight;
-        fpsLabel.Position = new Vec2(-14f, -10f);
+        // In the bottom corner: the top one holds the hoverboards, the score and the pilot's mark.
+        fpsLabel.Anchor = ScreenAnchor.BottomRight;
+        fpsLabel.Position = new Vec2(-14f, 10f);
         fpsLabel.FontSize = 20f;
         fpsLabel.Color = new Rgba(255, 255, 255, 220);
         fpsLabel.ShadowColor = new Rgba(0, 0, 0, 150);
         fpsLabel.Enabled = false;
         var drawsLabel = world.CreateObject("Draws", fps).AddComponent<TextLabel>();
-        drawsLabel.Anchor = ScreenAnchor.TopRight;
-        // On the same line, left of the frame rate, clear of the score panel below.
-        drawsLabel.Position = new Vec2(-96f, -10f);
+        drawsLabel.Anchor = ScreenAnchor.BottomRight;
+        // On the same line, left of the frame rate.
+        drawsLabel.Position = new Vec2(-110f, 10f);
         drawsLabel.FontSize = 20f;
         drawsLabel.Color = fpsLabel.Color;
         drawsLabel.ShadowColor = fpsLabel.ShadowColor;
@@ -37,6 +38,7 @@ public static class SceneComforts
         pause.panel = screens?.FindChild(ScenePausePanel.Name);
         pause.countLabel = screens?.FindChild(ScenePausePanel.CountName)?.GetComponent<TextLabel>();
         pause.settingsPanel = screens?.FindChild(SceneSettingsPanel.Name);
+        pause.controlsPanel = screens?.FindChild(SceneControlsPanel.Name);
         pause.settings = settings;
     }
 }

@@ -11,23 +11,27 @@ namespace LaneRunner.Game;
 public static class SceneInterface
 {
     public const string NewBestCaption = "New best!";
-    public const string StartHint = "Enter: run     Arrows: choose     Esc: quit";
-    public static string VersionCaption => "v" + GameVersion.Text;
+    public const string DailyMarkName = "DailyMark";
+    public const string DailyMarkText = "DAILY";
+    /// <summary>The power-up rows end at 266 and the pilot's mark starts near 746 of the narrowest, 960-wide screen.</summary>
+    public const float MissionBannerWidth = 412f;
 
     public static void Build(World world)
     {
         var root = world.CreateObject("Canvas");
-        root.AddComponent<Canvas>().QuitOnUnhandledBack = true;
+        root.AddComponent<Canvas>();
         var canvas = root.AddComponent<CanvasManager>();
 
         BuildTopPart(world, root, canvas);
         BuildHud(world, root, canvas);
-        var openSettings = BuildMainMenu(world, root, canvas);
+        var openSettings = SceneMainMenu.Build(world, root, canvas, out var openControls);
         SceneShop.Build(world, root, canvas);
         BuildGameOver(world, root, canvas);
         var settings = SceneSettingsPanel.Build(world, root);
         openSettings.settingsPanel = settings;
-        ScenePausePanel.Build(world, root, settings);
+        var controls = SceneControlsPanel.Build(world, root);
+        openControls.controlsPanel = controls;
+        ScenePausePanel.Build(world, root, settings, controls);
         ScenePausePanel.BuildCount(world, root);
     }
 
@@ -66,6 +70,7 @@ public static class SceneInterface
         pause.OnClick = pause.GameObject.AddComponent<PauseButtonListener>().PauseGame;
 
         BuildPowerUpBars(world, hud);
+        BuildDailyMark(world, hud);
         BuildMissionBanner(world, hud, multiplierText);
         BuildHint(world, hud);
         canvas.hud = hud;
@@ -80,28 +85,31 @@ public static class SceneInterface
         bars.firstRow = new Vec2(16f, -86f);
         bars.rowStep = height + 8f;
         bars.fillWidth = barWidth;
-        int count = PowerUpKinds.All.Length;
+        var kinds = PowerUpKinds.Of(world);
+        int count = kinds.Count;
         bars.rows = new GameObject[count];
         bars.fills = new UIImage[count];
         for (int i = 0; i < count; i++)
         {
             var row = Pill(world, "PowerUp" + i, hud, ScreenAnchor.TopLeft, bars.firstRow - new Vec2(0f, i * bars.rowStep),
                 new Vec2(width, height));
-            PowerUpIcon(world, row.GameObject, ScreenAnchor.Left, new Vec2(6f, 0f), 36f, i, PowerUpKinds.All[i].Glyph);
+            PowerUpIcon(world, row.GameObject, ScreenAnchor.Left, new Vec2(6f, 0f), 36f, kinds[i]);
             var track = Image(world, "Bar", row.GameObject, ScreenAnchor.Left, new Vec2(58f, 0f), new Vec2(barWidth, 14f),
                 SceneStyle.EmptyMark, 7f);
             var fill = Image(world, "Fill", track.GameObject, ScreenAnchor.Left, Vec2.Zero, new Vec2(barWidth, 14f),
-                PowerUpKinds.All[i].Color, 7f);
+                kinds[i].Color, 7f);
             bars.rows[i] = row.GameObject;
             bars.fills[i] = fill;
             row.GameObject.SetActive(false);
         }
     }
 
-    /// <summary>Right of the power-up rows and under the score, where it hides nothing the run needs.</summary>
+    /// <summary>In the middle under the pause button and the daily mark, narrow enough to stay clear of the power-up
+    /// rows on the left and the pilot's mark on the right on the narrowest screen: the text takes two lines.</summary>
     static void BuildMissionBanner(World world, GameObject hud, TextLabel multiplierText)
     {
-        var pill = Pill(world, "MissionBanner", hud, ScreenAnchor.Top, new Vec2(150f, -92f), new Vec2(620f, 54f));
+        var pill = Pill(world, "MissionBanner", hud, ScreenAnchor.Top, new Vec2(0f, -132f), new Vec2(MissionBannerWidth, 76f));
+        pill.CornerRadius = 24f;
         pill.OutlineColor = SceneStyle.Gold;
         var label = Label(world, "Text", pill.GameObject, "", SceneStyle.SmallText + 1f, SceneStyle.Gold, bold: true);
         label.ShadowColor = SceneStyle.TextShadow;
@@ -109,6 +117,16 @@ public static class SceneInterface
         banner.pill = pill.GameObject;
         banner.label = label;
         banner.multiplierText = multiplierText;
+        pill.GameObject.SetActive(false);
+    }
+
+    /// <summary>"DAILY" under the pause button, shown only in a daily run.</summary>
+    static void BuildDailyMark(World world, GameObject hud)
+    {
+        var pill = Pill(world, DailyMarkName, hud, ScreenAnchor.Top, new Vec2(0f, -82f), new Vec2(130f, 40f));
+        pill.OutlineColor = SceneStyle.Gold;
+        Label(world, "Text", pill.GameObject, DailyMarkText, SceneStyle.SmallText, SceneStyle.Gold, bold: true);
+        hud.AddComponent<DailyMarkBehaviour>().mark = pill.GameObject;
         pill.GameObject.SetActive(false);
     }
 
@@ -124,62 +142,9 @@ public static class SceneInterface
         pill.GameObject.SetActive(false);
     }
 
-    static SettingsButtonListener BuildMainMenu(World world, GameObject root, CanvasManager canvas)
-    {
-        var card = Card(world, "MainMenu", root, new Vec2(0f, -90f), new Vec2(540f, 520f));
-        var menu = card.GameObject;
-        var title = Label(world, "Title", menu, "LANE RUNNER", SceneStyle.TitleText, SceneStyle.Gold, ScreenAnchor.Top,
-            new Vec2(0f, -16f), bold: true);
-        title.ShadowColor = SceneStyle.TextShadow;
-        Label(world, "Tagline", menu, "Dodge the trains. Outrun the cop.", SceneStyle.SmallText, SceneStyle.SoftText,
-            ScreenAnchor.Top, new Vec2(0f, -82f));
-        // Small and out of the way: read when a player reports a problem, not while choosing what to do.
-        Label(world, "Version", menu, VersionCaption, SceneStyle.SmallText - 3f, SceneStyle.SoftText, ScreenAnchor.TopRight,
-            new Vec2(-18f, -12f));
-
-        var summary = menu.AddComponent<ScoreSummaryBehaviour>();
-        summary.bestScoreText = ScoreRow(world, menu, "BestRow", "BEST SCORE", -110f);
-        var last = Group(world, "LastRunRow", menu, ScreenAnchor.Top, new Vec2(0f, -410f), new Vec2(380f, 30f));
-        Label(world, "Caption", last, "LAST RUN", SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
-        canvas.previousScoreText = Label(world, "Value", last, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right,
-            bold: true);
-        summary.previousScoreRow = last;
-
-        var start = Button(world, "StartButton", menu, "START", ScreenAnchor.Top, new Vec2(0f, -150f), new Vec2(380f, 70f),
-            SceneStyle.Go, SceneStyle.ButtonText + 8f);
-        start.OnClick = start.GameObject.AddComponent<StartButtonListener>().GameStart;
-        var daily = SmallButton(world, menu, "DailyRunButton", "DAILY RUN", -1, -228f, SceneStyle.Retry);
-        daily.OnClick = daily.GameObject.AddComponent<DailyRunButtonListener>().StartDailyRun;
-        var shop = SmallButton(world, menu, "ShopButton", "SHOP", 1, -228f, SceneStyle.Shop);
-        shop.OnClick = shop.GameObject.AddComponent<ShopButtonListener>().ShowShopPanel;
-        var missions = SmallButton(world, menu, "MissionsButton", "MISSIONS", -1, -288f, SceneStyle.Tab);
-        var statistics = SmallButton(world, menu, "StatisticsButton", "STATISTICS", 1, -288f, SceneStyle.Tab);
-        var settings = SmallButton(world, menu, "SettingsButton", "SETTINGS", -1, -348f, SceneStyle.Tab);
-        var openSettings = settings.GameObject.AddComponent<SettingsButtonListener>();
-        openSettings.from = menu;
-        openSettings.returnFocus = settings;
-        settings.OnClick = openSettings.ShowSettingsPanel;
-        var quit = SmallButton(world, menu, "QuitButton", "QUIT", 1, -348f, SceneStyle.Back);
-        quit.OnClick = quit.GameObject.AddComponent<QuitButtonListener>().QuitGame;
-        Label(world, "Hint", menu, StartHint, SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.Bottom,
-            new Vec2(0f, 10f));
-
-        var focus = menu.AddComponent<FocusGroup>();
-        focus.FirstSelected = start;
-        canvas.mainMenuPanel = menu;
-        SceneMissionsPanel.Build(world, root, menu, missions);
-        SceneStatisticsPanel.Build(world, root, menu, statistics);
-        return openSettings;
-    }
-
-    /// <summary>One of the menu's pairs of buttons under Start: <paramref name="side"/> -1 on the left, 1 on the right.</summary>
-    static UIButton SmallButton(World world, GameObject menu, string name, string caption, int side, float y, Rgba color) =>
-        Button(world, name, menu, caption, ScreenAnchor.Top, new Vec2(side * 97f, y), new Vec2(186f, 52f), color,
-            SceneStyle.BodyText - 2f);
-
     static void BuildGameOver(World world, GameObject root, CanvasManager canvas)
     {
-        var card = Card(world, "GameOver", root, new Vec2(0f, -26f), new Vec2(540f, 480f));
+        var card = Card(world, "GameOver", root, new Vec2(0f, -26f), new Vec2(620f, 520f));
         var panel = card.GameObject;
         var title = Label(world, "Title", panel, "GAME OVER", SceneStyle.TitleText, SceneStyle.Alert, ScreenAnchor.Top,
             new Vec2(0f, -26f), bold: true);
@@ -193,13 +158,19 @@ public static class SceneInterface
         Label(world, "Caption", badge.GameObject, NewBestCaption, SceneStyle.SmallText, new Rgba(60, 36, 0), bold: true);
         summary.newBestBadge = badge.GameObject;
         summary.bestScoreText = ScoreRow(world, panel, "BestRow", "BEST SCORE", -262f);
+        summary.runCoinsText = ScoreRow(world, panel, "CoinsRow", "COINS", -300f);
         var daily = panel.AddComponent<DailyResultBehaviour>();
         daily.label = Label(world, "DailyResult", panel, "", SceneStyle.SmallText, SceneStyle.Gold, ScreenAnchor.Top,
-            new Vec2(0f, -306f), bold: true);
+            new Vec2(0f, -346f), bold: true);
 
-        var retry = Button(world, "RetryButton", panel, "RETRY", ScreenAnchor.Bottom, new Vec2(0f, 34f), new Vec2(380f, 84f),
-            SceneStyle.Retry, SceneStyle.ButtonText + 8f);
+        // Retry keeps its size and its place as the first choice; Main menu says in words where it leads.
+        const float gap = 12f, menuWidth = 170f;
+        var retry = Button(world, "RetryButton", panel, "RETRY", ScreenAnchor.Bottom, new Vec2(-(menuWidth + gap) / 2f, 34f),
+            new Vec2(380f, 84f), SceneStyle.Retry, SceneStyle.ButtonText + 8f);
         retry.OnClick = retry.GameObject.AddComponent<RetryButtonListener>().RestartGame;
+        var mainMenu = Button(world, "MainMenuButton", panel, "MAIN\nMENU", ScreenAnchor.Bottom, new Vec2((380f + gap) / 2f, 34f),
+            new Vec2(menuWidth, 84f), SceneStyle.Back, SceneStyle.BodyText - 2f);
+        mainMenu.OnClick = mainMenu.GameObject.AddComponent<MainMenuButtonListener>().BackToMainMenu;
         // Esc or the pad's back button just after a crash is a reflex, not a wish to leave: it goes back to the
         // main menu as Retry does, and only the menu's Quit and the window's close button end the game.
         var focus = panel.AddComponent<FocusGroup>();
@@ -207,13 +178,5 @@ public static class SceneInterface
         focus.CancelButton = retry;
         canvas.gameOverPanel = panel;
         panel.SetActive(false);
-    }
-
-    /// <summary>A caption on the left and a number on the right, as a line of a score card.</summary>
-    static TextLabel ScoreRow(World world, GameObject parent, string name, string caption, float y)
-    {
-        var row = Group(world, name, parent, ScreenAnchor.Top, new Vec2(0f, y), new Vec2(380f, 34f));
-        Label(world, "Caption", row, caption, SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
-        return Label(world, "Value", row, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right, bold: true);
     }
 }

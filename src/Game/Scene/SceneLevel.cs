@@ -36,7 +36,7 @@ public static class SceneLevel
         var intro = world.CreateObject("SpawnIntro");
         intro.Transform.Position = new Vec3(0f, 0f, IntroZ);
         var spawnPlayer = world.CreateObject("SpawnPlayer", intro);
-        spawnPlayer.Transform.LocalPosition = new Vec3(0f, 0f, -IntroZ + 6f);
+        spawnPlayer.Transform.LocalPosition = new Vec3(0f, 0f, -IntroZ + GantryZ);
         var spawn = intro.AddComponent<SpawnIntro>();
         spawn.player = StartGantry;
         spawn.spawnPlayer = spawnPlayer.Transform;
@@ -68,13 +68,24 @@ public static class SceneLevel
     /// (a speed-up of 0.05 every ten seconds) and level 3 after a minute.</summary>
     public static readonly float[] LevelPaces = [1f, 1.1f, 1.3f];
 
+    /// <summary>Where the start gantry stands along the track. The camera follows 8 behind the runner at 6.6 high
+    /// and passes every gantry: this one stands far enough ahead to show over the menu at the top of the view, and its
+    /// banner hangs high enough that the camera passes under it with room to spare, the banner leaving the picture
+    /// at the top long before. Lower, the camera skimmed over it and for a second the banner filled the screen.</summary>
+    public const float GantryZ = 30f;
+    /// <summary>The banner's lowest edge: 1.2 over the camera's height.</summary>
+    const float BannerBottom = SceneCamera.NormalHeight + 1.2f;
+
     /// <summary>What the intro places at the start: a gantry over the track with a banner.</summary>
     public static Template StartGantry { get; } = new("StartGantry", root =>
     {
+        const float bannerHeight = 1.1f, bannerY = BannerBottom + bannerHeight / 2f, postHeight = BannerBottom + bannerHeight + 0.1f;
         float x = 1.5f * SceneTrack.LaneWidth + 0.6f;
         for (int side = -1; side <= 1; side += 2)
-            PieceMesh.Part(root, "Post", new Vec3(side * x, 3f, 0f), MeshShape.Box, new Vec3(0.3f, 6f, 0.3f), GantryColor);
-        PieceMesh.Part(root, "Banner", new Vec3(0f, 5.4f, 0f), MeshShape.Box, new Vec3(2f * x, 1.1f, 0.2f), BannerColor);
-        PieceMesh.Part(root, "Stripe", new Vec3(0f, 5.4f, -0.02f), MeshShape.Box, new Vec3(2f * x - 0.6f, 0.35f, 0.2f), BannerStripe);
+            PieceMesh.Part(root, "Post", new Vec3(side * x, postHeight / 2f, 0f), MeshShape.Box, new Vec3(0.3f, postHeight, 0.3f),
+                GantryColor);
+        PieceMesh.Part(root, "Banner", new Vec3(0f, bannerY, 0f), MeshShape.Box, new Vec3(2f * x, bannerHeight, 0.2f), BannerColor);
+        PieceMesh.Part(root, "Stripe", new Vec3(0f, bannerY, -0.02f), MeshShape.Box, new Vec3(2f * x - 0.6f, 0.35f, 0.2f),
+            BannerStripe);
     });
 }

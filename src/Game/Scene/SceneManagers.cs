@@ -26,8 +26,9 @@ public static class SceneManagers
         game.AddComponent<PieceSpinner>();
         manager.timeBeforeSpeedUp = SpeedUpSeconds;
         manager.additionalSpeedMultiplier = SpeedUpStep;
-        manager.powerUps = new PowerUp[PowerUpKinds.All.Length];
-        foreach (var kind in PowerUpKinds.All)
+        var kinds = PowerUpKinds.Of(world);
+        manager.powerUps = new PowerUp[kinds.Count];
+        foreach (var kind in kinds)
             manager.powerUps[kind.Index] = new PowerUp(kind.Name, kind.Prices.Length, (int[])kind.Prices.Clone());
         manager.sounds = SceneSounds.Effects;
 
@@ -35,7 +36,7 @@ public static class SceneManagers
         ScenePowerUps.Build(world);
     }
 
-    /// <summary>The audio manager keeps playing through a retry, so the music does not start over.</summary>
+    /// <summary>The audio manager keeps playing through a retry, so the music carries on; its follower cues it.</summary>
     static void BuildAudio(World world, AudioClip[] effects)
     {
         var obj = world.CreateObject("AudioManager");
@@ -43,10 +44,10 @@ public static class SceneManagers
         audio.IsPersistent = true;
 
         var music = obj.AddComponent<AudioSource>();
-        music.Clip = SceneSounds.Music;
+        music.Soundtrack = SceneMusic.Soundtrack;
         music.Loop = true;
         music.PlayOnStart = true;
-        music.Volume = 0.4f;
+        music.Volume = 0.32f;
 
         var sfx = obj.AddComponent<AudioSource>();
         sfx.Volume = 0.8f;
@@ -54,5 +55,6 @@ public static class SceneManagers
 
         audio.music = music;
         audio.sfx = sfx;
+        obj.AddComponent<MusicFollower>().music = music;
     }
 }

@@ -7,8 +7,6 @@ namespace LaneRunner.Game;
 /// </summary>
 public static class SceneMissions
 {
-    const int Jetpack = 3, Magnet = 4, Boots = 1, Pogo = 5, DoubleScore = 2;
-
     public static readonly Mission[] Table =
     [
         new(MissionKind.Coins, 20, InOneRun: true),
@@ -24,7 +22,7 @@ public static class SceneMissions
         new(MissionKind.HoverboardRides, 1, InOneRun: false),
 
         new(MissionKind.Jumps, 15, InOneRun: true),
-        new(MissionKind.PowerUps, 1, InOneRun: false, Jetpack),
+        new(MissionKind.PowerUps, 1, InOneRun: false, PowerUpKinds.Jetpack),
         new(MissionKind.Metres, 600, InOneRun: true),
 
         new(MissionKind.MovingTrainsPassed, 3, InOneRun: false),
@@ -32,7 +30,7 @@ public static class SceneMissions
         new(MissionKind.Coins, 60, InOneRun: true),
 
         new(MissionKind.SlideUnderBars, 5, InOneRun: true),
-        new(MissionKind.PowerUps, 3, InOneRun: false, Magnet),
+        new(MissionKind.PowerUps, 3, InOneRun: false, PowerUpKinds.Magnet),
         new(MissionKind.Metres, 3000, InOneRun: false),
 
         new(MissionKind.Score, 5000, InOneRun: true),
@@ -41,19 +39,19 @@ public static class SceneMissions
 
         new(MissionKind.Coins, 100, InOneRun: true),
         new(MissionKind.MovingTrainsPassed, 4, InOneRun: true),
-        new(MissionKind.PowerUps, 2, InOneRun: false, Boots),
+        new(MissionKind.PowerUps, 2, InOneRun: false, PowerUpKinds.Boots),
 
         new(MissionKind.Jumps, 40, InOneRun: true),
         new(MissionKind.HoverboardRides, 3, InOneRun: false),
         new(MissionKind.ScoreWithoutCoins, 3000, InOneRun: true),
 
         new(MissionKind.Metres, 1200, InOneRun: true),
-        new(MissionKind.PowerUps, 2, InOneRun: false, Pogo),
+        new(MissionKind.PowerUps, 2, InOneRun: false, PowerUpKinds.PogoStick),
         new(MissionKind.SlideUnderBars, 25, InOneRun: false),
 
         new(MissionKind.Score, 12000, InOneRun: true),
         new(MissionKind.Coins, 1000, InOneRun: false),
-        new(MissionKind.PowerUps, 2, InOneRun: true, DoubleScore),
+        new(MissionKind.PowerUps, 2, InOneRun: true, PowerUpKinds.DoubleScore),
 
         new(MissionKind.MovingTrainsPassed, 20, InOneRun: false),
         new(MissionKind.Coins, 200, InOneRun: true),

@@ -16,11 +16,7 @@ public static class SceneMissionsPanel
 
     public static GameObject Build(World world, GameObject root, GameObject menu, UIButton opener)
     {
-        var card = Card(world, Name, root, new Vec2(0f, -30f), new Vec2(660f, 560f));
-        var panel = card.GameObject;
-        var title = Label(world, "Title", panel, "MISSIONS", SceneStyle.HeadingText + 4f, SceneStyle.Gold, ScreenAnchor.TopLeft,
-            new Vec2(30f, -24f), bold: true);
-        title.ShadowColor = SceneStyle.TextShadow;
+        var panel = ScenePanelFrame.Open(world, root, Name, "MISSIONS", new Vec2(0f, -30f), new Vec2(660f, 560f)).GameObject;
 
         var badge = Image(world, "Multiplier", panel, ScreenAnchor.TopRight, new Vec2(-30f, -22f), new Vec2(150f, 58f),
             SceneStyle.Gold, 29f);
@@ -56,19 +52,7 @@ public static class SceneMissionsPanel
         Label(world, "About", panel, "Do all three to raise the score multiplier.", SceneStyle.SmallText, SceneStyle.SoftText,
             ScreenAnchor.Top, new Vec2(0f, -424f));
 
-        var listener = panel.AddComponent<MenuPanelButtonListener>();
-        listener.menu = menu;
-        listener.panel = panel;
-        listener.returnFocus = opener;
-        opener.OnClick = listener.ShowPanel;
-        var back = Button(world, "BackButton", panel, "BACK", ScreenAnchor.BottomLeft, new Vec2(30f, 24f), new Vec2(190f, 58f),
-            SceneStyle.Back);
-        back.OnClick = listener.Back;
-        Label(world, "Hint", panel, "Esc to go back", SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.BottomRight,
-            new Vec2(-30f, 40f));
-        var focus = panel.AddComponent<FocusGroup>();
-        focus.FirstSelected = back;
-        focus.CancelButton = back;
+        ScenePanelFrame.CloseMenuPanel(world, panel, menu, opener);
         panel.SetActive(false);
         return panel;
     }

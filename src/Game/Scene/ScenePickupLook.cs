@@ -22,7 +22,7 @@ public static class ScenePickupLook
     /// layer gets the lamp alone.</summary>
     public static void Build(World world, GameObject pickup, string layer)
     {
-        PowerUpKinds.OnLayer(layer)?.Look(world, pickup);
+        PowerUpKinds.OnLayer(world, layer)?.Look(world, pickup);
         Add(pickup, MeshShape.Sphere, Lamp, Vec3.Zero, new Vec3(0.12f, 0.12f, 0.12f), true);
     }
 

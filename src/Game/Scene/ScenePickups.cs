@@ -1,24 +1,23 @@
 namespace LaneRunner.Game;
 
-/// <summary>One pickup of each power-up, floating over the side lanes: a trigger box on the pickup's layer.</summary>
+/// <summary>One pickup of each power-up of the world's table, in the slot order, floating over the side lanes by
+/// turns (left first): a trigger box on the pickup's layer.</summary>
 public static class ScenePickups
 {
     public const float Height = 0.9f;
 
-    static readonly (string layer, float lane, float z)[] pickups =
-    [
-        (GameLayers.Jetpack, -1f, 20f),
-        (GameLayers.Magnet, 1f, 35f),
-        (GameLayers.Boots, -1f, 50f),
-        (GameLayers.DoubleScore, 1f, 65f),
-        (GameLayers.PogoStick, -1f, 90f),
-        (GameLayers.Hoverboard, 1f, 105f),
-    ];
+    /// <summary>Where along the track the pickups float, in the slot order; a kind past these follows 15 further on.</summary>
+    static readonly float[] places = [20f, 35f, 50f, 65f, 90f, 105f];
 
     public static void Build(World world, GameObject parent)
     {
-        foreach (var (layer, lane, z) in pickups)
+        int i = 0;
+        foreach (var kind in PickupPiece.SlotOrder(world))
         {
+            string layer = kind.Layer;
+            float lane = i % 2 == 0 ? -1f : 1f;
+            float z = i < places.Length ? places[i] : places[^1] + 15f * (i - places.Length + 1);
+            i++;
             var pickup = world.CreateObject(layer + "Pickup", parent);
             pickup.Layer = world.Layers.NameToLayer(layer);
             pickup.Transform.LocalPosition = new Vec3(lane * SceneTrack.LaneWidth, Height, z);

@@ -1,14 +1,16 @@
 namespace LaneRunner.Game;
 
-/// <summary>The six power-up objects (inactive until switched on) and their manager, in the fixed order.</summary>
+/// <summary>The power-up objects of the world's table (inactive until switched on) and their manager, in the
+/// table's order.</summary>
 public static class ScenePowerUps
 {
     public static PowerUpsManager Build(World world)
     {
         var root = world.CreateObject("PowerUps");
         var manager = root.AddComponent<PowerUpsManager>();
-        manager.behaviours = new PowerUpBehaviour[PowerUpKinds.All.Length];
-        foreach (var kind in PowerUpKinds.All)
+        var kinds = PowerUpKinds.Of(world);
+        manager.behaviours = new PowerUpBehaviour[kinds.Count];
+        foreach (var kind in kinds)
         {
             var obj = world.CreateObject(kind.Layer + "PowerUp", root);
             var behaviour = kind.AddBehaviour(obj);

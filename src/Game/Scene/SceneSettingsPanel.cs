@@ -4,7 +4,8 @@ namespace LaneRunner.Game;
 
 /// <summary>
 /// The settings panel, opened from the main menu or from the pause panel: the music and effects volumes with − and
-/// + buttons and a row of level marks, and switches for mute, full screen and the frame-rate display. Every change
+/// + buttons and a row of level marks, switches for mute, full screen and the frame-rate display, and the graphics
+/// quality (low, normal, high). Every change
 /// is applied and stored at once; Back (or Escape, or the pad's right face button) returns to the panel that opened it.
 /// </summary>
 public static class SceneSettingsPanel
@@ -13,14 +14,14 @@ public static class SceneSettingsPanel
     const int Marks = 10;
     const float RowWidth = 560f;
     const float RowHeight = 60f;
+    /// <summary>From one row's top to the next one's: six rows stand between the title and the Back button.</summary>
+    const float RowStep = 63f;
+    const float FirstRow = -90f;
 
     public static SettingsPanelBehaviour Build(World world, GameObject root)
     {
-        var card = Card(world, Name, root, Vec2.Zero, new Vec2(640f, 560f));
-        var panel = card.GameObject;
-        var title = Label(world, "Title", panel, "SETTINGS", SceneStyle.HeadingText + 4f, SceneStyle.Gold, ScreenAnchor.Top,
-            new Vec2(0f, -24f), bold: true);
-        title.ShadowColor = SceneStyle.TextShadow;
+        var panel = ScenePanelFrame.Open(world, root, Name, "SETTINGS", Vec2.Zero, new Vec2(640f, 560f), centredTitle: true)
+            .GameObject;
 
         var behaviour = panel.AddComponent<SettingsPanelBehaviour>();
         var listener = panel.AddComponent<SettingsButtonListener>();
@@ -30,23 +31,20 @@ public static class SceneSettingsPanel
         behaviour.switchOn = SceneStyle.Go;
         behaviour.switchOff = SceneStyle.Back;
 
-        var musicDown = Volume(world, panel, "Music", "MUSIC", -96f, listener.MusicDown, listener.MusicUp,
+        var musicDown = Volume(world, panel, "Music", "MUSIC", FirstRow, listener.MusicDown, listener.MusicUp,
             out behaviour.musicValue, out behaviour.musicMarks);
-        Volume(world, panel, "Effects", "EFFECTS", -168f, listener.EffectsDown, listener.EffectsUp,
+        Volume(world, panel, "Effects", "EFFECTS", FirstRow - RowStep, listener.EffectsDown, listener.EffectsUp,
             out behaviour.effectsValue, out behaviour.effectsMarks);
-        behaviour.muteSwitch = Switch(world, panel, "Mute", "MUTE", -240f, listener.SwitchMute);
-        behaviour.fullScreenSwitch = Switch(world, panel, "FullScreen", "FULL SCREEN", -312f, listener.SwitchFullScreen);
-        behaviour.showFpsSwitch = Switch(world, panel, "ShowFps", "SHOW FPS", -384f, listener.SwitchShowFps);
+        behaviour.muteSwitch = Switch(world, panel, "Mute", "MUTE", FirstRow - 2 * RowStep, listener.SwitchMute);
+        behaviour.fullScreenSwitch = Switch(world, panel, "FullScreen", "FULL SCREEN", FirstRow - 3 * RowStep,
+            listener.SwitchFullScreen);
+        behaviour.showFpsSwitch = Switch(world, panel, "ShowFps", "SHOW FPS", FirstRow - 4 * RowStep, listener.SwitchShowFps);
+        // Not a switch: one press steps to the next quality, and the caption names the one in use.
+        behaviour.qualityButton = Switch(world, panel, "Quality", "QUALITY", FirstRow - 5 * RowStep, listener.NextQuality);
+        behaviour.qualityButton.Color = SceneStyle.Tab;
 
-        var back = Button(world, "BackButton", panel, "BACK", ScreenAnchor.BottomLeft, new Vec2(40f, 26f), new Vec2(190f, 58f),
-            SceneStyle.Back);
-        back.OnClick = listener.Back;
-        Label(world, "Hint", panel, "Esc to go back", SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.BottomRight,
-            new Vec2(-40f, 42f));
-
-        var focus = panel.AddComponent<FocusGroup>();
+        var focus = ScenePanelFrame.Close(world, panel, listener.Back, out _);
         focus.FirstSelected = musicDown;
-        focus.CancelButton = back;
         focus.Modal = true;
         panel.SetActive(false);
         return behaviour;

@@ -17,11 +17,8 @@ public static class SceneShop
 
     public static void Build(World world, GameObject root, CanvasManager canvas)
     {
-        var card = Card(world, "Shop", root, new Vec2(0f, -44f), new Vec2(900f, 600f));
+        var card = ScenePanelFrame.Open(world, root, "Shop", "SHOP", new Vec2(0f, -44f), new Vec2(900f, 600f));
         var shop = card.GameObject;
-        var title = Label(world, "Title", shop, "SHOP", SceneStyle.HeadingText + 4f, SceneStyle.Gold, ScreenAnchor.TopLeft,
-            new Vec2(32f, -26f), bold: true);
-        title.ShadowColor = SceneStyle.TextShadow;
 
         var tabs = shop.AddComponent<ShopTabButtonListener>();
         var powerUpsTabButton = TabButton(world, shop, "PowerUpsTabButton", "POWER-UPS", 2);
@@ -41,13 +38,8 @@ public static class SceneShop
         tabs.hoverboardsTab = hoverboardsTab;
         tabs.outfitsTab = outfitsTab;
 
-        var back = Button(world, "BackButton", shop, "BACK", ScreenAnchor.BottomLeft, new Vec2(24f, 26f), new Vec2(190f, 58f),
-            SceneStyle.Back);
-        back.OnClick = back.GameObject.AddComponent<BackButtonListener>().BackToMainMenu;
-        Label(world, "Hint", shop, "Esc to go back", SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.BottomRight,
-            new Vec2(-30f, 42f));
-
-        shop.AddComponent<FocusGroup>().CancelButton = back;
+        var backToMenu = shop.AddComponent<BackButtonListener>();
+        ScenePanelFrame.Close(world, shop, backToMenu.BackToMainMenu, out _).FirstSelected = null;
         canvas.shopPanel = shop;
         canvas.powerUpsTab = powerUpsTab;
         canvas.hoverboardsTab = hoverboardsTab;
@@ -138,7 +130,7 @@ public static class SceneShop
     {
         var row = Image(world, "Row" + index, tab, ScreenAnchor.Top, new Vec2(0f, y), new Vec2(852f, RowHeight), SceneStyle.Row, 16f);
         var icon = Image(world, "Icon", row.GameObject, ScreenAnchor.Left, new Vec2(18f, 0f), new Vec2(44f, 44f),
-            PowerUpKinds.ColorOf(index));
+            PowerUpKinds.ColorOf(world, index));
         icon.Shape = ImageShape.Circle;
         icon.OutlineColor = new Rgba(255, 255, 255, 120);
         Label(world, "Name", row.GameObject, (powerUp.Name ?? "Power-up").ToUpperInvariant(), SceneStyle.BodyText,

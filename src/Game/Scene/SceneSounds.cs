@@ -1,30 +1,38 @@
 namespace LaneRunner.Game;
 
 /// <summary>
-/// The game's sounds, synthesized from these recipes the first time they are asked for and then shared by every
-/// scene load (clips are read-only, and the audio device uploads each clip once). Table order is fixed: 0 coin,
-/// 1 spare, 2 end of run, 3 purchase, 4 jetpack, 5 magnet, 6 pogo stick, 7 boots.
+/// The game's sound effects, synthesized from these recipes the first time they are asked for and then shared by every
+/// scene load (clips are read-only). The music is a score of its own: <see cref="SceneMusic"/>. The effects stand in
+/// the order of <see cref="SoundEffect"/>, which names them.
 /// </summary>
 public static class SceneSounds
 {
     public const int SampleRate = 44100;
-    public const float MusicBeatsPerMinute = 120f;
-    public const int MusicBars = 4;
 
     // One synthesis for the whole process, whichever world asks first: worlds on other threads share the clips.
     static readonly Lazy<AudioClip[]> effects = new(SynthesizeEffects);
-    static readonly Lazy<AudioClip> music = new(SynthesizeMusic);
 
     /// <summary>A fresh copy of the effect table for one game manager.</summary>
     public static AudioClip[] Effects => (AudioClip[])effects.Value.Clone();
 
-    public static AudioClip Music => music.Value;
+    /// <summary>The clip of <paramref name="effect"/> in a table of effects (a game manager's <c>sounds</c>).</summary>
+    public static AudioClip Clip(this AudioClip[] sounds, SoundEffect effect) => sounds[(int)effect];
 
-    /// <summary>Synthesizes the effect table anew (the bench times this; the game uses <see cref="Effects"/>).</summary>
-    public static AudioClip[] SynthesizeEffects() =>
-    [
-        Coin(), Spare(), EndOfRun(), Purchase(), Jetpack(), Magnet(), PogoStick(), Boots(),
-    ];
+    /// <summary>Synthesizes the effect table anew, in the order of <see cref="SoundEffect"/> (the bench times this;
+    /// the game uses <see cref="Effects"/>).</summary>
+    public static AudioClip[] SynthesizeEffects()
+    {
+        var table = new AudioClip[Enum.GetValues<SoundEffect>().Length];
+        table[(int)SoundEffect.Coin] = Coin();
+        table[(int)SoundEffect.Spare] = Spare();
+        table[(int)SoundEffect.EndOfRun] = EndOfRun();
+        table[(int)SoundEffect.Purchase] = Purchase();
+        table[(int)SoundEffect.Jetpack] = Jetpack();
+        table[(int)SoundEffect.Magnet] = Magnet();
+        table[(int)SoundEffect.PogoStick] = PogoStick();
+        table[(int)SoundEffect.Boots] = Boots();
+        return table;
+    }
 
     /// <summary>Two bright notes a fourth apart: the classic pick-up ping.</summary>
     static AudioClip Coin()
@@ -127,55 +135,5 @@ public static class SceneSounds
         s.Tone(0f, 0.1f, 340f, 90f, Waveform.Triangle, 0.3f, new Envelope(0.001f, 0.03f, 0f, 0.02f));
         s.Noise(0f, 0.03f, 0.5f, new Envelope(0.0005f, 0.008f, 0f, 0.01f), 3000f, 800f);
         return s.ToClip("boots", 0.85f);
-    }
-
-    /// <summary>Four bars of an upbeat pop groove (C, A minor, F, G) at 120 beats a minute: four-on-the-floor
-    /// kick, claps on two and four, off-beat hats and chord stabs, a bouncing octave bass and a lead tune. Notes
-    /// that ring past the last bar wrap round to the first, so the loop has no seam.</summary>
-    public static AudioClip SynthesizeMusic()
-    {
-        float beat = 60f / MusicBeatsPerMinute;
-        int beats = MusicBars * 4;
-        var s = new SoundSynth(beats * beat, SampleRate, seamlessLoop: true);
-        int[] roots = [48, 45, 41, 43];
-        int[][] chords = [[60, 64, 67], [57, 60, 64], [57, 60, 65], [55, 59, 62]];
-        int[] bassSteps = [0, 12, 0, 12, 0, 12, 7, 12];
-
-        for (int b = 0; b < beats; b++)
-        {
-            float t = b * beat;
-            s.Tone(t, 0.16f, 150f, 48f, Waveform.Sine, 0.55f, new Envelope(0.001f, 0.06f, 0f, 0.03f));
-            if (b % 2 == 1) s.Noise(t, 0.14f, 0.35f, new Envelope(0.001f, 0.04f, 0f, 0.03f), 5000f, 1500f);
-            s.Noise(t + beat / 2f, 0.05f, 0.2f, new Envelope(0.001f, 0.015f, 0f, 0.01f), 7000f, 7000f, highPass: true);
-            foreach (int note in chords[b / 4])
-            {
-                float hz = SoundSynth.NoteHz(note);
-                s.Tone(t + beat / 2f, 0.17f, hz, hz, Waveform.Square, 0.1f, new Envelope(0.003f, 0.08f, 0f, 0.03f));
-            }
-        }
-
-        for (int bar = 0; bar < MusicBars; bar++)
-            for (int step = 0; step < bassSteps.Length; step++)
-            {
-                float hz = SoundSynth.NoteHz(roots[bar] + bassSteps[step]);
-                s.Tone((bar * 4 + step * 0.5f) * beat, 0.22f, hz, hz, Waveform.Triangle, 0.5f,
-                    new Envelope(0.005f, 0.12f, 0.3f, 0.03f));
-            }
-
-        // (beat, length in beats, MIDI note)
-        (float At, float Beats, int Note)[] tune =
-        [
-            (0f, 0.5f, 76), (0.5f, 0.5f, 79), (1f, 1f, 84), (2f, 0.5f, 79), (2.5f, 0.5f, 76), (3f, 0.5f, 74), (3.5f, 0.5f, 76),
-            (4f, 0.5f, 72), (4.5f, 0.5f, 76), (5f, 1f, 81), (6f, 0.5f, 79), (6.5f, 0.5f, 76), (7f, 1f, 72),
-            (8f, 0.5f, 77), (8.5f, 0.5f, 81), (9f, 1f, 84), (10f, 0.5f, 81), (10.5f, 0.5f, 79), (11f, 0.5f, 77), (11.5f, 0.5f, 81),
-            (12f, 1f, 79), (13f, 0.5f, 83), (13.5f, 0.5f, 86), (14f, 0.5f, 83), (14.5f, 0.5f, 81), (15f, 1f, 79),
-        ];
-        foreach (var (at, length, note) in tune)
-        {
-            float hz = SoundSynth.NoteHz(note);
-            s.Tone(at * beat, length * beat * 0.92f, hz, hz, Waveform.Triangle, 0.32f,
-                new Envelope(0.01f, 0.3f, 0.45f, 0.04f), vibratoHz: 5.5f, vibratoDepth: 0.004f);
-        }
-        return s.ToClip("music", 0.6f);
     }
 }

@@ -3,9 +3,9 @@ using static LaneRunner.Game.SceneWidgets;
 namespace LaneRunner.Game;
 
 /// <summary>
-/// The statistics panel, opened from the main menu: lifetime totals in two columns, the power-ups taken by kind,
-/// and a bar chart of the last runs' scores drawn with the screens' own images. Back, Escape or the pad's right
-/// face button return to the menu.
+/// The statistics panel, opened from the main menu: lifetime totals in two columns, and under them one of two
+/// views: the power-ups taken by kind with a bar chart of the last runs' scores drawn with the screens' own images,
+/// or the table of the best ten runs. Back, Escape or the pad's right face button return to the menu.
 /// </summary>
 public static class SceneStatisticsPanel
 {
@@ -13,17 +13,14 @@ public static class SceneStatisticsPanel
     const float Width = 780f;
     const float ChartWidth = 720f;
     const float ChartHeight = 214f;
-    const float BarArea = 150f;
-
-    static readonly string[] powerUpGlyphs = ["H", "B", "x2", "J", "M", "P"];
+    const float BarArea = 130f;
+    const float ScaleWidth = 64f;
+    /// <summary>The room under the totals, above the Back button, that each view fills.</summary>
+    const float TabHeight = 310f;
 
     public static GameObject Build(World world, GameObject root, GameObject menu, UIButton opener)
     {
-        var card = Card(world, Name, root, new Vec2(0f, -40f), new Vec2(Width, 600f));
-        var panel = card.GameObject;
-        var title = Label(world, "Title", panel, "STATISTICS", SceneStyle.HeadingText + 4f, SceneStyle.Gold, ScreenAnchor.TopLeft,
-            new Vec2(30f, -22f), bold: true);
-        title.ShadowColor = SceneStyle.TextShadow;
+        var panel = ScenePanelFrame.Open(world, root, Name, "STATISTICS", new Vec2(0f, -40f), new Vec2(Width, 600f)).GameObject;
 
         var behaviour = panel.AddComponent<StatisticsPanelBehaviour>();
         behaviour.runsText = Total(world, panel, "Runs", "RUNS", -1, -86f);
@@ -33,29 +30,78 @@ public static class SceneStatisticsPanel
         behaviour.coinsText = Total(world, panel, "Coins", "COINS COLLECTED", -1, -162f);
         behaviour.missionsText = Total(world, panel, "Missions", "MISSIONS DONE", 1, -162f);
 
-        var powerUps = Group(world, "PowerUps", panel, ScreenAnchor.Top, new Vec2(0f, -202f), new Vec2(ChartWidth, 44f));
-        Label(world, "Caption", powerUps, "POWER-UPS", SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
-        behaviour.powerUpTexts = new TextLabel[powerUpGlyphs.Length];
-        for (int i = 0; i < powerUpGlyphs.Length; i++)
-        {
-            var slot = Group(world, "PowerUp" + i, powerUps, ScreenAnchor.Left, new Vec2(150f + i * 95f, 0f), new Vec2(90f, 44f));
-            // 40 units, so the icon's letter is no smaller than the smallest text.
-            PowerUpIcon(world, slot, ScreenAnchor.Left, Vec2.Zero, 40f, i, powerUpGlyphs[i]);
-            behaviour.powerUpTexts[i] = Label(world, "Count", slot, "0", SceneStyle.SmallText, SceneStyle.Text, ScreenAnchor.Left,
-                new Vec2(46f, 0f), bold: true);
-        }
+        var runsTab = Group(world, "RunsTab", panel, ScreenAnchor.Top, new Vec2(0f, -198f), new Vec2(ChartWidth, TabHeight));
+        BuildPowerUps(world, runsTab, behaviour);
+        BuildChart(world, runsTab, behaviour);
+        var bestTab = Group(world, "BestTab", panel, ScreenAnchor.Top, new Vec2(0f, -198f), new Vec2(ChartWidth, TabHeight));
+        BuildHighScores(world, bestTab, behaviour);
 
-        var chart = Image(world, "Chart", panel, ScreenAnchor.Top, new Vec2(0f, -256f), new Vec2(ChartWidth, ChartHeight),
+        // The two views share the room under the totals: the last runs (the default) or the best ten.
+        var tabs = panel.AddComponent<PanelTabsBehaviour>();
+        tabs.tabs = [runsTab, bestTab];
+        var runsButton = TabButton(world, panel, "LastRunsTabButton", "LAST RUNS", 1);
+        runsButton.OnClick = () => tabs.Show(0);
+        var bestButton = TabButton(world, panel, "BestRunsTabButton", "BEST 10", 0);
+        bestButton.OnClick = () => tabs.Show(1);
+        tabs.buttons = [runsButton, bestButton];
+        tabs.Show(0);
+
+        ScenePanelFrame.CloseMenuPanel(world, panel, menu, opener);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static UIButton TabButton(World world, GameObject panel, string name, string caption, int fromRight) =>
+        Button(world, name, panel, caption, ScreenAnchor.TopRight, new Vec2(-30f - fromRight * 182f, -22f), new Vec2(170f, 50f),
+            SceneStyle.Tab, SceneStyle.SmallText + 1f);
+
+    /// <summary>The power-ups taken, by kind: each icon with its name beside it, so the letters need no key.</summary>
+    static void BuildPowerUps(World world, GameObject tab, StatisticsPanelBehaviour behaviour)
+    {
+        const float slotHeight = 40f;
+        var kinds = PowerUpKinds.Of(world);
+        // Two rows above the chart, as many columns as that takes: three for the game's six.
+        int columns = Math.Max(1, (kinds.Count + 1) / 2);
+        float slotWidth = ChartWidth / columns;
+        behaviour.powerUpTexts = new TextLabel[kinds.Count];
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            var slot = Group(world, "PowerUp" + i, tab, ScreenAnchor.TopLeft,
+                new Vec2(i % columns * slotWidth, -(i / columns) * (slotHeight + 4f)), new Vec2(slotWidth - 12f, slotHeight));
+            // 40 units, so the icon's letter is no smaller than the smallest text.
+            PowerUpIcon(world, slot, ScreenAnchor.Left, Vec2.Zero, 40f, kinds[i]);
+            Label(world, "Name", slot, kinds[i].Name, SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left,
+                new Vec2(48f, 0f));
+            behaviour.powerUpTexts[i] = Label(world, "Count", slot, "0", SceneStyle.SmallText, SceneStyle.Text, ScreenAnchor.Right,
+                bold: true);
+        }
+    }
+
+    /// <summary>The last runs' scores as bars, newest on the right, over a scale of 0, half and the best of them.</summary>
+    static void BuildChart(World world, GameObject tab, StatisticsPanelBehaviour behaviour)
+    {
+        var chart = Image(world, "Chart", tab, ScreenAnchor.Top, new Vec2(0f, -94f), new Vec2(ChartWidth, ChartHeight),
             SceneStyle.Row, 16f);
-        Label(world, "Caption", chart.GameObject, "LAST " + StatisticsManager.KeptRuns + " RUNS", SceneStyle.SmallText,
-            SceneStyle.SoftText, ScreenAnchor.TopLeft, new Vec2(18f, -10f), bold: true);
+        Label(world, "Caption", chart.GameObject, "LAST " + StatisticsManager.KeptRuns + " RUNS, NEWEST ON THE RIGHT",
+            SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.TopLeft, new Vec2(18f, -10f), bold: true);
         behaviour.chartBestText = Label(world, "Best", chart.GameObject, "", SceneStyle.SmallText, SceneStyle.Gold,
             ScreenAnchor.TopRight, new Vec2(-18f, -10f), bold: true);
         behaviour.emptyChartText = Label(world, "Empty", chart.GameObject, "No runs yet: your scores show here.",
             SceneStyle.SmallText, SceneStyle.SoftText);
-        var area = Group(world, "Bars", chart.GameObject, ScreenAnchor.Bottom, new Vec2(0f, 14f),
-            new Vec2(ChartWidth - 36f, BarArea));
-        float step = (ChartWidth - 36f) / StatisticsManager.KeptRuns;
+        const float barsWidth = ChartWidth - ScaleWidth - 36f;
+        var area = Group(world, "Bars", chart.GameObject, ScreenAnchor.BottomLeft, new Vec2(18f + ScaleWidth, 14f),
+            new Vec2(barsWidth, BarArea));
+        // The scale: a tick at 0, half and the top of the bars, each with its figure beside it.
+        behaviour.scaleTexts = new TextLabel[3];
+        for (int i = 0; i < 3; i++)
+        {
+            float y = MathF.Min(i * BarArea / 2f, BarArea - 2f);
+            Image(world, "Tick" + i, chart.GameObject, ScreenAnchor.BottomLeft, new Vec2(18f + ScaleWidth - 10f, 14f + y),
+                new Vec2(7f, 2f), SceneStyle.SoftText);
+            behaviour.scaleTexts[i] = Label(world, "Scale" + i, chart.GameObject, "", SceneStyle.SmallText, SceneStyle.SoftText,
+                ScreenAnchor.BottomLeft, new Vec2(18f, 14f + y - 10f));
+        }
+        float step = barsWidth / StatisticsManager.KeptRuns;
         behaviour.bars = new UIImage[StatisticsManager.KeptRuns];
         for (int i = 0; i < behaviour.bars.Length; i++)
             behaviour.bars[i] = Image(world, "Bar" + (i + 1), area, ScreenAnchor.BottomLeft, new Vec2(i * step + 1f, 0f),
@@ -63,22 +109,33 @@ public static class SceneStatisticsPanel
         behaviour.barHeight = BarArea;
         behaviour.barColor = SceneStyle.Shop;
         behaviour.bestColor = SceneStyle.Gold;
+    }
 
-        var listener = panel.AddComponent<MenuPanelButtonListener>();
-        listener.menu = menu;
-        listener.panel = panel;
-        listener.returnFocus = opener;
-        opener.OnClick = listener.ShowPanel;
-        var back = Button(world, "BackButton", panel, "BACK", ScreenAnchor.BottomLeft, new Vec2(30f, 24f), new Vec2(190f, 58f),
-            SceneStyle.Back);
-        back.OnClick = listener.Back;
-        Label(world, "Hint", panel, "Esc to go back", SceneStyle.SmallText - 1f, SceneStyle.SoftText, ScreenAnchor.BottomRight,
-            new Vec2(-30f, 40f));
-        var focus = panel.AddComponent<FocusGroup>();
-        focus.FirstSelected = back;
-        focus.CancelButton = back;
-        panel.SetActive(false);
-        return panel;
+    /// <summary>The best ten runs: rank, day, score, distance and coins, a row each.</summary>
+    static void BuildHighScores(World world, GameObject tab, StatisticsPanelBehaviour behaviour)
+    {
+        const float rowHeight = 26f;
+        var table = Image(world, "Table", tab, ScreenAnchor.Top, Vec2.Zero, new Vec2(ChartWidth, TabHeight), SceneStyle.Row, 16f);
+        TableRow(world, table.GameObject, "Heading", 0f, SceneStyle.SoftText, "#", "DATE", "SCORE", "DISTANCE", "COINS");
+        behaviour.highScoreRows = new TextLabel[HighScoreTable.Size][];
+        for (int i = 0; i < HighScoreTable.Size; i++)
+            behaviour.highScoreRows[i] = TableRow(world, table.GameObject, "Run" + (i + 1), -(i + 1) * rowHeight - 6f,
+                SceneStyle.Text, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "", "", "", "");
+        behaviour.emptyTableText = Label(world, "Empty", table.GameObject, "No runs yet: your best ten show here.",
+            SceneStyle.SmallText, SceneStyle.SoftText);
+    }
+
+    /// <summary>The columns' right edges, from the table's left: the figures line up on their last digit.</summary>
+    static readonly float[] columnEnds = [60f, 250f, 420f, 560f, 680f];
+
+    static TextLabel[] TableRow(World world, GameObject table, string name, float y, Rgba color, params string[] cells)
+    {
+        var row = Group(world, name, table, ScreenAnchor.Top, new Vec2(0f, y - 8f), new Vec2(ChartWidth, 27f));
+        var labels = new TextLabel[cells.Length];
+        for (int c = 0; c < cells.Length; c++)
+            labels[c] = Label(world, "Cell" + c, row, cells[c], SceneStyle.SmallText, color, ScreenAnchor.Right,
+                new Vec2(columnEnds[c] - ChartWidth, 0f), bold: c == 2);
+        return labels;
     }
 
     /// <summary>A caption and its figure, in the left (-1) or right (1) column.</summary>

@@ -83,15 +83,14 @@ public static class SceneWidgets
         face.Shape = ImageShape.Circle;
     }
 
-    /// <summary>A power-up's icon: a disc of its colour with its letter, by its index in the manager's list.</summary>
-    public static UIImage PowerUpIcon(World world, GameObject parent, ScreenAnchor anchor, Vec2 offset, float size, int index,
-        string glyph)
+    /// <summary>A power-up's icon: a disc of its colour with its letter.</summary>
+    public static UIImage PowerUpIcon(World world, GameObject parent, ScreenAnchor anchor, Vec2 offset, float size,
+        PowerUpKind kind)
     {
-        var icon = Image(world, "Icon", parent, anchor, offset, new Vec2(size, size),
-            PowerUpKinds.ColorOf(index));
+        var icon = Image(world, "Icon", parent, anchor, offset, new Vec2(size, size), kind.Color);
         icon.Shape = ImageShape.Circle;
         icon.OutlineColor = new Rgba(255, 255, 255, 150);
-        var letter = Label(world, "Glyph", icon.GameObject, glyph, MathF.Max(SceneStyle.SmallText - 2f, size * 0.5f),
+        var letter = Label(world, "Glyph", icon.GameObject, kind.Glyph, MathF.Max(SceneStyle.SmallText - 2f, size * 0.5f),
             SceneStyle.Text, bold: true);
         letter.ShadowColor = SceneStyle.TextShadow;
         return icon;
@@ -104,5 +103,13 @@ public static class SceneWidgets
             width * 0.17f);
         Image(world, "Stripe", deck.GameObject, ScreenAnchor.Center, Vec2.Zero, new Vec2(width * 0.7f, width * 0.08f),
             new Rgba(255, 230, 190), width * 0.04f);
+    }
+
+    /// <summary>A caption on the left and a number on the right, as a line of a score card.</summary>
+    public static TextLabel ScoreRow(World world, GameObject parent, string name, string caption, float y)
+    {
+        var row = Group(world, name, parent, ScreenAnchor.Top, new Vec2(0f, y), new Vec2(380f, 34f));
+        Label(world, "Caption", row, caption, SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
+        return Label(world, "Value", row, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right, bold: true);
     }
 }

@@ -39,8 +39,6 @@ public sealed class Autopilot
     readonly List<SearchStep> kept = new();
     bool lastPassed;
     int? lastPreferred;
-    // Every collider of the live scene, gathered once a plan.
-    readonly List<Collider> liveColliders = new();
     GameObject? mark;
     float lastX = float.NaN;
     long lastPlanFrame = -1000;
@@ -85,13 +83,15 @@ public sealed class Autopilot
     /// <summary>Live colliders copied into the planning world, and whether any of them is gone from the live one.</summary>
     internal int Mirrored => mirror.Count;
     internal bool MirrorsAnyDestroyed => mirror.AnyDestroyed;
+    /// <summary>The live colliders the last plan laid into the planning world, each with its copy.</summary>
+    internal IEnumerable<(Collider Live, Collider Copy)> MirroredPairs => mirror.Shown();
 
     public static Autopilot Attach(World world, PilotLimits? limits = null)
     {
         var pilot = new Autopilot(world, limits);
         world.InputStep += pilot.OnInputStep;
         pilot.ShowMark();
-        flying.Of(world).pilot = pilot;
+        AutoPlay.Begin(world, pilot);
         return pilot;
     }
 
@@ -99,19 +99,8 @@ public sealed class Autopilot
     {
         live.InputStep -= OnInputStep;
         if (mark != null && !mark.IsDestroyed) live.Destroy(mark);
-        var held = flying.Of(live);
-        if (held.pilot == this) held.pilot = null;
+        AutoPlay.End(live, this);
     }
-
-    sealed class Flying
-    {
-        public Autopilot? pilot;
-    }
-
-    static readonly WorldSlot<Flying> flying = new(static () => new Flying());
-
-    /// <summary>Whether an autopilot plays in the world: its runs are nobody's to learn from.</summary>
-    public static bool PlaysIn(World world) => flying.Of(world).pilot != null;
 
     void ShowMark()
     {
@@ -127,8 +116,33 @@ public sealed class Autopilot
         live.MarkSurvivesReload(mark);
     }
 
+    PauseManager? pauser;
+    long pauserLoad = -1;
+
+    /// <summary>Whether the run is held by the pause or its count-in: the panels are the player's then, and a
+    /// stroke across the pause panel would press its buttons (a lane change across the middle of the screen lies
+    /// wholly on its Settings button).</summary>
+    bool RunPaused()
+    {
+        if (pauserLoad != live.SceneLoads || pauser is { IsDestroyed: true })
+        {
+            pauser = live.FindComponent<PauseManager>();
+            pauserLoad = live.SceneLoads;
+        }
+        return pauser is { IsPaused: true };
+    }
+
     void OnInputStep()
     {
+        if (RunPaused())
+        {
+            // The line planned before the pause no longer holds after it: planned again once the run goes on.
+            rest.Clear();
+            secondTapIn = -1;
+            lastX = float.NaN;
+            person?.Forget();
+            return;
+        }
         if (secondTapIn >= 0 && secondTapIn-- == 0) Tap();
         var game = GameManager.Instance;
         var runner = live.Find("Player");
@@ -141,7 +155,7 @@ public sealed class Autopilot
         }
         if (person != null)
         {
-            person.Look(runner);
+            person.Look(runner, mirror);
             if (MakePending(live.Time.FrameCount)) return;
             if (person.Unaware)
             {
@@ -243,7 +257,6 @@ public sealed class Autopilot
         // A train coming at the runner closes the gap at both speeds: it has to be seen that much farther off.
         trainReach = reach + (horizonFrames + 30) / 60f * SceneLevel.TrainSpeed * game.speedMultiplier;
         paceNow = game.speedMultiplier;
-        live.FindComponents(liveColliders);
         int? preferred = PreferredLane(z, reach, movement.dodgeAmount);
         bool passed;
         SearchMove first = SearchMove.None;
@@ -385,7 +398,7 @@ public sealed class Autopilot
         var movement = runner.GetComponent<PlayerMovement>()!;
         var slide = runner.GetComponent<PlayerSlide>();
         var body = movement.rb;
-        mirror.Lay(liveColliders, runner, z - 10f, z + reach, trainReach, paceNow, person);
+        mirror.Lay(runner, z - 10f, z + reach, trainReach, paceNow, person);
         plan.Place(body.Position, game.speedMultiplier);
         PlanPaceRise(game);
         // Boots and the pogo stick change the jump's height and length: the plan has to jump as the runner does.
@@ -409,7 +422,6 @@ public sealed class Autopilot
         float reach = (frames + 30) / 60f * body.Velocity.Z + 20f;
         trainReach = reach;
         paceNow = game.speedMultiplier;
-        live.FindComponents(liveColliders);
         using (plan.Enter())
         {
             CopyRunner(runner, game, body.Position.Z, reach);
@@ -459,8 +471,9 @@ public sealed class Autopilot
     {
         float best = float.MaxValue;
         int? lane = null;
-        foreach (var c in liveColliders)
+        for (int i = 0; i < mirror.LiveCount; i++)
         {
+            var c = mirror.LiveAt(i);
             if (!c.IsTrigger || !IsPickupLayer(c.GameObject.Layer)) continue;
             var p = c.GameObject.Transform.Position;
             float ahead = p.Z - z;
@@ -473,7 +486,7 @@ public sealed class Autopilot
 
     bool IsPickupLayer(int layer)
     {
-        return PowerUpKinds.OnLayer(live.Layers.LayerToName(layer)) != null;
+        return PowerUpKinds.OnLayer(live, live.Layers.LayerToName(layer)) != null;
     }
 
     // ----- the touch screen -----

@@ -2,7 +2,10 @@ namespace LaneRunner.Game.Search;
 
 /// <summary>
 /// The autopilot's copy of the live course in its planning world: every collider the runner can meet near it, copied
-/// with its place, size and motion, the copies made once and reused while their live colliders last.
+/// with its place, size and motion. It is kept, not rebuilt: a copy is made the first time its live collider comes
+/// into reach and is reused every time that collider's segment is laid again, and each plan only brings the copies
+/// in reach up to date and switches off those that left it. What it reads of the live course is what is in play
+/// (the physics' colliders), so a parked pool costs it nothing.
 /// </summary>
 sealed class CourseMirror
 {
@@ -12,6 +15,8 @@ sealed class CourseMirror
     readonly World live;
     readonly SearchWorld plan;
     readonly Dictionary<Collider, Collider> mirrors = new();
+    // The copies switched on by the last plan, and by this one.
+    List<Collider> shown = new(), showing = new();
     readonly HashSet<Collider> seen = new();
     // Copies whose live collider is gone (a retry builds the scene again), kept for the next new ones: a mirror that
     // held on to a destroyed collider would keep its whole old scene alive, one more for every run of a session.
@@ -20,6 +25,7 @@ sealed class CourseMirror
     readonly List<Collider> touched = new();
     long mirroredLoads = -1;
     readonly int obstacleLayer;
+    bool copiesChanged = true;
 
     public CourseMirror(World world, SearchWorld plan)
     {
@@ -36,23 +42,36 @@ sealed class CourseMirror
     public int Count => mirrors.Count;
     public bool AnyDestroyed => mirrors.Keys.Any(c => c.IsDestroyed || c.GameObject.IsDestroyed);
 
+    /// <summary>The live colliders whose copies the last plan switched on, each with its copy.</summary>
+    internal IEnumerable<(Collider Live, Collider Copy)> Shown()
+    {
+        foreach (var (source, copy) in mirrors)
+            if (!copy.GameObject.Parked) yield return (source, copy);
+    }
+
+    /// <summary>The live colliders in play, by index: the physics' own list, which a parked tree is not in.</summary>
+    public int LiveCount => live.Physics.ColliderCount;
+    public Collider LiveAt(int index) => live.Physics.ColliderAt(index);
+
     /// <summary>Copies every collider the runner can meet between two z into the planning world (inside its
     /// scope), reusing the copies made before and switching off those out of reach. A train is copied as far as
     /// <paramref name="trainReach"/> from just ahead of <paramref name="fromZ"/>; with a person's limits only what
     /// the person has taken in is copied.</summary>
-    public void Lay(List<Collider> liveColliders, GameObject runner, float fromZ, float toZ, float trainReach, float paceNow, PersonModel? person)
+    public void Lay(GameObject runner, float fromZ, float toZ, float trainReach, float paceNow, PersonModel? person)
     {
         if (live.SceneLoads != mirroredLoads) ForgetDestroyed();
+        showing.Clear();
         seen.Clear();
-        foreach (var c in liveColliders)
+        for (int i = 0; i < LiveCount; i++)
         {
+            var c = LiveAt(i);
             var o = c.GameObject;
             if ((Mask & (1 << o.Layer)) == 0 || o == runner || person != null && !person.Recognised(c)) continue;
             var train = o.GetComponent<TrainMovement>();
             if (c.BoundsMax.Z < fromZ || c.BoundsMin.Z > (train != null ? fromZ + 10f + trainReach : toZ)) continue;
-            seen.Add(c);
             if (!mirrors.TryGetValue(c, out var copy))
             {
+                copiesChanged = true;
                 bool moving = c.AttachedRigidbody is { IsKinematic: true };
                 var spare = moving ? spareMoving : spareStill;
                 if (spare.Count > 0)
@@ -80,7 +99,9 @@ sealed class CourseMirror
                 mirrors[c] = copy;
             }
             var target = copy.GameObject;
-            if (!target.ActiveSelf) target.SetActive(true);
+            showing.Add(copy);
+            seen.Add(copy);
+            if (target.Parked) target.SetParked(false);
             target.Transform.Position = o.Transform.Position;
             target.Transform.Rotation = o.Transform.Rotation;
             if (copy.Size != Planned(c)) copy.Size = Planned(c);
@@ -90,10 +111,15 @@ sealed class CourseMirror
             if (mirroredBody != null)
                 mirroredBody.Velocity = train != null && !train.canMove ? new Vec3(0f, 0f, -train.speed * paceNow) : c.AttachedRigidbody?.Velocity ?? Vec3.Zero;
         }
-        foreach (var (source, copy) in mirrors)
-            if (!seen.Contains(source) && copy.GameObject.ActiveSelf) copy.GameObject.SetActive(false);
+        // Only the copies shown last time can need switching off. They are parked, not switched off: the planning
+        // world's walks (the search's look at what lies ahead) then do not even pass them.
+        foreach (var copy in shown)
+            if (!seen.Contains(copy) && !copy.GameObject.Parked) copy.GameObject.SetParked(true);
+        (shown, showing) = (showing, shown);
         plan.World.Join();
-        plan.CollectBodies();
+        // The rewind's lists change only when copies were made or given back.
+        if (copiesChanged) plan.CollectBodies();
+        copiesChanged = false;
     }
 
     /// <summary>What the live runner touches, the planning runner touches already: no begin for a ramp it is running
@@ -108,7 +134,7 @@ sealed class CourseMirror
             touched.Clear();
             live.Physics.TouchesOf(liveCollider, touched);
             foreach (var other in touched)
-                if (mirrors.TryGetValue(other, out var copy) && copy.GameObject.ActiveSelf)
+                if (mirrors.TryGetValue(other, out var copy) && !copy.GameObject.Parked)
                     plan.World.Physics.KeepTouching(planCollider, copy);
         }
     }
@@ -122,10 +148,12 @@ sealed class CourseMirror
         {
             if (!source.IsDestroyed && !source.GameObject.IsDestroyed) continue;
             gone.Add(source);
-            if (copy.GameObject.ActiveSelf) copy.GameObject.SetActive(false);
-            (copy.AttachedRigidbody != null ? spareMoving : spareStill).Add(copy);
+            if (!copy.GameObject.Parked) copy.GameObject.SetParked(true);
+            // Asked of the object: a parked collider has no body attached in the physics.
+            (copy.GameObject.GetComponent<Rigidbody>() != null ? spareMoving : spareStill).Add(copy);
         }
         foreach (var source in gone) mirrors.Remove(source);
+        copiesChanged |= gone.Count > 0;
     }
 
     /// <summary>The size a collider is planned with: barriers a little deeper and taller than they are, so a line

@@ -15,7 +15,6 @@ sealed class PersonModel
     readonly Random slips;
     readonly int sightMask;
     readonly int groundLayer;
-    readonly List<Collider> liveColliders = new();
     // When each collider in sight is taken in (game seconds), while it stays there.
     readonly Dictionary<Collider, double> sighted = new();
     readonly List<Collider> outOfSight = new();
@@ -124,15 +123,15 @@ sealed class PersonModel
 
     /// <summary>Notes what is in sight now (nearer to the camera than the fog), each thing with the moment it will be
     /// taken in; what has left the sight is forgotten.</summary>
-    public void Look(GameObject runner)
+    public void Look(GameObject runner, CourseMirror course)
     {
         var camera = live.FindComponent<Camera>();
         float eyeZ = camera != null ? camera.Transform.Position.Z : runner.Transform.Position.Z + SceneCamera.Behind;
         float fog = camera != null && camera.ViewDistance > 0f ? camera.ViewDistance : SceneCamera.ViewDistance;
         double now = live.Time.TimeSinceStart;
-        live.FindComponents(liveColliders);
-        foreach (var c in liveColliders)
+        for (int i = 0; i < course.LiveCount; i++)
         {
+            var c = course.LiveAt(i);
             if ((sightMask & (1 << c.GameObject.Layer)) == 0 || !c.GameObject.ActiveInHierarchy) continue;
             bool inSight = c.BoundsMin.Z - eyeZ < fog && c.BoundsMax.Z > eyeZ;
             if (inSight)

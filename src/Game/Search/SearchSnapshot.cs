@@ -52,7 +52,7 @@ public sealed class SearchSnapshot
         }
         var flagged = w.Flagged;
         if (flags.Length != flagged.Count) flags = new bool[flagged.Count];
-        for (int i = 0; i < flagged.Count; i++) flags[i] = w.FlagEntries[i].Get(flagged[i]);
+        for (int i = 0; i < flagged.Count; i++) flags[i] = flagged[i].RewindFlag;
     }
 
     internal void Restore(SearchWorld w)
@@ -72,7 +72,7 @@ public sealed class SearchSnapshot
         }
         var flagged = w.Flagged;
         count = Math.Min(flagged.Count, flags.Length);
-        for (int i = 0; i < count; i++) w.FlagEntries[i].Set(flagged[i], flags[i]);
+        for (int i = 0; i < count; i++) flagged[i].RewindFlag = flags[i];
         foreach (var (own, other) in touches) w.World.Physics.KeepTouching(own, other);
     }
 }

@@ -15,8 +15,7 @@ public sealed class SearchWorld
     public const float FrameDelta = 1f / 60f;
 
     readonly List<Rigidbody> bodies = new();
-    readonly List<Component> flagged = new();
-    readonly List<SearchRewind.Entry> flagEntries = new();
+    readonly List<IRewindFlag> flagged = new();
     int obstacleLayer, trainLayer, playerLayer;
     SearchMove pending;
 
@@ -37,6 +36,14 @@ public sealed class SearchWorld
             {
                 World.EndBatch();
             }
+            // Nobody looks at a look-ahead: the runner's figure (its pose worked out bone by bone every frame, and the
+            // gear worn on it) would cost more than the runner's whole motion. It waits parked, out of play, and
+            // what only drives the look (the figure's pose, the sparkle of a coin taken) is switched off.
+            Runner.GetComponentInChildren<FigureRig>(includeInactive: true)?.GameObject.SetParked(true);
+            var figure = Runner.GetComponent<RunnerFigure>();
+            if (figure != null) figure.Enabled = false;
+            var sparkle = Runner.GetComponent<CoinSparkle>();
+            if (sparkle != null) sparkle.Enabled = false;
             World.InputStep += RaisePending;
             World.Step(FrameDelta);
             Game = GameManager.Instance!;
@@ -48,9 +55,14 @@ public sealed class SearchWorld
             obstacleLayer = World.Layers.NameToLayer(GameLayers.Obstacle);
             trainLayer = World.Layers.NameToLayer(GameLayers.Train);
             Game.CurrentState = GameState.SAFE;
+            cop = World.FindComponent<CopMovement>(includeInactive: true);
             CollectBodies();
         }
     }
+
+    // Looked up once: a rewind happens thousands of times a plan, and a walk of every object each time would cost
+    // more with every copy a caller adds.
+    readonly CopMovement? cop;
 
     public World World { get; }
     public GameObject Runner { get; }
@@ -64,24 +76,17 @@ public sealed class SearchWorld
     /// objects runs inside (its frames enter it by themselves).</summary>
     public WorldState.Entered Enter() => World.Enter();
 
-    /// <summary>Whatever moves besides the runner (moving trains) is rewound with it; call after adding bodies.</summary>
+    /// <summary>Whatever moves besides the runner (moving trains) is rewound with it, and every flag a course component
+    /// gives as an <see cref="IRewindFlag"/>; call after adding bodies.</summary>
     public void CollectBodies()
     {
         World.FindComponents(bodies, includeInactive: true);
         bodies.Remove(Body);
-        flagged.Clear();
-        flagEntries.Clear();
-        foreach (var entry in SearchRewind.Entries)
-        {
-            int before = flagged.Count;
-            entry.Collect(World, flagged);
-            for (int i = before; i < flagged.Count; i++) flagEntries.Add(entry);
-        }
+        World.FindComponents(flagged, includeInactive: true);
     }
 
     internal List<Rigidbody> Bodies => bodies;
-    internal List<Component> Flagged => flagged;
-    internal List<SearchRewind.Entry> FlagEntries => flagEntries;
+    internal List<IRewindFlag> Flagged => flagged;
 
     /// <summary>The runner has been hit since the last rewind: a stumble or a crash.</summary>
     public bool IsHit => Game.CurrentState != GameState.SAFE || !Runner.ActiveSelf;
@@ -213,7 +218,6 @@ public sealed class SearchWorld
         World.Time.TimeScale = 1f;
         Game.CurrentState = GameState.SAFE;
         Game.speedMultiplier = SpeedMultiplier;
-        var cop = World.FindComponent<CopMovement>(includeInactive: true);
-        if (cop != null && cop.GameObject.ActiveSelf) cop.GameObject.SetActive(false);
+        if (cop != null && !cop.IsDestroyed && cop.GameObject.ActiveSelf) cop.GameObject.SetActive(false);
     }
 }

@@ -126,9 +126,10 @@ public sealed class AttractMode : IWorldDriver
         var caption = world.CreateObject("DemoCaption");
         var label = caption.AddComponent<TextLabel>();
         label.Text = Caption;
-        label.Anchor = ScreenAnchor.Bottom;
-        label.Position = new Vec2(0f, 18f);
-        label.FontSize = 30f;
+        // At the top, under the pause button: the bottom holds the menu's footer and the move hints.
+        label.Anchor = ScreenAnchor.Top;
+        label.Position = new Vec2(0f, -80f);
+        label.FontSize = 26f;
         label.Bold = true;
         label.ShadowColor = new Rgba(20, 30, 60, 190);
     }

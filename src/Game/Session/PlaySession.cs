@@ -19,6 +19,7 @@ public sealed class PlaySession
 
     readonly List<IWorldDriver> drivers = new();
     readonly List<KeyValuePair<string, int>> startProgress = new();
+    readonly List<KeyValuePair<string, int>> startControls = new();
     InputRecorder? recorder;
     World? world;
 
@@ -69,6 +70,7 @@ public sealed class PlaySession
         world = World.StartFresh(Store, Settings.Seed);
         if (Settings.Today is DateOnly today) world.Today = today;
         beforeScene?.Invoke(world);
+        ControlsOfTheSession(world.Settings);
         world.History = new DemoSafeStore(world.History, Store);
         recorder?.Attach(world);
         GameScene.Start(world, Settings.Segments);
@@ -144,6 +146,33 @@ public sealed class PlaySession
     {
         if (recorder == null) throw new InvalidOperationException("The session was not recording.");
         return new Replay(Settings.Seed, startProgress, Settings.RetryDelaySeconds, Settings.AttractIdleSeconds,
-            recorder.Changes.ToArray(), world?.Time.FrameCount ?? 0, world?.Today);
+            recorder.Changes.ToArray(), world?.Time.FrameCount ?? 0, world?.Today, startControls);
+    }
+
+    /// <summary>A replay steers with the bindings it was recorded with, whatever the player's are now (its settings
+    /// store is never saved); a session noted for a recording keeps those it starts with.</summary>
+    void ControlsOfTheSession(IIntStore settings)
+    {
+        if (Settings.Replay != null)
+        {
+            var defaults = ControlBindings.Defaults;
+            foreach (var action in ControlBindings.Actions)
+            {
+                settings.SetInt(ControlBindings.KeyStoreKeys[(int)action], (int)defaults.KeyFor(action));
+                settings.SetInt(ControlBindings.ButtonStoreKeys[(int)action], (int)defaults.ButtonFor(action));
+            }
+            foreach (var (key, value) in Settings.Replay.Controls ?? []) settings.SetInt(key, value);
+            return;
+        }
+        var bindings = ControlBindings.Load(settings);
+        foreach (var action in ControlBindings.Actions)
+        {
+            var key = bindings.KeyFor(action);
+            if (key != ControlBindings.DefaultKey(action))
+                startControls.Add(new(ControlBindings.KeyStoreKeys[(int)action], (int)key));
+            var button = bindings.ButtonFor(action);
+            if (button != ControlBindings.DefaultButton(action))
+                startControls.Add(new(ControlBindings.ButtonStoreKeys[(int)action], (int)button));
+        }
     }
 }

@@ -9,6 +9,7 @@ namespace LaneRunner.Game;
 /// LaneRunner replay 1
 /// seed 42
 /// progress Coin 120            (one line per stored key)
+/// controls KeyJump 27          (a key or pad binding that is not the default, as the settings keep it)
 /// retry 0                      (the menu presser was on, with this delay in seconds)
 /// attract 20                   (the attract mode was on, with this idle time in seconds)
 /// today 2026-12-25             (the date played on: the daily run's course)
@@ -49,6 +50,7 @@ public static class ReplayFile
         Line(Header);
         Line($"seed {replay.Seed.ToString(inv)}");
         foreach (var (key, value) in replay.Progress) Line($"progress {key} {value.ToString(inv)}");
+        foreach (var (key, value) in replay.Controls ?? []) Line($"controls {key} {value.ToString(inv)}");
         if (replay.RetryDelaySeconds is float retry) Line($"retry {F(retry)}");
         if (replay.AttractIdleSeconds is float idle) Line($"attract {F(idle)}");
         if (replay.Today is DateOnly today) Line($"today {today.ToString(DateFormat, CultureInfo.InvariantCulture)}");
@@ -144,6 +146,7 @@ public static class ReplayFile
         float? retry = null, attract = null;
         DateOnly? today = null;
         var progress = new List<KeyValuePair<string, int>>();
+        var controls = new List<KeyValuePair<string, int>>();
         var inputs = new List<RecordedInput>();
         long lastFrame = 0;
         while (NextLine() is { } text)
@@ -158,6 +161,11 @@ public static class ReplayFile
                 case "progress" when w.Length == 3:
                     if (!Save.Keys.Contains(w[1])) throw Bad($"'{w[1]}' is not a progress key");
                     progress.Add(new(w[1], Int(w[2]) ?? throw Bad($"'{w[2]}' is not a stored value")));
+                    break;
+                case "controls" when w.Length == 3:
+                    if (!ControlBindings.KeyStoreKeys.Contains(w[1]) && !ControlBindings.ButtonStoreKeys.Contains(w[1]))
+                        throw Bad($"'{w[1]}' is not a key binding");
+                    controls.Add(new(w[1], Int(w[2]) ?? throw Bad($"'{w[2]}' is not a stored value")));
                     break;
                 case "retry" when w.Length == 2:
                     retry = Seconds(w[1]) ?? throw Bad($"'{w[1]}' is not a delay in seconds");
@@ -193,7 +201,7 @@ public static class ReplayFile
                         throw Bad("the end line does not agree with the lines above: the file was changed after it was " +
                                   "recorded (take the check after the input count off to play it as it stands)");
                     if (NextLine() is { Length: > 0 }) throw new ReplayFileException($"line {number}: nothing may follow the end line");
-                    return new Replay(seed.Value, progress, retry, attract, inputs, frames, today);
+                    return new Replay(seed.Value, progress, retry, attract, inputs, frames, today, controls);
                 default:
                     throw Bad($"'{Shorten(text)}' is not a line of a replay file");
             }

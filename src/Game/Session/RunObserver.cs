@@ -42,6 +42,6 @@ public sealed class RunObserver : Component
     {
         string layer = World.Layers.LayerToName(other.GameObject.Layer);
         // The runner state switches a taken pickup off; one that is already off is not taken again.
-        if (PowerUpKinds.OnLayer(layer) != null && other.GameObject.ActiveInHierarchy) pickups.Add(layer);
+        if (PowerUpKinds.OnLayer(World, layer) != null && other.GameObject.ActiveInHierarchy) pickups.Add(layer);
     }
 }

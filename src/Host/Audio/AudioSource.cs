@@ -17,6 +17,13 @@ public sealed class AudioSource : Component
     /// <summary>The current clip: what <see cref="Play"/> plays.</summary>
     public AudioClip? Clip { get; set; }
 
+    /// <summary>Scene data: music this source plays instead of its clip; <see cref="Cue"/> says which piece and
+    /// layers.</summary>
+    public Soundtrack? Soundtrack { get; set; }
+
+    /// <summary>What the soundtrack was last cued with.</summary>
+    public MusicCue MusicCue { get; private set; } = MusicCue.Silence;
+
     public bool Loop { get; set; }
 
     /// <summary>Scene data: play the current clip before the source's first frame (and when re-enabled).</summary>
@@ -42,12 +49,27 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
+        if (Soundtrack != null && IsActiveAndEnabled)
+        {
+            voiceStarted = voiceLoops = true;
+            World.Audio.PlaySoundtrack(this, Soundtrack, volume);
+            World.Audio.CueMusic(this, MusicCue);
+            return;
+        }
         if (Clip == null || !IsActiveAndEnabled) return;
         voiceStarted = true;
         voiceLoops = Loop;
         // Sound runs on real time: a frozen game (time scale 0) still hears its clips to the end.
         voiceEndsAt = Time.UnscaledTimeSinceStart + Clip.LengthSeconds;
         World.Audio.PlayVoice(this, Clip, volume, Loop);
+    }
+
+    /// <summary>Asks the soundtrack for a piece and its layers; only a change reaches the device.</summary>
+    public void Cue(MusicCue cue)
+    {
+        if (cue == MusicCue) return;
+        MusicCue = cue;
+        if (voiceStarted && Soundtrack != null) World.Audio.CueMusic(this, cue);
     }
 
     public void Stop()

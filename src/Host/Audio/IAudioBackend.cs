@@ -20,4 +20,11 @@ public interface IAudioBackend
     /// <summary>Applies the player's volumes and the pause to what sounds now and to what starts later; the
     /// volumes the game asks for stay its own and are scaled by the mix. A backend that cannot mix ignores it.</summary>
     void SetMix(AudioMix mix) { }
+
+    /// <summary>(Re)starts the source's voice on a soundtrack, silent until it is cued; a backend that cannot play
+    /// music ignores it.</summary>
+    void PlaySoundtrack(AudioSource source, Soundtrack soundtrack, float volume) { }
+
+    /// <summary>Tells the source's soundtrack what the game wants to hear now.</summary>
+    void CueMusic(AudioSource source, MusicCue cue) { }
 }

@@ -42,6 +42,25 @@ public sealed class RecordingAudioBackend(GameTime? time = null) : IAudioBackend
 
     public void Clear() => requests.Clear();
 
+    readonly Dictionary<AudioSource, (Soundtrack Soundtrack, MusicCue Cue)> music = new();
+
+    /// <summary>The soundtrack the source plays, while it has not been stopped.</summary>
+    public Soundtrack? SoundtrackOf(AudioSource source) => music.TryGetValue(source, out var m) ? m.Soundtrack : null;
+
+    /// <summary>What the source's soundtrack was last cued with.</summary>
+    public MusicCue CueOf(AudioSource source) => music.TryGetValue(source, out var m) ? m.Cue : MusicCue.Silence;
+
+    public void PlaySoundtrack(AudioSource source, Soundtrack soundtrack, float volume)
+    {
+        music[source] = (soundtrack, MusicCue.Silence);
+        Record(AudioRequestKind.PlayVoice, null, source, volume, true);
+    }
+
+    public void CueMusic(AudioSource source, MusicCue cue)
+    {
+        if (music.TryGetValue(source, out var m)) music[source] = (m.Soundtrack, cue);
+    }
+
     public void Load(AudioClip clip) => Record(AudioRequestKind.Load, clip, null, 0f, false);
 
     public void PlayOneShot(AudioClip clip, float volume) => Record(AudioRequestKind.OneShot, clip, null, volume, false);
@@ -52,6 +71,7 @@ public sealed class RecordingAudioBackend(GameTime? time = null) : IAudioBackend
     public void StopVoice(AudioSource source)
     {
         voices.Remove(source);
+        music.Remove(source);
         Record(AudioRequestKind.StopVoice, null, source, 0f, false);
     }
 

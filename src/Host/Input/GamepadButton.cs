@@ -17,4 +17,17 @@ public enum GamepadButton
     East,
     /// <summary>The menu button right of the pad's centre (Start, Options, Menu): pauses and resumes a run.</summary>
     Start,
+    // Buttons a player may bind to a move in the controls panel.
+    /// <summary>The left face button (X on an Xbox pad, square on a PlayStation pad).</summary>
+    West,
+    /// <summary>The top face button (Y on an Xbox pad, triangle on a PlayStation pad).</summary>
+    North,
+    LeftShoulder,
+    RightShoulder,
+    LeftTrigger,
+    RightTrigger,
+    /// <summary>The menu button left of the pad's centre (Back, Select, Share, View).</summary>
+    Back,
+    LeftStickPress,
+    RightStickPress,
 }

@@ -87,6 +87,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders currently in the physics (enabled, on active objects).</summary>
     public int ColliderCount => colliders.Count;
 
+    /// <summary>The colliders in the physics, in no particular order: what is in play, without a walk of the scene
+    /// (parked trees are not in it). Read by index; it changes as colliders come and go.</summary>
+    public Collider ColliderAt(int index) => colliders[index];
+
     // ----- registration -----
 
     internal void Add(Collider c)
@@ -98,7 +102,7 @@ public sealed partial class PhysicsWorld
         c.registered = true;
         c.registryIndex = colliders.Count;
         colliders.Add(c);
-        c.GameObject.physicsColliders++;
+        c.GameObject.CountCollider(1);
         QueuePose(c);
         hierarchyDirty = true;
     }
@@ -112,7 +116,7 @@ public sealed partial class PhysicsWorld
         moved.registryIndex = c.registryIndex;
         colliders.RemoveAt(last);
         c.registered = false;
-        c.GameObject.physicsColliders--;
+        c.GameObject.CountCollider(-1);
         c.body?.colliders.Remove(c);
         c.body = null;
         hierarchyDirty = true;
@@ -193,6 +197,8 @@ public sealed partial class PhysicsWorld
     /// <summary>An object's placement changed: the colliders on it and below it need new poses.</summary>
     internal void PlacementChanged(GameObject obj)
     {
+        // Nothing below in the physics (a runner's figure of fifty bones, a parked tree): nothing to walk.
+        if (obj.collidersBelow == 0) return;
         if (obj.physicsColliders > 0)
         {
             var list = obj.components;

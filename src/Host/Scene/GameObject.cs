@@ -7,9 +7,21 @@ public sealed class GameObject
     internal readonly List<Component> components = new();
     GameObject? parent;
     bool activeSelf = true;
+    bool parkedSelf;
     internal bool destroyed, destroyPending;
-    /// <summary>Colliders of this object that are in the physics.</summary>
-    internal int physicsColliders;
+    /// <summary>In a parked tree (this object or one above it parked): kept off the world's walk of objects in play.</summary>
+    internal bool outOfPlay;
+    /// <summary>When the object was made, among the world's objects: the order every walk of them keeps.</summary>
+    internal long madeAt;
+    /// <summary>Colliders of this object that are in the physics, and of this object and all below it.</summary>
+    internal int physicsColliders, collidersBelow;
+
+    /// <summary>Counts a collider of this object in or out of the physics, here and in every object above.</summary>
+    internal void CountCollider(int change)
+    {
+        physicsColliders += change;
+        for (var o = this; o != null; o = o.parent) o.collidersBelow += change;
+    }
 
     public GameObject(World world, string name = "GameObject", GameObject? parent = null)
     {
@@ -28,7 +40,10 @@ public sealed class GameObject
     public IReadOnlyList<GameObject> Children => children;
     public IReadOnlyList<Component> Components => components;
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy => activeSelf && !destroyed && (parent == null || parent.ActiveInHierarchy);
+    /// <summary>Active itself, not parked, not destroyed, and so is every object above it.</summary>
+    public bool ActiveInHierarchy => activeSelf && !parkedSelf && !destroyed && (parent == null || parent.ActiveInHierarchy);
+    /// <summary>Set by <see cref="SetParked"/>: the tree below waits, out of play, keeping its own active flags.</summary>
+    public bool Parked => parkedSelf;
     public bool IsDestroyed => destroyed;
 
     /// <summary>The object at the top of this one's tree.</summary>
@@ -117,9 +132,12 @@ public sealed class GameObject
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         bool wasActive = ActiveInHierarchy;
+        for (var p = parent; p != null; p = p.parent) p.collidersBelow -= collidersBelow;
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        for (var p = newParent; p != null; p = p.parent) p.collidersBelow += collidersBelow;
+        if (outOfPlay != (parkedSelf || newParent is { outOfPlay: true })) World.PlayChanged(this);
         Transform.MarkChanged();
         StaticBatch.TreesChanged(World);
         World.Physics.HierarchyChanged();
@@ -139,8 +157,28 @@ public sealed class GameObject
         if (was != ActiveInHierarchy) World.ActiveChanged(this, ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// Parks the tree (true) or lays it again (false). A parked tree is out of play as a switched-off one is: its
+    /// components stop being live (their disable hooks run, then no frame, physics-step, contact or trigger hook
+    /// reaches them, their colliders and bodies leave the physics and their routines end), and the world's finds
+    /// do not even walk its objects, so a tree waiting in a pool costs nothing a frame however large it is. Unlike
+    /// <see cref="SetActive"/> it leaves every object's own active flag as it was: laid again, the tree comes back
+    /// exactly as it was switched, and its components' enable hooks run.
+    /// </summary>
+    public void SetParked(bool value)
+    {
+        if (parkedSelf == value || destroyed) return;
+        bool was = ActiveInHierarchy;
+        parkedSelf = value;
+        // Off the walk only once its components have heard they are out, back on it before they hear they are in.
+        if (!value) World.PlayChanged(this);
+        if (was != ActiveInHierarchy) World.ActiveChanged(this, ActiveInHierarchy);
+        if (value) World.PlayChanged(this);
+    }
+
     internal void DetachChild(GameObject child)
     {
+        for (var p = this; p != null; p = p.parent) p.collidersBelow -= child.collidersBelow;
         children.Remove(child);
         child.parent = null;
         child.Transform.MarkChanged();

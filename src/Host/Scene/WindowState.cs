@@ -11,6 +11,13 @@ public sealed class WindowState
     /// <summary>Wanted by the game; the window follows it.</summary>
     public bool FullScreen { get; set; }
 
+    /// <summary>Wanted by the game; the renderer draws at it. It changes only the picture, never the play.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Normal;
+
+    /// <summary>Where the window stands when it is not full screen, reported by the window every frame so the game
+    /// can keep it for the next start; headless it stays unknown.</summary>
+    public WindowPlacement Placement { get; set; }
+
     /// <summary>The draw calls of the frame drawn last, set by the window's renderer; headless none are drawn.</summary>
     public int DrawCalls { get; set; }
 }

@@ -13,6 +13,13 @@ namespace LaneRunner.Host;
 public sealed class World
 {
     readonly List<GameObject> objects = new();
+    // The objects outside parked trees, in the order they were made: what the finds walk.
+    List<GameObject> inPlay = new();
+    List<GameObject> mergedPlay = new();
+    readonly List<GameObject> playChanged = new();
+    long objectsMade;
+    bool objectsDestroyed;
+    bool playDirty;
     readonly List<Component> listed = new();
     readonly List<Component> joining = new();
     readonly List<Component> pendingStart = new();
@@ -211,17 +218,18 @@ public sealed class World
             if (timedDestroys[i].at > Time.TimeSinceStart) continue;
             var target = timedDestroys[i].target;
             timedDestroys.RemoveAt(i);
-            DestroyNow(target);
+            DestroyTree(target);
         }
         while (deferredDestroys.Count > 0 || deferredComponentDestroys.Count > 0)
         {
             var objectsNow = deferredDestroys.ToArray();
             deferredDestroys.Clear();
-            foreach (var target in objectsNow) DestroyNow(target);
+            foreach (var target in objectsNow) DestroyTree(target);
             var componentsNow = deferredComponentDestroys.ToArray();
             deferredComponentDestroys.Clear();
             foreach (var component in componentsNow) DestroyComponentNow(component);
         }
+        DropDestroyed();
         if (listedDirty)
         {
             listed.RemoveAll(static c =>
@@ -248,7 +256,76 @@ public sealed class World
 
     internal long NextSequence() => ++sequence;
 
-    internal void Register(GameObject obj) => objects.Add(obj);
+    internal void Register(GameObject obj)
+    {
+        obj.madeAt = ++objectsMade;
+        objects.Add(obj);
+        inPlay.Add(obj);
+    }
+
+    /// <summary>Objects that are in a parked tree, out of the finds' walk.</summary>
+    public int ParkedCount
+    {
+        get
+        {
+            CompactPlay();
+            return objects.Count - inPlay.Count;
+        }
+    }
+
+    /// <summary>The tree under <paramref name="root"/> was parked, laid again or hung elsewhere: brings each
+    /// object's place in the walk of objects in play up to date. Parking takes the tree out in one pass over the
+    /// list; laying it merges the tree back in the order the objects were made, so every find sees the objects in
+    /// the same order whether or not they were ever parked.</summary>
+    internal void PlayChanged(GameObject root)
+    {
+        // Whatever left earlier goes first, while the flags still say who left.
+        CompactPlay();
+        playChanged.Clear();
+        CollectSubtree(root, playChanged);
+        bool leaving = false;
+        int coming = 0;
+        // Parents come before their children in the subtree's list, so each reads its parent's new state.
+        for (int i = 0; i < playChanged.Count; i++)
+        {
+            var obj = playChanged[i];
+            bool outOfPlay = obj.Parked || obj.Parent is { outOfPlay: true };
+            if (outOfPlay == obj.outOfPlay) continue;
+            obj.outOfPlay = outOfPlay;
+            if (obj.destroyed) continue;
+            if (outOfPlay) leaving = true;
+            else playChanged[coming++] = obj;
+        }
+        // Taken out at the next walk: a pool parks its copies one after another, and one pass clears them all.
+        if (leaving) playDirty = true;
+        if (coming > 0)
+        {
+            playChanged.RemoveRange(coming, playChanged.Count - coming);
+            playChanged.Sort(static (a, b) => a.madeAt.CompareTo(b.madeAt));
+            Merge(playChanged);
+        }
+        playChanged.Clear();
+    }
+
+    void CompactPlay()
+    {
+        if (!playDirty) return;
+        inPlay.RemoveAll(static o => o.outOfPlay);
+        playDirty = false;
+    }
+
+    void Merge(List<GameObject> coming)
+    {
+        mergedPlay.Clear();
+        int i = 0, k = 0;
+        while (i < inPlay.Count || k < coming.Count)
+        {
+            if (k == coming.Count || i < inPlay.Count && inPlay[i].madeAt < coming[k].madeAt) mergedPlay.Add(inPlay[i++]);
+            else mergedPlay.Add(coming[k++]);
+        }
+        (inPlay, mergedPlay) = (mergedPlay, inPlay);
+        mergedPlay.Clear();
+    }
 
     public GameObject CreateObject(string name, GameObject? parent = null) => new(this, name, parent);
 
@@ -397,6 +474,24 @@ public sealed class World
     /// <summary>Immediate destruction, used at the commit point and when a scene is unloaded.</summary>
     internal void DestroyNow(GameObject target)
     {
+        DestroyTree(target);
+        DropDestroyed();
+    }
+
+    /// <summary>Takes the destroyed objects out of the lists in one pass: removing them one by one would cost a
+    /// walk of the list each, and a scene unload destroys thousands.</summary>
+    void DropDestroyed()
+    {
+        if (!objectsDestroyed) return;
+        objects.RemoveAll(static o => o.destroyed);
+        inPlay.RemoveAll(static o => o.destroyed || o.outOfPlay);
+        playDirty = false;
+        objectsDestroyed = false;
+    }
+
+    /// <summary>Destroys the tree at once; its objects leave the lists at the next <see cref="DropDestroyed"/>.</summary>
+    void DestroyTree(GameObject target)
+    {
         if (target.destroyed) return;
         subtree.Clear();
         CollectSubtree(target, subtree);
@@ -407,11 +502,8 @@ public sealed class World
             Routines.StopOwnedBy(obj);
             foreach (var component in obj.components.ToArray()) DestroyComponentNow(component);
         }
-        foreach (var obj in all)
-        {
-            obj.destroyed = true;
-            objects.Remove(obj);
-        }
+        foreach (var obj in all) obj.destroyed = true;
+        objectsDestroyed = true;
         target.Parent?.DetachChild(target);
     }
 
@@ -438,22 +530,24 @@ public sealed class World
         root.SurvivesReload = true;
     }
 
-    /// <summary>First object of that name, active ones before inactive ones.</summary>
+    /// <summary>First object of that name, active ones before inactive ones (parked ones among those). Only the
+    /// objects in play are walked unless none of them is an active one of that name.</summary>
     public GameObject? Find(string name)
     {
-        GameObject? inactive = null;
+        CompactPlay();
+        foreach (var obj in inPlay)
+            if (obj.Name == name && obj.ActiveInHierarchy) return obj;
         foreach (var obj in objects)
-        {
-            if (obj.destroyed || obj.Name != name) continue;
-            if (obj.ActiveInHierarchy) return obj;
-            inactive ??= obj;
-        }
-        return inactive;
+            if (!obj.destroyed && obj.Name == name) return obj;
+        return null;
     }
 
+    /// <summary>The first component of type T that is enabled on an active object; with
+    /// <paramref name="includeInactive"/>, on any object, parked ones too (a walk of every object).</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        foreach (var obj in objects)
+        CompactPlay();
+        foreach (var obj in includeInactive ? objects : inPlay)
         {
             if (obj.destroyed || (!includeInactive && !obj.ActiveInHierarchy)) continue;
             foreach (var component in obj.components)
@@ -474,7 +568,8 @@ public sealed class World
     public void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class
     {
         into.Clear();
-        foreach (var obj in objects)
+        CompactPlay();
+        foreach (var obj in includeInactive ? objects : inPlay)
         {
             if (obj.destroyed || (!includeInactive && !obj.ActiveInHierarchy)) continue;
             foreach (var component in obj.components)
@@ -486,7 +581,8 @@ public sealed class World
     public int CountActive<T>() where T : class
     {
         int count = 0;
-        foreach (var obj in objects)
+        CompactPlay();
+        foreach (var obj in inPlay)
         {
             if (obj.destroyed || obj.destroyPending || !obj.ActiveInHierarchy) continue;
             foreach (var component in obj.components)
@@ -530,7 +626,8 @@ public sealed class World
     {
         var recipe = Scenes.Recipe(name);
         foreach (var obj in objects.ToArray())
-            if (obj.Parent == null && !obj.SurvivesReload && !obj.destroyed) DestroyNow(obj);
+            if (obj.Parent == null && !obj.SurvivesReload && !obj.destroyed) DestroyTree(obj);
+        DropDestroyed();
         timedDestroys.RemoveAll(static t => t.target.destroyed);
         ActiveSceneName = name;
         SceneLoads++;

@@ -21,6 +21,9 @@ public sealed class WorldSlot<T>(Func<T> fresh, bool keptOverFreshStart = false)
     /// <summary>The value in the state <paramref name="world"/> lives in, whichever is current.</summary>
     public T Of(World world) => In(world.State);
 
+    /// <summary>Sets the value in the state <paramref name="world"/> lives in, whichever is current.</summary>
+    public void Set(World world, T value) => world.State.Store(index, value);
+
     public T In(WorldState state)
     {
         if (state.Load(index) is T value) return value;

@@ -95,7 +95,7 @@ public static class OutputFile
     }
 
     /// <summary>The regular file a write replaces, or how to open the path to write into it as it is.</summary>
-    static (string target, FileMode? inPlace) Target(string path)
+    internal static (string target, FileMode? inPlace) Target(string path)
     {
         if (InputFile.KindOf(path) == PathKind.Special) return (path, FileMode.Open);
         string current = Path.GetFullPath(path);

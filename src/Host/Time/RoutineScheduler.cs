@@ -7,6 +7,7 @@ public sealed class RoutineScheduler
 {
     readonly World world;
     readonly List<Routine> running = new();
+    readonly Stack<Routine> spare = new();
 
     internal RoutineScheduler(World world) => this.world = world;
 
@@ -14,13 +15,22 @@ public sealed class RoutineScheduler
 
     public RoutineHandle Start(Component owner, IEnumerator steps)
     {
-        var routine = new Routine(owner, steps);
+        Routine routine;
+        if (spare.Count > 0)
+        {
+            routine = spare.Pop();
+            routine.owner = owner;
+            routine.steps = steps;
+            routine.finished = false;
+        }
+        else routine = new Routine(owner, steps);
         var handle = new RoutineHandle(routine);
         if (owner.destroyed || owner.GameObject.destroyPending || !owner.GameObject.ActiveInHierarchy)
         {
             // A routine cannot run on an object that is switched off or on its way out: it would be stopped at
             // once anyway.
             routine.finished = true;
+            Retire(routine);
             return handle;
         }
         (owner.routines ??= new List<Routine>()).Add(routine);
@@ -92,11 +102,21 @@ public sealed class RoutineScheduler
             if (routine.finished)
             {
                 routine.owner.routines?.Remove(routine);
+                Retire(routine);
                 continue;
             }
             running[write++] = routine;
         }
         running.RemoveRange(write, running.Count - write);
+    }
+
+    /// <summary>Keeps a finished routine's record for the next start; its handles read as stopped from now on.</summary>
+    void Retire(Routine routine)
+    {
+        routine.run++;
+        routine.owner = null!;
+        routine.steps = null!;
+        spare.Push(routine);
     }
 
     /// <summary>How many routines owned by the object's components are still running.</summary>

@@ -8,9 +8,9 @@ namespace LaneRunner.Host;
 /// release on the same button click it (a mouse click and a tap alike, hit-tested in window pixels against the
 /// layout of the window's current size); the focus group in front takes the keys — arrows, Tab, the d-pad and the
 /// left stick move the focus, Enter, Space and the bottom face button press the focused button, Escape and the
-/// right face button click the group's Back button. A back key with no Back button on the screen asks the
-/// application to quit when <see cref="QuitOnUnhandledBack"/> is set. At most one button is clicked per frame: a
-/// click may change every panel on the screen.
+/// right face button click the group's Back button; with no Back button on the screen they do nothing (the game
+/// never ends on a key alone). At most one button is clicked per frame: a click may change every panel on the
+/// screen.
 /// </summary>
 [ExecutionOrder(-100)]
 public sealed class Canvas : Component
@@ -26,8 +26,6 @@ public sealed class Canvas : Component
 
     /// <summary>Every canvas enabled on an active object, in the order they were shown; later ones draw on top.</summary>
     public static IReadOnlyList<Canvas> Shown => shown.Value;
-
-    public bool QuitOnUnhandledBack { get; set; }
 
     /// <summary>Reference pixels to window pixels: the largest scale at which the reference screen fits.</summary>
     public static float Scale(Vec2 screenSize) =>
@@ -50,8 +48,7 @@ public sealed class Canvas : Component
         if (front != null) SettleFocus(front, screen);
 
         if (Pointer(screen, pointerScope, front)) return;
-        if (front != null && Keys(front, screen)) return;
-        if (BackPressed() && QuitOnUnhandledBack) World.RequestQuit();
+        if (front != null) Keys(front, screen);
     }
 
     // ----- pointer -----

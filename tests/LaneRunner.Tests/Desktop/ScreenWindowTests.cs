@@ -91,7 +91,7 @@ public sealed class ScreenWindowTests : IDisposable
             sleep 1.5
             key() { xdotool keydown $1; sleep 0.2; xdotool keyup $1; sleep 0.5; }
             key Down
-            key Right
+            key Down
             key Return
             for i in $(seq 23); do xdotool key --delay 0 Tab; sleep 0.1; done
             sleep 0.3
@@ -105,6 +105,50 @@ public sealed class ScreenWindowTests : IDisposable
         var store = FileIntStore.InFolder(folder.FullName);
         Assert.Equal(1, store.GetInt("PowerUp4"));
         Assert.Equal(19500, store.GetInt("Coin"));
+    }
+
+    /// <summary>xdotool's plain click: press and release at once, over before the next frame. Each one counts: Quit
+    /// opens the prompt, Stay closes it, Quit again, and the prompt's Quit ends the game; one lost click and the
+    /// game would still be running when the script waits for it.</summary>
+    [WindowFact]
+    [Trait("Category", "Window")]
+    public void Clicks_over_between_two_frames_each_press_their_button()
+    {
+        var centres = new Dictionary<string, (int X, int Y)>();
+        using (var s = new GameSession())
+        {
+            s.World.ScreenSize = new Vec2(1280f, 720f);
+            void Add(string key, UIButton button)
+            {
+                var c = button.RectOn(s.World.ScreenSize).Center;
+                centres[key] = ((int)c.X, (int)c.Y);
+            }
+            Add("menu quit", s.Screens.mainMenuPanel.FindChild("QuitButton")!.GetComponent<UIButton>()!);
+            var prompt = s.World.Find(SceneQuitPrompt.Name)!;
+            prompt.SetActive(true);
+            Add("prompt quit", prompt.FindChild("Card")!.FindChild("QuitButton")!.GetComponent<UIButton>()!);
+            Add("stay", prompt.FindChild("Card")!.FindChild("StayButton")!.GetComponent<UIButton>()!);
+        }
+        string Click(string name) =>
+            $"xdotool mousemove --window $win {centres[name].X} {centres[name].Y}; sleep 0.2; xdotool click 1; sleep 0.6";
+
+        var run = GameProcess.ScriptOnVirtualScreen($$"""
+            set -e
+            "$DOTNET" "$GAME_DLL" --data-dir '{{folder.FullName}}' &
+            game=$!
+            win=$(timeout 30 xdotool search --sync --onlyvisible --name '^LaneRunner$' | head -1)
+            sleep 2
+            {{Click("menu quit")}}
+            {{Click("stay")}}
+            {{Click("menu quit")}}
+            {{Click("prompt quit")}}
+            for i in $(seq 50); do kill -0 $game 2>/dev/null || break; sleep 0.2; done
+            if kill -0 $game 2>/dev/null; then echo "the game was still running"; kill -TERM $game; fi
+            wait $game
+            """, TimeSpan.FromSeconds(60));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.DoesNotContain("still running", run.Stdout);
     }
 
     static int CountNear(PngImage image, Rgba colour)

@@ -60,7 +60,7 @@ public sealed class WindowTests : IDisposable
 
     [Trait("Category", "Window")]
     [Fact]
-    public void Closing_the_window_with_Escape_quits_cleanly_and_keeps_the_progress()
+    public void Escape_on_the_menu_asks_and_leaves_the_game_running_then_Enter_quits_cleanly_keeping_the_progress()
     {
         if (!VirtualScreenReady()) return;
         if (!GameProcess.OnPath("xdotool"))
@@ -79,10 +79,16 @@ public sealed class WindowTests : IDisposable
             timeout 30 xdotool search --sync --onlyvisible --name '^LaneRunner$' >/dev/null
             sleep 1
             xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
+            sleep 1
+            kill -0 $game && echo "still running after Esc"
+            xdotool keydown Return; sleep 0.1; xdotool keyup Return
             wait $game
             """, TimeSpan.FromSeconds(60));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        // Esc asked and left the game running; only the prompt's Enter ended it (on the plain menu Enter would have
+        // started a run, and the game would not have ended).
+        Assert.Contains("still running after Esc", run.Stdout);
         Assert.True(File.Exists(Shot), "the picture of the closing frame was not saved");
         var store = FileIntStore.InFolder(folder.FullName);
         Assert.Equal(42, store.GetInt("Coin"));
@@ -120,14 +126,15 @@ public sealed class WindowTests : IDisposable
         return seen.Count;
     }
 
-    static (int left, int right) CountBySide(PngImage image, Rgba colour)
+    static (int left, int right) CountBySide(PngImage image, Rgba colour, int tolerance = 6)
     {
         int left = 0, right = 0;
         for (int y = 0; y < image.Height; y++)
             for (int x = 0; x < image.Width; x++)
             {
                 var (r, g, b) = image.Pixel(x, y);
-                if (Math.Abs(r - colour.R) > 6 || Math.Abs(g - colour.G) > 6 || Math.Abs(b - colour.B) > 6) continue;
+                if (Math.Abs(r - colour.R) > tolerance || Math.Abs(g - colour.G) > tolerance || Math.Abs(b - colour.B) > tolerance)
+                    continue;
                 if (x < image.Width / 2) left++;
                 else right++;
             }

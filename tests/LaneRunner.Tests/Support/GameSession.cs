@@ -6,11 +6,14 @@ namespace LaneRunner.Tests;
 public sealed class GameSession : IDisposable
 {
     /// <param name="segments">The segments the course is laid from; the shipped ones when null.</param>
-    public GameSession(MemoryIntStore? store = null, int seed = 7, IIntStore? settings = null, SegmentLibrary? segments = null)
+    /// <param name="powerUps">The power-up table the scene is built with; the game's own when null.</param>
+    public GameSession(MemoryIntStore? store = null, int seed = 7, IIntStore? settings = null, SegmentLibrary? segments = null,
+        IReadOnlyList<PowerUpKind>? powerUps = null)
     {
         Store = store ?? new MemoryIntStore();
         World = World.StartFresh(Store, seed);
         if (settings != null) World.Settings = settings;
+        if (powerUps != null) PowerUpKinds.Use(World, powerUps);
         Log = new LogCapture();
         GameScene.Start(World, segments);
         World.Step(TestWorld.FrameDelta);

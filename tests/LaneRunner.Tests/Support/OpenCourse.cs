@@ -9,11 +9,16 @@ public static class OpenCourse
     public static readonly SegmentLibrary Segments =
         SegmentLibrary.FromTexts([("open.txt", Text())], GameScene.CourseSettings);
 
-    static string Text()
+    /// <summary>The same course with <paramref name="cells"/> in place of the empty lanes of row
+    /// <paramref name="row"/> (from 0).</summary>
+    public static SegmentLibrary With(int row, string cells) =>
+        SegmentLibrary.FromTexts([("open.txt", Text(row, cells))], GameScene.CourseSettings);
+
+    static string Text(int row = -1, string cells = "")
     {
         var rows = new System.Text.StringBuilder("name: Open\n");
         for (int i = 0; i < 50; i++)
-            rows.Append(". . .").Append(i == 5 ? " call" : i == 49 ? " return" : "").Append('\n');
+            rows.Append(i == row ? cells : ". . .").Append(i == 5 ? " call" : i == 49 ? " return" : "").Append('\n');
         return rows.ToString();
     }
 }

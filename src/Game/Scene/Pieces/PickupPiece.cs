@@ -4,13 +4,9 @@ namespace LaneRunner.Game;
 /// power-up's colour, with a trigger on the power-up's layer. Only the icon turns; the trigger keeps its placement.</summary>
 public static class PickupPiece
 {
-    /// <summary>The order a pickup slot holds its six pickups in, of which the segment shows one picked at random:
-    /// a seed's course picks by this order, so it stays as it is.</summary>
-    public static readonly PowerUpKind[] SlotOrder =
-    [
-        PowerUpKinds.Jetpack, PowerUpKinds.Magnet, PowerUpKinds.Boots, PowerUpKinds.DoubleScore, PowerUpKinds.PogoStick,
-        PowerUpKinds.Hoverboard,
-    ];
+    /// <summary>The order a pickup slot holds the world's pickups in, of which the segment shows one picked at
+    /// random: by <see cref="PowerUpKind.SlotPlace"/>, which a seed's course picks by.</summary>
+    public static IEnumerable<PowerUpKind> SlotOrder(World world) => PowerUpKinds.Of(world).OrderBy(kind => kind.SlotPlace);
 
     /// <summary>Slower than a coin: the icon's shape has to be read as it turns.</summary>
     const float SpinRate = 110f;

@@ -9,14 +9,19 @@ public sealed class AnimationListener : Component
 
     public void StopJumping() => EventsManager.RaiseStopJump();
 
+    // Made once: the runner is switched off and on again thousands of times a plan in a look-ahead.
+    readonly Action<string> onClipEvent;
+
+    public AnimationListener() => onClipEvent = OnClipEvent;
+
     protected override void OnEnable()
     {
-        if (animator != null) animator.ClipEvent += OnClipEvent;
+        if (animator != null) animator.ClipEvent += onClipEvent;
     }
 
     protected override void OnDisable()
     {
-        if (animator != null) animator.ClipEvent -= OnClipEvent;
+        if (animator != null) animator.ClipEvent -= onClipEvent;
     }
 
     void OnClipEvent(string operation)

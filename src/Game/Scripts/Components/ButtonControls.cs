@@ -1,27 +1,21 @@
 namespace LaneRunner.Game;
 
-/// <summary>Keyboard and gamepad steering: each press raises the same hub event a swipe or double tap would.
-/// Left/A, d-pad or stick left dodge left; Right/D dodge right; Up/W jump; Down/S fall fast or slide; Space or the
-/// bottom face button call the hoverboard. A held key raises its event once.</summary>
+/// <summary>Keyboard and gamepad steering: each press raises the same hub event a swipe or double tap would. The
+/// keys and pad buttons are the player's bindings (by default A, D, W, S, Space and the d-pad and the bottom face
+/// button), and the arrow keys and the left stick always steer too. A held key raises its event once.</summary>
 public sealed class ButtonControls : Component
 {
+    SettingsManager? settings;
+
     protected override void OnUpdate()
     {
         var keyboard = World.Input.Keyboard;
         var pad = World.Input.Gamepad;
-        if (Pressed(keyboard, Key.Left, Key.A, pad, GamepadButton.DpadLeft, GamepadButton.LeftStickLeft))
-            EventsManager.RaiseDodgeLeft();
-        if (Pressed(keyboard, Key.Right, Key.D, pad, GamepadButton.DpadRight, GamepadButton.LeftStickRight))
-            EventsManager.RaiseDodgeRight();
-        if (Pressed(keyboard, Key.Up, Key.W, pad, GamepadButton.DpadUp, GamepadButton.LeftStickUp))
-            EventsManager.RaiseJump();
-        if (Pressed(keyboard, Key.Down, Key.S, pad, GamepadButton.DpadDown, GamepadButton.LeftStickDown))
-            EventsManager.RaiseFastFallOrSlide();
-        if (keyboard.WasPressedThisFrame(Key.Space) || pad.WasPressedThisFrame(GamepadButton.South))
-            EventsManager.RaiseDoubleTap();
+        var bindings = SettingsManager.BindingsOf(World, ref settings);
+        if (bindings.WasPressed(ControlAction.LaneLeft, keyboard, pad)) EventsManager.RaiseDodgeLeft();
+        if (bindings.WasPressed(ControlAction.LaneRight, keyboard, pad)) EventsManager.RaiseDodgeRight();
+        if (bindings.WasPressed(ControlAction.Jump, keyboard, pad)) EventsManager.RaiseJump();
+        if (bindings.WasPressed(ControlAction.Slide, keyboard, pad)) EventsManager.RaiseFastFallOrSlide();
+        if (bindings.WasPressed(ControlAction.Hoverboard, keyboard, pad)) EventsManager.RaiseDoubleTap();
     }
-
-    static bool Pressed(Keyboard keyboard, Key arrow, Key letter, Gamepad pad, GamepadButton dpad, GamepadButton stick) =>
-        keyboard.WasPressedThisFrame(arrow) || keyboard.WasPressedThisFrame(letter) ||
-        pad.WasPressedThisFrame(dpad) || pad.WasPressedThisFrame(stick);
 }

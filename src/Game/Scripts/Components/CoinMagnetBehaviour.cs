@@ -1,10 +1,8 @@
-using LaneRunner.Game.Search;
-
 namespace LaneRunner.Game;
 
 /// <summary>A coin: the runner touching it counts it, plays the coin sound and takes it off the track; the runner's
 /// magnet trigger touching it sets it flying towards the runner, for good.</summary>
-public sealed class CoinMagnetBehaviour : Component
+public sealed class CoinMagnetBehaviour : Component, IRewindFlag
 {
     /// <summary>The flight's speed at pace 1, in units a second of scaled time; the flight keeps to the pace.</summary>
     public float speed = 5f;
@@ -15,10 +13,14 @@ public sealed class CoinMagnetBehaviour : Component
 
     // A look-ahead that goes back to before a coin was taken finds it there again, so the lines it tries next can
     // be told by the coins they take.
-    static CoinMagnetBehaviour() => SearchRewind.Flag<CoinMagnetBehaviour>(c => c.GameObject.ActiveSelf, (c, on) =>
+    bool IRewindFlag.RewindFlag
     {
-        if (c.GameObject.ActiveSelf != on) c.GameObject.SetActive(on);
-    });
+        get => GameObject.ActiveSelf;
+        set
+        {
+            if (GameObject.ActiveSelf != value) GameObject.SetActive(value);
+        }
+    }
 
     public bool CanMove => canMove;
 
@@ -52,7 +54,7 @@ public sealed class CoinMagnetBehaviour : Component
             if (game != null)
             {
                 game.NumCoin = StoredNumber.Add(game.NumCoin, 1);
-                AudioManager.Instance?.PlaySFX(game.sounds[0]);
+                AudioManager.Instance?.PlaySFX(game.sounds.Clip(SoundEffect.Coin));
             }
             GameObject.SetActive(false);
         }

@@ -54,15 +54,20 @@ public sealed class PlayerSlide : Component
         }
     }
 
+    // Made once: the runner is switched off and on again thousands of times a plan in a look-ahead.
+    readonly Action<string> onClipEvent;
+
+    public PlayerSlide() => onClipEvent = OnClipEvent;
+
     protected override void OnEnable()
     {
         clipSource = movement?.animator;
-        if (clipSource != null) clipSource.ClipEvent += OnClipEvent;
+        if (clipSource != null) clipSource.ClipEvent += onClipEvent;
     }
 
     protected override void OnDisable()
     {
-        if (clipSource != null) clipSource.ClipEvent -= OnClipEvent;
+        if (clipSource != null) clipSource.ClipEvent -= onClipEvent;
         clipSource = null;
         if (lowered) StandUp();
     }

@@ -34,10 +34,21 @@ public sealed class PlayerState : Component
     /// <summary>The runner's motion component, as found when this component was enabled.</summary>
     public PlayerMovement? Movement => playerMovement;
 
+    // Made once, as the runner's motion makes its own: a look-ahead switches its runner off and on thousands of
+    // times a plan.
+    readonly Action<bool> onGameOver;
+    readonly Action onDoubleTap;
+
+    public PlayerState()
+    {
+        onGameOver = OnGameOver;
+        onDoubleTap = OnDoubleTap;
+    }
+
     protected override void OnEnable()
     {
-        EventsManager.gameOver += OnGameOver;
-        EventsManager.doubleTap += OnDoubleTap;
+        EventsManager.gameOver += onGameOver;
+        EventsManager.doubleTap += onDoubleTap;
         canUseHoverboard = true;
         Fell = false;
         var player = World.Find("Player");
@@ -47,8 +58,8 @@ public sealed class PlayerState : Component
 
     protected override void OnDisable()
     {
-        EventsManager.gameOver -= OnGameOver;
-        EventsManager.doubleTap -= OnDoubleTap;
+        EventsManager.gameOver -= onGameOver;
+        EventsManager.doubleTap -= onDoubleTap;
     }
 
     protected override void OnStart()
@@ -181,6 +192,10 @@ public sealed class PlayerState : Component
             return;
         }
         Log.Info("Hoverboard");
+        // A ride called up by the player uses one of the boards owned (one picked up on the track costs none); the
+        // count is stored with the coins when the run ends.
+        game.hoverboards--;
+        EventsManager.RaiseUpdateHoverboardsText();
         var hoverboard = PowerUpsManager.Instance!.behaviours[0];
         hoverboard.GameObject.SetActive(true);
         canUseHoverboard = false;
@@ -196,8 +211,11 @@ public sealed class PlayerState : Component
 
     void PowerUps(Collider other)
     {
-        foreach (var kind in PowerUpKinds.All)
+        // By index: every trigger the runner meets comes here, and a foreach over the table would allocate.
+        var kinds = PowerUpKinds.Of(World);
+        for (int i = 0; i < kinds.Count; i++)
         {
+            var kind = kinds[i];
             if (!Utils.ColliderIsInLayer(other, kind.Layer)) continue;
             other.GameObject.SetActive(false);
             var powerUp = PowerUpsManager.Instance!.behaviours[kind.Index];
@@ -208,7 +226,7 @@ public sealed class PlayerState : Component
             }
             Log.Info(kind.Layer);
             powerUp.GameObject.SetActive(true);
-            if (kind.Sound >= 0) AudioManager.Instance!.PlaySFX(GameManager.Instance!.sounds[kind.Sound]);
+            if (kind.Sound is { } sound) AudioManager.Instance!.PlaySFX(GameManager.Instance!.sounds.Clip(sound));
             StartRoutine(powerUp.PowerUp(GameObject));
             return;
         }

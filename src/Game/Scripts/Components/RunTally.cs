@@ -9,12 +9,10 @@ namespace LaneRunner.Game;
 /// </summary>
 public sealed class RunTally : Component
 {
-    static readonly string[] pickupLayers = ["Hoverboard", "Boots", "DoubleScore", "Jetpack", "Magnet", "PogoStick"];
-
     readonly List<Transform> slideBars = new();
     readonly List<TrainMovement> trains = new();
     readonly List<float> trainAhead = new();
-    readonly int[] powerUps = new int[pickupLayers.Length];
+    int[] powerUps = [];
     PlayerMovement? movement;
     int coinsAtStart, jumpsAtStart;
     float startZ, lastZ;
@@ -43,10 +41,12 @@ public sealed class RunTally : Component
         }
     }
 
-    /// <summary>Power-ups taken of one kind, by its index in the power-up manager's list.</summary>
+    /// <summary>Power-ups taken of one kind, by its <see cref="PowerUpKind.Index"/>.</summary>
     public int PowerUpsOf(int index) => (uint)index < (uint)powerUps.Length ? powerUps[index] : 0;
 
     internal void SetPowerUpsOf(int index, int count) => powerUps[index] = count;
+
+    protected override void OnCreate() => powerUps = new int[PowerUpKinds.Of(World).Count];
 
     protected override void OnStart()
     {
@@ -128,8 +128,7 @@ public sealed class RunTally : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!Running || !other.GameObject.ActiveInHierarchy) return;
-        string layer = World.Layers.LayerToName(other.GameObject.Layer);
-        int kind = Array.IndexOf(pickupLayers, layer);
-        if (kind >= 0) powerUps[kind]++;
+        var kind = PowerUpKinds.OnLayer(World, World.Layers.LayerToName(other.GameObject.Layer));
+        if (kind != null && kind.Index < powerUps.Length) powerUps[kind.Index]++;
     }
 }

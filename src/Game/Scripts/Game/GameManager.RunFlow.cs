@@ -71,7 +71,7 @@ public sealed partial class GameManager
         speedMultiplier = 1f;
         DisablePowerUps();
         EventsManager.RaiseShowGameOverPanel(true);
-        AudioManager.Instance!.PlaySFX(sounds[2]);
+        AudioManager.Instance!.PlaySFX(sounds.Clip(SoundEffect.EndOfRun));
         Time.TimeScale = 0f;
         var save = Save.Instance!;
         save.setSaveCoins(numCoin);
@@ -87,6 +87,6 @@ public sealed partial class GameManager
     static void DisablePowerUps()
     {
         var behaviours = PowerUpsManager.Instance!.behaviours;
-        for (int i = 0; i < 6; i++) behaviours[i].GameObject.SetActive(false);
+        foreach (var behaviour in behaviours) behaviour.GameObject.SetActive(false);
     }
 }

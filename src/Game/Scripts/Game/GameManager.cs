@@ -70,7 +70,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         int stored = save.getSavePowerUp(index);
         int level = Math.Clamp(stored, 0, Math.Max(0, powerUp.maximumLevel));
         if (level != stored && levelWarnings.Of(World).Add(index))
-            Log.Warning($"The stored level {stored} of the {powerUp.Name ?? $"power-up {index + 1}"} (PowerUp{index + 1}) " +
+            Log.Warning($"The stored level {stored} of the {powerUp.Name ?? $"power-up {index + 1}"} ({PowerUpKinds.Of(World)[index].ProgressKey}) " +
                         $"is outside 0 to {powerUp.maximumLevel}; it is read as {level}.");
         return level;
     }

@@ -11,6 +11,9 @@ public sealed class GameSettings
     public const string MuteKey = "Mute";
     public const string FullScreenKey = "FullScreen";
     public const string ShowFpsKey = "ShowFps";
+    public const string QualityKey = "Quality";
+    /// <summary>The window's place and size when it is not full screen, kept across starts.</summary>
+    public static readonly string[] WindowKeys = ["WindowX", "WindowY", "WindowWidth", "WindowHeight"];
     /// <summary>The store keys of the moves the player has made once, by <see cref="PlayerMove"/>: their hints
     /// never come back.</summary>
     public static readonly string[] LearntKeys =
@@ -28,6 +31,12 @@ public sealed class GameSettings
     public bool Mute { get; set; }
     public bool FullScreen { get; set; }
     public bool ShowFps { get; set; }
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Normal;
+    /// <summary>Where the window stood when the game last ended; unknown until then (or when the stored one has no
+    /// size).</summary>
+    public WindowPlacement Window { get; set; }
+    /// <summary>The keys and pad buttons bound to the moves and the pause.</summary>
+    public ControlBindings Controls { get; private set; } = new();
 
     public bool HasLearnt(PlayerMove move) => learnt[(int)move];
     public void Learn(PlayerMove move) => learnt[(int)move] = true;
@@ -41,6 +50,16 @@ public sealed class GameSettings
         settings.FullScreen = Switch(store, FullScreenKey);
         settings.ShowFps = Switch(store, ShowFpsKey);
         for (int i = 0; i < LearntKeys.Length; i++) settings.learnt[i] = Switch(store, LearntKeys[i]);
+        settings.Controls = ControlBindings.Load(store);
+        if (store.HasKey(WindowKeys[2]))
+        {
+            var window = new WindowPlacement(store.GetInt(WindowKeys[0]), store.GetInt(WindowKeys[1]),
+                store.GetInt(WindowKeys[2]), store.GetInt(WindowKeys[3]));
+            if (window.IsSet) settings.Window = window;
+        }
+        if (store.HasKey(QualityKey))
+            settings.Quality = (GraphicsQuality)StoredNumber.Read(store, QualityKey, (int)GraphicsQuality.Low,
+                (int)GraphicsQuality.High, "settings");
         return settings;
     }
 
@@ -53,7 +72,16 @@ public sealed class GameSettings
         store.SetInt(MuteKey, Mute ? 1 : 0);
         store.SetInt(FullScreenKey, FullScreen ? 1 : 0);
         store.SetInt(ShowFpsKey, ShowFps ? 1 : 0);
+        store.SetInt(QualityKey, (int)Quality);
         for (int i = 0; i < LearntKeys.Length; i++) store.SetInt(LearntKeys[i], learnt[i] ? 1 : 0);
+        Controls.Save(store);
+        if (Window.IsSet)
+        {
+            store.SetInt(WindowKeys[0], Window.X);
+            store.SetInt(WindowKeys[1], Window.Y);
+            store.SetInt(WindowKeys[2], Window.Width);
+            store.SetInt(WindowKeys[3], Window.Height);
+        }
         // The settings stand apart from the progress: a change reaches the disk at once, in one write.
         store.Commit();
     }

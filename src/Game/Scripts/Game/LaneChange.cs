@@ -21,6 +21,8 @@ public sealed class LaneChange
     RoutineHandle? mover;
     float target;
     float step;
+    // One set of steps for every change of this body, restarted each time: a look-ahead makes thousands a plan.
+    Steps? steps;
 
     /// <summary>A change is moving the body.</summary>
     public bool UnderWay => mover is { IsRunning: true };
@@ -63,7 +65,9 @@ public sealed class LaneChange
         Stop();
         target = to;
         step = MathF.Abs(stepLength);
-        mover = owner.StartRoutine(Move(body));
+        steps ??= new Steps(this);
+        steps.Body = body;
+        mover = owner.StartRoutine(steps);
     }
 
     /// <summary>Forgets the change under way (the body stays where it is).</summary>
@@ -73,20 +77,28 @@ public sealed class LaneChange
         mover = null;
     }
 
-    IEnumerator Move(Rigidbody body)
+    /// <summary>The routine of a change: a step towards the target each frame, landing on it exactly.</summary>
+    sealed class Steps(LaneChange change) : IEnumerator
     {
-        while (true)
+        public Rigidbody Body = null!;
+
+        public object? Current => null;
+
+        public bool MoveNext()
         {
-            var position = body.Position;
+            var position = Body.Position;
+            float target = change.target, step = change.step;
             float gap = target - position.X;
-            if (gap == 0f || !(step > 0f)) yield break;
+            if (gap == 0f || !(step > 0f)) return false;
             if (MathF.Abs(gap) <= step)
             {
-                body.Position = new Vec3(target, position.Y, position.Z);
-                yield break;
+                Body.Position = new Vec3(target, position.Y, position.Z);
+                return false;
             }
-            body.Position = position + new Vec3(MathF.CopySign(step, gap), 0f, 0f);
-            yield return null;
+            Body.Position = position + new Vec3(MathF.CopySign(step, gap), 0f, 0f);
+            return true;
         }
+
+        public void Reset() { }
     }
 }

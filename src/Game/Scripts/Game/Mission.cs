@@ -2,14 +2,10 @@ namespace LaneRunner.Game;
 
 /// <summary>
 /// One line of the mission table: what to count, how much of it, and whether it must all happen in one run or may
-/// add up over runs. <see cref="PowerUp"/> narrows a power-up mission to one kind (its index in the power-up
-/// manager's list); -1 takes any.
+/// add up over runs. <see cref="PowerUp"/> narrows a power-up mission to one kind; none takes any.
 /// </summary>
-public sealed record Mission(MissionKind Kind, int Target, bool InOneRun, int PowerUp = -1)
+public sealed record Mission(MissionKind Kind, int Target, bool InOneRun, PowerUpKind? PowerUp = null)
 {
-    static readonly string[] powerUpNames = ["hoverboard", "pair of boots", "double score", "jetpack", "magnet", "pogo stick"];
-    static readonly string[] powerUpPlurals = ["hoverboards", "pairs of boots", "double scores", "jetpacks", "magnets", "pogo sticks"];
-
     /// <summary>The same mission with a larger target: the table's second lap asks for more.</summary>
     public Mission Scaled(int factor) => this with { Target = Math.Max(1, StoredNumber.Times(Target, factor)) };
 
@@ -26,9 +22,9 @@ public sealed record Mission(MissionKind Kind, int Target, bool InOneRun, int Po
                 MissionKind.Score => $"Score {Target}{run}",
                 MissionKind.Jumps => $"Jump {Target} times{run}",
                 MissionKind.SlideUnderBars => $"Slide under {Target} bars{run}",
-                MissionKind.PowerUps when PowerUp >= 0 && PowerUp < powerUpNames.Length => Target == 1
-                    ? $"Take a {powerUpNames[PowerUp]}{run}"
-                    : $"Take {Target} {powerUpPlurals[PowerUp]}{run}",
+                MissionKind.PowerUps when PowerUp != null => Target == 1
+                    ? $"Take a {PowerUp.One}{run}"
+                    : $"Take {Target} {PowerUp.Plural}{run}",
                 MissionKind.PowerUps => Target == 1 ? $"Take a power-up{run}" : $"Take {Target} power-ups{run}",
                 MissionKind.HoverboardRides => Target == 1 ? "Ride a hoverboard" : $"Ride {Target} hoverboards{run}",
                 MissionKind.ScoreWithoutCoins => $"Score {Target} without a coin",
@@ -47,7 +43,7 @@ public sealed record Mission(MissionKind Kind, int Target, bool InOneRun, int Po
         MissionKind.Score => tally.Score,
         MissionKind.Jumps => tally.Jumps,
         MissionKind.SlideUnderBars => tally.SlidesUnderBars,
-        MissionKind.PowerUps => PowerUp >= 0 ? tally.PowerUpsOf(PowerUp) : tally.PowerUps,
+        MissionKind.PowerUps => PowerUp != null ? tally.PowerUpsOf(PowerUp.Index) : tally.PowerUps,
         MissionKind.HoverboardRides => tally.HoverboardRides,
         MissionKind.ScoreWithoutCoins => tally.Coins == 0 ? tally.Score : 0,
         MissionKind.MovingTrainsPassed => tally.MovingTrainsPassed,

@@ -136,25 +136,38 @@ public sealed class PlayerMovement : Component
                 + "the jump time as it is.");
     }
 
+    // Made once: a look-ahead switches its runner off at every crash and on again at every rewind, thousands of
+    // times a plan, and each subscription of a method would make a new delegate.
+    readonly Action onDodgeLeft, onDodgeRight, onJump, onSlide, onStopJump;
+
+    public PlayerMovement()
+    {
+        onDodgeLeft = OnDodgeLeft;
+        onDodgeRight = OnDodgeRight;
+        onJump = OnJump;
+        onSlide = OnSlide;
+        onStopJump = OnStopJump;
+    }
+
     protected override void OnEnable()
     {
         velocity = Vec3.Zero;
         SidePush = (0f, false, 0f);
-        EventsManager.dodgeLeft += OnDodgeLeft;
-        EventsManager.dodgeRight += OnDodgeRight;
-        EventsManager.jump += OnJump;
-        EventsManager.fastFallOrSlide += OnSlide;
-        EventsManager.stopJump += OnStopJump;
+        EventsManager.dodgeLeft += onDodgeLeft;
+        EventsManager.dodgeRight += onDodgeRight;
+        EventsManager.jump += onJump;
+        EventsManager.fastFallOrSlide += onSlide;
+        EventsManager.stopJump += onStopJump;
     }
 
     protected override void OnDisable()
     {
         velocity = Vec3.Zero;
-        EventsManager.dodgeLeft -= OnDodgeLeft;
-        EventsManager.dodgeRight -= OnDodgeRight;
-        EventsManager.jump -= OnJump;
-        EventsManager.fastFallOrSlide -= OnSlide;
-        EventsManager.stopJump -= OnStopJump;
+        EventsManager.dodgeLeft -= onDodgeLeft;
+        EventsManager.dodgeRight -= onDodgeRight;
+        EventsManager.jump -= onJump;
+        EventsManager.fastFallOrSlide -= onSlide;
+        EventsManager.stopJump -= onStopJump;
     }
 
     protected override void OnPhysicsStep()

@@ -3,10 +3,7 @@ namespace LaneRunner.Game;
 /// <summary>The one place that maps progress to keys of the persistent store.</summary>
 public sealed class Save : Singleton<Save>
 {
-    static readonly string[] powerUpKeys = ["PowerUp1", "PowerUp2", "PowerUp3", "PowerUp4", "PowerUp5", "PowerUp6"];
     static readonly string[] missionKeys = ["Mission1", "Mission2", "Mission3"];
-    static readonly string[] powerUpsTakenKeys =
-        ["StatPowerUp1", "StatPowerUp2", "StatPowerUp3", "StatPowerUp4", "StatPowerUp5", "StatPowerUp6"];
 
     /// <summary>The lifetime figures of the statistics panel, by <see cref="Statistic"/>.</summary>
     static readonly string[] statisticKeys = ["StatRuns", "StatMetres", "StatCoins", "StatSeconds"];
@@ -18,14 +15,21 @@ public sealed class Save : Singleton<Save>
     /// A file written before a key existed simply lacks it, and the key reads 0.</summary>
     public static readonly IReadOnlyList<string> Keys =
     [
-        "Coin", "BestScore", "Hoverboards", .. powerUpKeys,
+        "Coin", "BestScore", "Hoverboards", .. PowerUpKinds.Standard.Select(kind => kind.ProgressKey),
         "MissionSet", .. missionKeys, "MissionsDone",
-        .. statisticKeys, .. powerUpsTakenKeys,
+        .. statisticKeys, .. PowerUpKinds.Standard.Select(kind => kind.TakenKey),
         "Outfit", "OutfitsOwned",
         .. dailyKeys,
     ];
 
     IIntStore Store => World.Store;
+
+    /// <summary>The power-up at <paramref name="index"/> in this world's table; none outside it.</summary>
+    PowerUpKind? Kind(int index)
+    {
+        var kinds = PowerUpKinds.Of(World);
+        return (uint)index < (uint)kinds.Count ? kinds[index] : null;
+    }
 
     /// <summary>The largest day number a date has; a day stored beyond it names no date.</summary>
     public static readonly int LastDay = DateOnly.MaxValue.DayNumber;
@@ -41,12 +45,11 @@ public sealed class Save : Singleton<Save>
     public int getSaveHoverboards() => Store.GetInt("Hoverboards");
     public void setSaveHoverboards(int hoverboards) => Store.SetInt("Hoverboards", hoverboards);
 
-    public int getSavePowerUp(int index) => (uint)index > 5u ? 0 : Store.GetInt(powerUpKeys[index]);
+    public int getSavePowerUp(int index) => Kind(index) is { } kind ? Store.GetInt(kind.ProgressKey) : 0;
 
     public void setSavePowerUp(int index, int lvl)
     {
-        if ((uint)index > 5u) return;
-        Store.SetInt(powerUpKeys[index], lvl);
+        if (Kind(index) is { } kind) Store.SetInt(kind.ProgressKey, lvl);
     }
 #pragma warning restore IDE1006
 
@@ -69,11 +72,11 @@ public sealed class Save : Singleton<Save>
     public void SetStatistic(Statistic statistic, int value) => Store.SetInt(statisticKeys[(int)statistic], value);
 
     /// <summary>Power-ups of one kind taken over every run, by the power-up manager's index.</summary>
-    public int GetPowerUpsTaken(int index) => (uint)index < (uint)powerUpsTakenKeys.Length ? Count(powerUpsTakenKeys[index]) : 0;
+    public int GetPowerUpsTaken(int index) => Kind(index) is { } kind ? Count(kind.TakenKey) : 0;
 
     public void SetPowerUpsTaken(int index, int count)
     {
-        if ((uint)index < (uint)powerUpsTakenKeys.Length) Store.SetInt(powerUpsTakenKeys[index], count);
+        if (Kind(index) is { } kind) Store.SetInt(kind.TakenKey, count);
     }
 
     public int GetOutfit() => StoredOutfit(Store);

@@ -1,10 +1,8 @@
-using LaneRunner.Game.Search;
-
 namespace LaneRunner.Game;
 
 /// <summary>A train that waits until a barrier listing it is crossed and from then on is driven along −z, towards
 /// the runner, at <see cref="speed"/> times the game's speed multiplier; nothing is written while the game is over.</summary>
-public sealed class TrainMovement : Component
+public sealed class TrainMovement : Component, IRewindFlag
 {
     public float speed = 10f;
     Rigidbody? rb;
@@ -14,7 +12,11 @@ public sealed class TrainMovement : Component
 
     // A look-ahead that goes back to before the release row must find the train waiting again; its place and speed
     // come back with every body's, but the flag that sets it going is the train's own.
-    static TrainMovement() => SearchRewind.Flag<TrainMovement>(t => t.canMove, (t, on) => t.canMove = on);
+    bool IRewindFlag.RewindFlag
+    {
+        get => canMove;
+        set => canMove = value;
+    }
 
     public Rigidbody? Body => rb;
 

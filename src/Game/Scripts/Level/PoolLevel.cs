@@ -1,9 +1,16 @@
+using System.Collections;
+
 namespace LaneRunner.Game;
 
 /// <summary>
 /// The level segments of the endless track, made once and reused: before the first frame one copy of every
 /// template is parked in a row along +x; the segment triggers then take segments out to lay them ahead of the
 /// runner and hand passed ones back. Nothing is destroyed or created after the fill.
+///
+/// A copy in the pool is parked (<see cref="GameObject.SetParked"/>) once it is out of the way, so the pool costs
+/// nothing a frame however many templates it holds: the unlaid ones after the first frame (their start-up work
+/// done), a handed-back one when the next is handed back (it stands just behind the runner until then, in the
+/// camera's view and under the cop). Laying a copy lays it in play again.
 /// </summary>
 [ExecutionOrder(-20)]
 public sealed class PoolLevel : Component
@@ -23,6 +30,8 @@ public sealed class PoolLevel : Component
     readonly List<int> open = new();
     bool leveled;
     bool firstTaken;
+    // The copy handed back last: it still stands where the runner has just been.
+    GameObject? standing;
 
     sealed class Registered
     {
@@ -89,6 +98,15 @@ public sealed class PoolLevel : Component
             copyLevels[copy] = level;
             leveled |= level > 0;
         }
+        StartRoutine(ParkUnlaid());
+    }
+
+    /// <summary>Parks the copies still in the pool once the frame of the fill is over: their own start-up work
+    /// (the pickups switched off) is done by then, and a copy laid later finds it done.</summary>
+    IEnumerator ParkUnlaid()
+    {
+        yield return null;
+        foreach (var copy in pools) copy.SetParked(true);
     }
 
     /// <summary>The highest level open at this pace (1 at the least).</summary>
@@ -114,6 +132,8 @@ public sealed class PoolLevel : Component
         level.Transform.Rotation = MathUtil.FromEulerDegrees(rotationOffset);
         // Coins taken and trains set moving on an earlier pass would otherwise be gone from this segment for good.
         level.GetComponent<SegmentRestore>()?.Restore();
+        level.SetParked(false);
+        if (level == standing) standing = null;
         registered.Of(World).levelLaid?.Invoke(level);
         return level;
     }
@@ -124,6 +144,9 @@ public sealed class PoolLevel : Component
         pools.Add(level);
         Log.Info("Livello Inserito: " + level.Name);
         LogRemaining();
+        // The one handed back before is a whole segment behind the runner by now, out of view and out of reach.
+        if (standing != null && standing != level && pools.Contains(standing)) standing.SetParked(true);
+        standing = level;
         registered.Of(World).levelReturned?.Invoke(level);
     }
 

@@ -3,12 +3,12 @@ namespace LaneRunner.Game;
 /// <summary>
 /// Pauses a run on Esc, P or the pad's Start button, on the pause button of the heads-up display, or when the
 /// window loses its focus: the time scale drops to 0, every routine holds, the sound holds and the steering is
-/// switched off, so nothing moves or counts down, and the pause panel comes up (Resume, Settings, Main menu).
+/// switched off, so nothing moves or counts down, and the pause panel comes up (Resume, Settings, Controls, Main menu).
 /// Resume, or Esc, P or Start again, counts in 3-2-1 on the real clock, still frozen, and then gives the run back
 /// its time scale. Main menu ends the run as a crash does, its result stored, and loads the scene again for the
 /// menu. While the settings panel is open over a pause, Esc belongs to its Back button.
-/// Outside a run Esc belongs to the screens (back from the shop or the game-over card, or quit from the menu); during a
-/// run it never quits.
+/// Outside a run Esc belongs to the screens (back from the shop or the game-over card, or the question whether to
+/// quit from the menu); during a run it never quits.
 /// It runs before the screens so the key that pauses is used up here.
 /// </summary>
 [ExecutionOrder(-101)]
@@ -27,8 +27,6 @@ public sealed class PauseManager : Component
     /// <summary>The settings panel, which the pause panel's Settings button opens over the pause.</summary>
     public GameObject? settingsPanel;
     public SettingsManager? settings;
-    /// <summary>The screens' canvas: it may quit on Esc only outside a run.</summary>
-    public Canvas? canvas;
 
     public enum Phase { Running, Paused, CountingIn }
 
@@ -42,12 +40,15 @@ public sealed class PauseManager : Component
     /// <summary>The number the count-in shows now (3, 2, 1), 0 outside it.</summary>
     public int CountShown => Current == Phase.CountingIn ? Math.Clamp((int)MathF.Ceiling(countLeft / CountStepSeconds), 1, CountFrom) : 0;
 
-    bool SettingsOpen => settingsPanel != null && settingsPanel.ActiveSelf;
+    /// <summary>The controls panel, which the pause panel's Controls button opens over the pause.</summary>
+    public GameObject? controlsPanel;
+
+    /// <summary>A panel over the pause has the keys: Esc is its Back.</summary>
+    bool SettingsOpen => (settingsPanel != null && settingsPanel.ActiveSelf) || (controlsPanel != null && controlsPanel.ActiveSelf);
 
     protected override void OnCreate()
     {
         settings ??= World.FindComponent<SettingsManager>();
-        canvas ??= World.FindComponent<Canvas>();
         Show();
     }
 
@@ -61,21 +62,26 @@ public sealed class PauseManager : Component
         var keyboard = World.Input.Keyboard;
         var pad = World.Input.Gamepad;
         bool settingsOpen = Current == Phase.Paused && SettingsOpen;
-        bool toggle = !settingsOpen && (keyboard.WasPressedThisFrame(Key.Escape) || keyboard.WasPressedThisFrame(Key.P)
-            || pad.WasPressedThisFrame(GamepadButton.Start));
+        var bindings = SettingsManager.BindingsOf(World, ref settings);
+        bool toggle = !settingsOpen && bindings.WasPressed(ControlAction.Pause, keyboard, pad);
         bool focused = World.Window.Focused;
         bool lostFocus = focusedBefore && !focused;
         focusedBefore = focused;
         var game = GameManager.Instance;
         bool inRun = game != null && game.CurrentState != GameState.END;
 
-        // Esc or the pad's back button in a run pause it, or do nothing; they must never end the game.
-        if (canvas != null) canvas.QuitOnUnhandledBack = !inRun;
+        // A run that ended under the pause (a crash, the session's end) takes the pause with it: the game-over card
+        // stands alone, and its keys are its own.
+        if (!inRun && IsPaused)
+        {
+            Drop();
+            return;
+        }
         if (inRun && toggle)
         {
             keyboard.Consume(Key.Escape);
-            keyboard.Consume(Key.P);
-            pad.Consume(GamepadButton.Start);
+            keyboard.Consume(bindings.KeyFor(ControlAction.Pause));
+            pad.Consume(bindings.ButtonFor(ControlAction.Pause));
         }
 
         switch (Current)
@@ -119,6 +125,7 @@ public sealed class PauseManager : Component
     {
         if (Current != Phase.Paused) return;
         settingsPanel?.SetActive(false);
+        controlsPanel?.SetActive(false);
         Current = Phase.CountingIn;
         countLeft = CountFrom * CountStepSeconds;
         Show();
@@ -130,10 +137,21 @@ public sealed class PauseManager : Component
     {
         if (!IsPaused) return;
         settingsPanel?.SetActive(false);
+        controlsPanel?.SetActive(false);
         Release();
         EventsManager.RaiseGameOver(true);
         World.LoadScene(World.Scenes.NameAt(0));
         EventsManager.RaiseShowHUD(false);
+    }
+
+    /// <summary>Lets go of a pause whose run has ended: the panels go, the routines, the sound and the steering come
+    /// back, and the time scale stays as the run's end set it.</summary>
+    void Drop()
+    {
+        if (settingsPanel != null && SettingsOpen) settingsPanel.GetComponent<SettingsPanelBehaviour>()?.Close();
+        float endScale = Time.TimeScale;
+        Release();
+        Time.TimeScale = endScale;
     }
 
     void Release()

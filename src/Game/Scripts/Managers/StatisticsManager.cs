@@ -13,11 +13,14 @@ public sealed class StatisticsManager : Singleton<StatisticsManager>
     static readonly string[] scoreKeys = Enumerable.Range(1, KeptRuns).Select(i => "Score" + i).ToArray();
 
     readonly List<int> scores = new();
+    HighScoreTable highScores = new();
     RunTally? tally;
     bool runSeen;
 
     /// <summary>The kept scores, oldest first.</summary>
     public IReadOnlyList<int> Scores => scores;
+    /// <summary>The best runs ever, best first.</summary>
+    public IReadOnlyList<HighScore> HighScores => highScores.Entries;
     /// <summary>The score of the latest run kept; 0 before any.</summary>
     public int LastScore => scores.Count > 0 ? scores[^1] : 0;
 
@@ -38,6 +41,7 @@ public sealed class StatisticsManager : Singleton<StatisticsManager>
         // A count edited out of range keeps whatever scores it can still name.
         int count = StoredNumber.Read(history, CountKey, 0, KeptRuns, "run history");
         for (int i = 0; i < count; i++) scores.Add(StoredNumber.Read(history, scoreKeys[i], 0, int.MaxValue, "run history"));
+        highScores = HighScoreTable.Load(history);
     }
 
     protected override void OnUpdate()
@@ -57,9 +61,11 @@ public sealed class StatisticsManager : Singleton<StatisticsManager>
         Add(save, Statistic.Metres, tally.Metres);
         Add(save, Statistic.Coins, tally.Coins);
         Add(save, Statistic.Seconds, (int)MathF.Round(tally.Seconds));
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < PowerUpKinds.Of(World).Count; i++)
             if (tally.PowerUpsOf(i) > 0) save.SetPowerUpsTaken(i, Sum(save.GetPowerUpsTaken(i), tally.PowerUpsOf(i)));
         Record(tally.Score);
+        if (highScores.Add(new HighScore(World.Today, tally.Score, tally.Metres, tally.Coins)) > 0)
+            highScores.Save(World.History);
     }
 
     static void Add(Save save, Statistic statistic, int amount) =>

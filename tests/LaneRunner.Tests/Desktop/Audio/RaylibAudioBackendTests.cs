@@ -19,7 +19,7 @@ public class RaylibAudioBackendTests
             t.World.Scenes.Add("Main", SceneManagers.Build);
             t.World.LoadSceneNow("Main");
             t.Frames(2);
-            AudioManager.Instance!.PlaySFX(GameManager.Instance!.sounds[0]);
+            AudioManager.Instance!.PlaySFX(GameManager.Instance!.sounds.Clip(SoundEffect.Coin));
             Assert.IsType<RecordingAudioBackend>(t.World.Audio);
             return;
         }
@@ -29,7 +29,7 @@ public class RaylibAudioBackendTests
             t.World.Scenes.Add("Main", SceneManagers.Build);
             t.World.LoadSceneNow("Main");
             t.Frames(2);
-            var coin = GameManager.Instance!.sounds[0];
+            var coin = GameManager.Instance!.sounds.Clip(SoundEffect.Coin);
             AudioManager.Instance!.PlaySFX(coin);
             AudioManager.Instance!.PlaySFX(coin);
             backend.Update();

@@ -77,6 +77,8 @@ public class CommandLineTests
     [InlineData("--autopilot cannot go with --replay", "--replay", "a.replay", "--autopilot")]
     [InlineData("give it once", "--segments", "/tmp", "--check-segments", "/tmp")]
     [InlineData("--report and --record name the same file", "--report", "/tmp/same", "--record", "/tmp/same")]
+    [InlineData("--audio-out and --report name the same file", "--report", "/tmp/same", "--audio-out", "/tmp/same")]
+    [InlineData("--audio-out: the folder '/no/such' does not exist", "--audio-out", "/no/such/run.wav")]
     [InlineData("--pilot is human, best or none, not 'robot'", "--pilot", "robot")]
     [InlineData("--pilot cannot go with --replay", "--replay", "a.replay", "--pilot", "human")]
     [InlineData("--autopilot is the same as --pilot best", "--autopilot", "--pilot", "human")]

@@ -257,4 +257,54 @@ public class WindowInputFeedTests
         t.Frames(1);
         Assert.False(mouse.HasPosition);
     }
+    /// <summary>What the primary touch does in the frame after the window reported the button held or not, before
+    /// and now, with so many presses between the two frames: a press and release both between frames is a whole
+    /// click, however short.</summary>
+    [Theory]
+    [InlineData(false, false, 0, "")]
+    [InlineData(false, false, 1, "Began Ended")]
+    [InlineData(false, false, 2, "Began Ended Began Ended")]
+    [InlineData(false, true, 1, "Began")]
+    [InlineData(false, true, 0, "Began")] // a window that cannot count presses: the button's state alone
+    [InlineData(false, true, 2, "Began Ended Began")]
+    [InlineData(true, false, 0, "Ended")]
+    [InlineData(true, false, 1, "Ended Began Ended")]
+    [InlineData(true, true, 0, "")]
+    [InlineData(true, true, 1, "Ended Began")]
+    public void Presses_between_two_frames_each_give_a_press_of_the_primary_touch(bool before, bool now, int presses, string phases)
+    {
+        using var s = new GameSession();
+        var feed = new WindowInputFeed(s.World.Input);
+        var at = new Vec2(20f, 20f);
+        feed.Pointers(before, at, [], 720f, s.World.Input.Now);
+        s.Frames(1);
+        feed.Pointers(now, at, [], 720f, s.World.Input.Now, presses);
+        s.Frames(1);
+        Assert.Equal(phases, string.Join(' ', s.World.Input.Touchscreen.PrimaryChangesThisFrame.Select(c => c.Phase)));
+    }
+
+    [Fact]
+    public void A_click_over_between_two_frames_opens_the_panel_of_the_button_it_was_on()
+    {
+        using var s = new GameSession();
+        s.World.ScreenSize = new Vec2(1280f, 720f);
+        var feed = new WindowInputFeed(s.World.Input);
+        var at = s.Button("ShopButton").RectOn(s.World.ScreenSize).Center;
+        feed.Pointers(false, at, [], 720f, s.World.Input.Now);
+        s.Frames(1);
+        feed.Pointers(false, at, [], 720f, s.World.Input.Now, leftPresses: 1);
+        s.Frames(1);
+        Assert.True(s.Screens.shopPanel.ActiveSelf);
+    }
+    /// <summary>Short clicks are counted in front of the window library's own mouse handler, found by name in the
+    /// shipped Linux library: a library without its symbol table (stripped, or a new version) would lose them.</summary>
+    [Fact]
+    public void The_shipped_Linux_window_library_names_the_handlers_the_click_counter_needs()
+    {
+        var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        var symbols = MouseButtonWatch.ElfSymbols(File.ReadAllBytes(library), "glfwSetMouseButtonCallback",
+            "glfwGetCurrentContext", "PollInputEvents");
+        Assert.Equal(3, symbols.Count);
+        Assert.All(symbols.Values, value => Assert.NotEqual(0UL, value));
+    }
 }

@@ -56,6 +56,26 @@ public class SegmentParserTests
     }
 
     [Fact]
+    public void The_row_marks_are_read_named_in_the_message_and_documented_from_one_table()
+    {
+        foreach (var word in SegmentRowMarks.Words)
+            Assert.Contains($"Bad.txt:5:{8 + word.Length}: '{word}' is given twice on this row", Errors(File($". . . {word} {word}")));
+        Assert.Contains($"(the marks are {SegmentRowMarks.Listed})", Errors(File(". . . jump"))[0]);
+
+        // docs/segments.md: the table under "## Marks", one mark a row in the table's order, and the list in the
+        // description of a row.
+        var docs = RepoFiles.Text("docs/segments.md");
+        int marks = docs.IndexOf("\n## Marks\n", StringComparison.Ordinal);
+        Assert.True(marks >= 0, "docs/segments.md has no '## Marks' section");
+        int end = docs.IndexOf("\n## ", marks + 1, StringComparison.Ordinal);
+        var documented = docs[marks..end].Split('\n')
+            .Where(line => line.StartsWith("| `", StringComparison.Ordinal))
+            .Select(line => line[3..line.IndexOf('`', 3)]);
+        Assert.Equal(SegmentRowMarks.Words, documented);
+        Assert.Contains("**marks** (" + string.Join(", ", SegmentRowMarks.Words.Select(w => $"`{w}`")) + ")", docs);
+    }
+
+    [Fact]
     public void Mistakes_of_the_whole_file_are_told_where_they_show()
     {
         // A train that reaches the last row runs past the segment's end.

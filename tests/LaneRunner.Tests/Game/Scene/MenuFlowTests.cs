@@ -60,7 +60,7 @@ public class MenuFlowTests
         Assert.Equal("StartButton", s.Focused?.GameObject.Name);
         s.Press(Key.Down);
         Assert.Equal("DailyRunButton", s.Focused?.GameObject.Name);
-        s.Press(Key.Right);
+        s.Press(Key.Down);
         Assert.Equal("ShopButton", s.Focused?.GameObject.Name);
         s.Press(Key.Enter);
         Assert.True(c.shopPanel.ActiveSelf);
@@ -102,7 +102,7 @@ public class MenuFlowTests
         using var s = new GameSession();
         var c = s.Screens;
         s.Press(GamepadButton.DpadDown);
-        s.Press(GamepadButton.DpadRight);
+        s.Press(GamepadButton.DpadDown);
         s.Press(GamepadButton.South);
         Assert.True(c.shopPanel.ActiveSelf);
         s.Press(GamepadButton.East);
@@ -111,10 +111,27 @@ public class MenuFlowTests
     }
 
     [Fact]
-    public void Escape_on_the_main_menu_asks_to_quit()
+    public void Escape_on_the_main_menu_asks_to_quit_Enter_quits_and_Escape_stays()
     {
         using var s = new GameSession();
+        var prompt = s.World.Find(SceneQuitPrompt.Name)!;
         s.Press(Key.Escape);
+        Assert.True(prompt.ActiveSelf);
+        Assert.Equal("Quit? Enter: quit, Esc: stay", prompt.FindChild("Card")!.FindChild("Question")!.GetComponent<TextLabel>()!.Text);
+        Assert.False(s.World.QuitRequested);
+
+        // Esc again stays, on the menu with its focus where it was; the pad's back button asks as Esc does.
+        s.Press(Key.Escape);
+        Assert.False(prompt.ActiveSelf);
+        Assert.False(s.World.QuitRequested);
+        Assert.Equal("StartButton", s.Focused?.GameObject.Name);
+        s.Press(GamepadButton.East);
+        Assert.True(prompt.ActiveSelf);
+        // The prompt is modal: a click on the menu behind it does nothing.
+        s.Click(s.Button("ControlsButton"));
+        Assert.False(s.World.Find(SceneControlsPanel.Name)!.ActiveSelf);
+        Assert.Equal("QuitButton", s.Focused?.GameObject.Name);
+        s.Press(Key.Enter);
         Assert.True(s.World.QuitRequested);
     }
 
@@ -137,8 +154,8 @@ public class MenuFlowTests
         Assert.True(s.Screens.mainMenuPanel.ActiveSelf);
         Assert.False(s.Screens.gameOverPanel.ActiveSelf);
         Assert.Equal("StartButton", s.Focused?.GameObject.Name);
-        s.Press(Key.Escape); // the menu still quits on Esc
-        Assert.True(s.World.QuitRequested);
+        s.Press(Key.Escape); // the menu still asks on Esc
+        Assert.True(s.World.Find(SceneQuitPrompt.Name)!.ActiveSelf);
     }
 
     [Fact]

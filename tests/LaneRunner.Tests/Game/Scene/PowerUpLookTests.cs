@@ -4,7 +4,7 @@ namespace LaneRunner.Tests.Game;
 
 public class PowerUpLookTests
 {
-    static readonly string[] Kinds = ["Hoverboard", "Boots", "DoubleScore", "Jetpack", "Magnet", "PogoStick"];
+    static readonly string[] Kinds = [.. PowerUpKinds.Standard.Select(kind => kind.Layer)];
 
     /// <summary>The look's shapes and sizes, colour left out: what is left must still tell the kinds apart.</summary>
     static string Outline(GameObject pickup)

@@ -32,7 +32,7 @@ public class PowerUpRunTests
 
     static GameObject Place(GameSession s, string layer, Vec3 at)
     {
-        var color = PowerUpKinds.OnLayer(layer)!.Color;
+        var color = PowerUpKinds.OnLayer(s.World, layer)!.Color;
         return PickupPiece.Build(s.World.CreateObject("TestPieces"), layer, color, at);
     }
 

@@ -6,24 +6,24 @@ public class SceneSoundsTests
 {
     const int Quiet = 600; // about -35 dBFS
 
-    public static TheoryData<int, string, float, float> Effects => new()
+    public static TheoryData<SoundEffect, string, float, float> Effects => new()
     {
-        { 0, "coin", 0.2f, 0.6f },
-        { 1, "spare", 0.05f, 0.4f },
-        { 2, "end of run", 1f, 2.5f },
-        { 3, "purchase", 0.3f, 1.2f },
-        { 4, "jetpack", 0.3f, 1.2f },
-        { 5, "magnet", 0.3f, 1.2f },
-        { 6, "pogo stick", 0.3f, 1.2f },
-        { 7, "boots", 0.1f, 0.5f },
+        { SoundEffect.Coin, "coin", 0.2f, 0.6f },
+        { SoundEffect.Spare, "spare", 0.05f, 0.4f },
+        { SoundEffect.EndOfRun, "end of run", 1f, 2.5f },
+        { SoundEffect.Purchase, "purchase", 0.3f, 1.2f },
+        { SoundEffect.Jetpack, "jetpack", 0.3f, 1.2f },
+        { SoundEffect.Magnet, "magnet", 0.3f, 1.2f },
+        { SoundEffect.PogoStick, "pogo stick", 0.3f, 1.2f },
+        { SoundEffect.Boots, "boots", 0.1f, 0.5f },
     };
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Each_effect_is_short_audible_unclipped_and_starts_and_ends_quietly(int index, string name, float minSeconds,
+    public void Each_effect_is_short_audible_unclipped_and_starts_and_ends_quietly(SoundEffect effect, string name, float minSeconds,
         float maxSeconds)
     {
-        var clip = SceneSounds.Effects[index];
+        var clip = SceneSounds.Effects.Clip(effect);
         Assert.Equal(name, clip.Name);
         Assert.InRange(clip.LengthSeconds, minSeconds, maxSeconds);
         var (peak, rms) = Levels(clip.Samples);
@@ -41,22 +41,6 @@ public class SceneSoundsTests
         Assert.NotSame(first, second);
         Assert.Equal(first, second); // synthesized once, shared by every load
         Assert.Equal(first.Length, first.Distinct().Count());
-    }
-
-    [Fact]
-    public void The_music_is_whole_bars_long_moderately_loud_and_has_no_jump_at_the_loop_point()
-    {
-        var music = SceneSounds.Music;
-        float bars = SceneSounds.MusicBars * 4 * 60f / SceneSounds.MusicBeatsPerMinute;
-        Assert.Equal((int)MathF.Round(bars * music.SampleRate), music.Samples.Length);
-        var (peak, rms) = Levels(music.Samples);
-        Assert.InRange(peak, 10000, 26000);
-        Assert.True(rms > 2000);
-
-        int largestStep = 0;
-        for (int i = 1; i < music.Samples.Length; i++)
-            largestStep = Math.Max(largestStep, Math.Abs(music.Samples[i] - music.Samples[i - 1]));
-        Assert.True(Math.Abs(music.Samples[0] - music.Samples[^1]) <= largestStep / 2);
     }
 
     [Theory]

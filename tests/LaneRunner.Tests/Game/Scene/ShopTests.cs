@@ -31,14 +31,14 @@ public class ShopTests
     {
         using var s = OpenShop(300);
         var upgrade = Upgrade(s, Boots);
-        Assert.Equal("UPGRADE\n(100)", upgrade.upgradeButtonText.Text);
+        Assert.Equal("UPGRADE\n100", upgrade.upgradeButtonText.Text);
         Assert.True(upgrade.upgradeButton.Interactable);
 
         s.Click(upgrade.upgradeButton);
 
         Assert.Equal(1, s.Game.powerUps[Boots].currentLevel);
         Assert.Equal(200, s.Game.NumCoin);
-        Assert.Equal("UPGRADE\n(250)", upgrade.upgradeButtonText.Text);
+        Assert.Equal("UPGRADE\n250", upgrade.upgradeButtonText.Text);
         Assert.False(upgrade.upgradeButton.Interactable);
         var marks = upgrade.powerUpBar.powerUpBar;
         Assert.Equal(upgrade.powerUpBar.filledIn, marks[0].Color);
@@ -46,7 +46,7 @@ public class ShopTests
         Assert.Equal(1, s.Store.GetInt("PowerUp2"));
         Assert.Equal("200", s.Screens.coinsTopPanelText.Text);
         Assert.Contains("1", s.Log.Texts(LogLevel.Info));
-        Assert.Same(s.Game.sounds[3], AudioManager.Instance!.sfx.Clip);
+        Assert.Same(s.Game.sounds.Clip(SoundEffect.Purchase), AudioManager.Instance!.sfx.Clip);
     }
 
     [Fact]
@@ -66,8 +66,8 @@ public class ShopTests
 
     // The price is shown as the scene gives it while a level is left; only the top level says MAXIMUM.
     [Theory]
-    [InlineData(0, "UPGRADE\n(0)")]
-    [InlineData(-1, "UPGRADE\n(-1)")]
+    [InlineData(0, "UPGRADE\n0")]
+    [InlineData(-1, "UPGRADE\n-1")]
     public void Below_the_top_level_the_caption_shows_the_next_price_whatever_its_value(int price, string caption)
     {
         using var s = OpenShop(0);
@@ -87,7 +87,7 @@ public class ShopTests
         purchase.cost = 500;
         purchase.GameObject.SetActive(false);
         purchase.GameObject.SetActive(true); // the caption is set each time the button is shown
-        Assert.Equal("BUY(500)", purchase.buttonText.Text);
+        Assert.Equal("BUY 500", purchase.buttonText.Text);
         int boards = s.Game.hoverboards;
 
         s.Click(purchase.button);
@@ -175,7 +175,7 @@ public class ShopTests
         var magnet = Upgrade(s, 4);
         var marks = magnet.powerUpBar.powerUpBar;
         Assert.Equal([true, true, false, false, false], marks.Select(m => m.Color == magnet.powerUpBar.filledIn));
-        Assert.Equal("UPGRADE\n(2000)", magnet.upgradeButtonText.Text);
+        Assert.Equal("UPGRADE\n2000", magnet.upgradeButtonText.Text);
         Assert.False(magnet.upgradeButton.Interactable);
         Assert.True(Upgrade(s, 3).upgradeButton.Interactable);
     }
@@ -193,7 +193,7 @@ public class ShopTests
 
         Assert.Equal(0, s.Game.powerUps[5].currentLevel);
         Assert.Equal(5, s.Game.powerUps[Boots].currentLevel);
-        Assert.Equal("UPGRADE\n(500)", Upgrade(s, 5).upgradeButtonText.Text);
+        Assert.Equal("UPGRADE\n500", Upgrade(s, 5).upgradeButtonText.Text);
         Assert.Equal("MAXIMUM", Upgrade(s, Boots).upgradeButtonText.Text);
         Assert.Equal(s.Game.powerUps[Boots].maximumLevel, Upgrade(s, Boots).powerUpBar.powerUpBar.Length);
 

@@ -105,7 +105,7 @@ public class WholeRunTests
         float z = s.Runner.Transform.Position.Z;
         foreach (var layer in new[] { "Boots", "PogoStick" })
         {
-            var color = PowerUpKinds.OnLayer(layer)!.Color;
+            var color = PowerUpKinds.OnLayer(s.World, layer)!.Color;
             PickupPiece.Build(s.World.CreateObject("TestPieces"), layer, color, new Vec3(0f, ScenePickups.Height, z += 4f));
         }
         s.Frames(60);

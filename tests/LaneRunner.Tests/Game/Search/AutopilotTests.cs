@@ -60,6 +60,74 @@ public class AutopilotTests
         Assert.True(counts[^1] < counts[0] * 1.5, "mirrored colliders by run: " + string.Join(", ", counts));
     }
 
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void Its_copy_of_the_course_matches_the_live_one_after_two_hundred_segments_laid_and_returned()
+    {
+        using var s = new GameSession(seed: 4);
+        var pilot = Autopilot.Attach(s.World);
+        s.PressStart();
+        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.SAFE, 8f), "the opening chase ends");
+        var pool = PoolLevel.instance!;
+        int laid = 0;
+        GameObject? copy = null;
+        long runHandedBack = 0;
+        PoolLevel.levelLaid += _ => laid++;
+        PoolLevel.levelReturned += returned =>
+        {
+            if (returned != copy) runHandedBack = s.World.Time.FrameCount;
+        };
+        // Laid beside the track, in reach along it and out of the runner's way, and handed back after a plan or
+        // two: the pilot's copies follow each lay and each return, on top of the course the run lays itself. (A
+        // return parks the copy handed back before it, which the run's own returns leave a segment behind the
+        // runner: this one waits until the runner is well into the next segment.)
+        while (laid < 200 && s.Game.CurrentState != GameState.END)
+        {
+            copy = pool.MoveLevel(new Vec3(40f, 0f, s.Runner.Transform.Position.Z + 10f));
+            do s.Frames(13);
+            while (s.World.Time.FrameCount - runHandedBack < 90);
+            if (copy != null) pool.DespawnLevel(copy);
+        }
+        Assert.True(s.Game.CurrentState != GameState.END, $"the run ended at z {s.Runner.Transform.Position.Z:F1}, {laid} laid, {s.Seconds:F1} s");
+
+        var pairs = new List<(Collider Live, Collider Copy)>();
+        void Look()
+        {
+            if (pairs.Count > 0) return;
+            // A prediction of no frames lays the copies and steps nothing, so moving trains stand where they do.
+            pilot.Predict(0, []);
+            pairs.AddRange(pilot.MirroredPairs);
+        }
+        s.World.InputStep += Look;
+        s.Frames(1);
+        s.World.InputStep -= Look;
+
+        float z = s.Runner.Transform.Position.Z;
+        Assert.NotEmpty(pairs);
+        foreach (var (live, planned) in pairs)
+        {
+            string what = $"{live.GameObject.Name} at {live.Transform.Position}";
+            Assert.True(live.IsActiveAndEnabled && !live.IsDestroyed, what + " is copied while out of play");
+            Assert.Equal(live.Transform.Position, planned.Transform.Position);
+            Assert.Equal(live.Transform.Rotation, planned.Transform.Rotation);
+            Assert.Equal(live.Center, planned.Center);
+            Assert.Equal(live.GameObject.Layer, planned.GameObject.Layer);
+            Assert.Equal(live.AttachedRigidbody != null, planned.AttachedRigidbody != null);
+            if (live.GameObject.GetComponent<TrainMovement>() is { canMove: true })
+                Assert.Equal(live.AttachedRigidbody!.Velocity, planned.AttachedRigidbody!.Velocity);
+        }
+        // Whatever the runner can meet in the next twenty units is there, once.
+        var copied = pairs.Select(p => p.Live).ToHashSet();
+        Assert.Equal(pairs.Count, copied.Count);
+        int mask = s.World.Layers.Mask(GameLayers.Obstacle, GameLayers.Train, GameLayers.MovingTrain, GameLayers.RampCollider, GameLayers.Ground);
+        var near = s.World.FindComponents<Collider>().Where(c => (mask & (1 << c.GameObject.Layer)) != 0
+            && c.GameObject != s.Runner && c.BoundsMax.Z > z && c.BoundsMin.Z < z + 20f).ToList();
+        Assert.NotEmpty(near);
+        Assert.All(near, c => Assert.Contains(c, copied));
+        // One copy for each live collider ever in reach, kept through all the lays.
+        Assert.True(pilot.Mirrored <= s.World.FindComponents<Collider>(includeInactive: true).Count(c => (mask & (1 << c.GameObject.Layer)) != 0));
+    }
+
     // What the plan expects has to be what the run does: a jump with boots or on a pogo stick is higher or longer
     // than a plain one, a speed-up within the look-ahead makes the runner cover more ground from then on, and a
     // power-up running out mid-air changes the fall. A plan blind to any of them times its jumps for a runner that is
@@ -89,7 +157,7 @@ public class AutopilotTests
         }
         else if (what != "jump")
         {
-            var color = PowerUpKinds.OnLayer(what)!.Color;
+            var color = PowerUpKinds.OnLayer(s.World, what)!.Color;
             PickupPiece.Build(s.World.CreateObject("TestPieces"), what, color,
                 new Vec3(0f, ScenePickups.Height, s.Runner.Transform.Position.Z + 6f));
             powerUp = PowerUpsManager.Instance!.behaviours.Single(b => b.GetType().Name.StartsWith(what, StringComparison.Ordinal));

@@ -190,4 +190,33 @@ public class FrameLoopTests
         Assert.Contains("after:start", Recorder.Calls);
         Assert.Equal(3, Recorder.Calls.Count(c => c == "part:start"));
     }
+
+    static IEnumerator Frames(int count, List<int> ticks, int tag)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ticks.Add(tag);
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void A_handle_kept_from_a_finished_routine_reads_stopped_and_stops_nothing_after_it()
+    {
+        using var t = new TestWorld();
+        var owner = t.World.CreateObject("owner").AddComponent<Waiter>();
+        var ticks = new List<int>();
+        var first = owner.StartRoutine(Frames(1, ticks, 1));
+        t.Frames(3);
+        Assert.False(first.IsRunning);
+        // The next routine may run in the first one's record; the old handle must not reach it.
+        var second = owner.StartRoutine(Frames(5, ticks, 2));
+        first.Stop();
+        t.Frames(3);
+        Assert.True(second.IsRunning);
+        Assert.Equal([1, 2, 2, 2, 2], ticks);
+        second.Stop();
+        Assert.False(second.IsRunning);
+        Assert.Equal(0, t.World.Routines.CountOwnedBy(owner.GameObject));
+    }
 }

@@ -33,7 +33,7 @@ public sealed class OutfitButtonListener : Component
             save.SetOutfitsOwned(owned | (1 << index));
             save.setSaveCoins(game.NumCoin);
             EventsManager.RaiseUpdateCoinsText();
-            AudioManager.Instance?.PlaySFX(game.sounds[3]);
+            AudioManager.Instance?.PlaySFX(game.sounds.Clip(SoundEffect.Purchase));
         }
         save.SetOutfit(index);
         ShopRefresh.All(World);
@@ -44,7 +44,7 @@ public sealed class OutfitButtonListener : Component
         var save = Save.Instance!;
         bool owned = SceneOutfits.Owns(save.GetOutfitsOwned(), index);
         bool worn = SceneOutfits.WornIndex(World.Store) == index;
-        string caption = worn ? "WORN" : owned ? "WEAR" : "BUY " + Outfit.Price;
+        string caption = worn ? "WORN" : owned ? "WEAR" : "BUY " + NumberText.Of(Outfit.Price);
         if (buttonText.Text != caption) buttonText.Text = caption;
         button.Interactable = !worn && (owned || GameManager.Instance!.NumCoin >= Outfit.Price);
         button.IsOn = worn;

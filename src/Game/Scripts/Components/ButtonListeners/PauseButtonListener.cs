@@ -9,6 +9,19 @@ public sealed class PauseButtonListener : Component
     public UIButton? settingsButton;
 
     PauseManager? Manager => World.FindComponent<PauseManager>();
+    SettingsManager? settings;
+
+    /// <summary>On the pause panel: its hint names the key bound to pause, which resumes too.</summary>
+    protected override void OnEnable()
+    {
+        if (pausePanel != GameObject) return;
+        var hint = GameObject.FindChild("Hint")?.GetComponent<TextLabel>();
+        if (hint == null) return;
+        var key = SettingsManager.BindingsOf(World, ref settings).KeyFor(ControlAction.Pause);
+        hint.Text = key == ControlBindings.DefaultKey(ControlAction.Pause)
+            ? PauseManager.PausedHint
+            : $"Esc or {ControlNames.Of(key)}: resume";
+    }
 
     public void PauseGame() => Manager?.Pause();
 

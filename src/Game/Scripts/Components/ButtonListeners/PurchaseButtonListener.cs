@@ -15,7 +15,7 @@ public sealed class PurchaseButtonListener : Component
 
     protected override void OnEnable()
     {
-        buttonText.Text = "BUY(" + cost + ")";
+        buttonText.Text = "BUY " + NumberText.Of(cost);
         if (GameManager.Instance != null) CheckIfCanBuy();
     }
 
@@ -31,7 +31,7 @@ public sealed class PurchaseButtonListener : Component
         game.hoverboards = StoredNumber.Add(game.hoverboards, 1);
         EventsManager.RaiseUpdateCoinsText();
         EventsManager.RaiseUpdateHoverboardsText();
-        AudioManager.Instance!.PlaySFX(game.sounds[3]);
+        AudioManager.Instance!.PlaySFX(game.sounds.Clip(SoundEffect.Purchase));
         var save = Save.Instance!;
         save.setSaveHoverboards(game.hoverboards);
         save.setSaveCoins(game.NumCoin);

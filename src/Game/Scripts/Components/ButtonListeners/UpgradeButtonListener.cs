@@ -46,7 +46,7 @@ public sealed class UpgradeButtonListener : Component
         p.currentLevel++;
         game.NumCoin -= p.costs[p.currentLevel - 1];
         Log.Info(p.currentLevel);
-        AudioManager.Instance!.PlaySFX(game.sounds[3]);
+        AudioManager.Instance!.PlaySFX(game.sounds.Clip(SoundEffect.Purchase));
         EventsManager.RaiseUpdateCoinsText();
         powerUpBar.UpdateBar(listIndex);
         SetButtonText();
@@ -82,6 +82,6 @@ public sealed class UpgradeButtonListener : Component
         captionLevel = p.currentLevel;
         captionLevelLeft = levelLeft;
         captionPrice = price;
-        upgradeButtonText.Text = levelLeft ? "UPGRADE\n(" + price + ")" : "MAXIMUM";
+        upgradeButtonText.Text = levelLeft ? "UPGRADE\n" + NumberText.Of(price) : "MAXIMUM";
     }
 }

@@ -44,8 +44,15 @@ public sealed class MissionBannerBehaviour : Component
         }
         var next = MissionsManager.Instance?.TakeBanner();
         if (next == null) return;
-        label.Text = next;
+        label.Text = TwoLines(next);
         pill.SetActive(true);
         left = ShowSeconds;
+    }
+
+    /// <summary>"MISSION DONE: Jump 10 times" as its heading over its mission, so the banner stays narrow.</summary>
+    public static string TwoLines(string text)
+    {
+        int colon = text.IndexOf(": ", StringComparison.Ordinal);
+        return colon < 0 ? text : string.Concat(text.AsSpan(0, colon), "\n", text.AsSpan(colon + 2));
     }
 }

@@ -1,5 +1,3 @@
-using LaneRunner.Game.Search;
-
 namespace LaneRunner.Game;
 
 /// <summary>
@@ -43,13 +41,37 @@ public sealed class MoveHintBehaviour : Component
     /// <summary>The move whose hint shows now, or null.</summary>
     public PlayerMove? Showing { get; private set; }
 
-    public static string TextFor(PlayerMove move, InputDeviceKind device) => texts[(int)move][device switch
+    static readonly string[] doing = ["change lane", "change lane", "jump", "slide", "ride a hoverboard"];
+    static readonly string[] stick = ["left", "right", "up", "down"];
+
+    /// <summary>The hint for a move on a device, naming the keys and pad buttons bound to it (the default bindings
+    /// when none are given).</summary>
+    public static string TextFor(PlayerMove move, InputDeviceKind device, ControlBindings? bindings = null)
     {
-        InputDeviceKind.Mouse => 1,
-        InputDeviceKind.Touch => 2,
-        InputDeviceKind.Gamepad => 3,
-        _ => 0,
-    }];
+        bindings ??= ControlBindings.Defaults;
+        var action = (ControlAction)(int)move;
+        switch (device)
+        {
+            case InputDeviceKind.Mouse: return texts[(int)move][1];
+            case InputDeviceKind.Touch: return texts[(int)move][2];
+            case InputDeviceKind.Gamepad:
+                var button = bindings.ButtonFor(action);
+                if (button == ControlBindings.DefaultButton(action)) return texts[(int)move][3];
+                return move == PlayerMove.Hoverboard
+                    ? $"Press {ControlNames.Of(button)} to {doing[(int)move]}"
+                    : $"Press {ControlNames.Of(button)} or push the stick {stick[(int)move]} to {doing[(int)move]}";
+            default:
+                var key = bindings.KeyFor(action);
+                if (key == ControlBindings.DefaultKey(action)) return texts[(int)move][0];
+                return ControlBindings.FixedKey(action) is { } fixedKey
+                    ? $"Press {ControlNames.Of(fixedKey)} or {ControlNames.Of(key)} to {doing[(int)move]}"
+                    : $"Press {ControlNames.Of(key)} to {doing[(int)move]}";
+        }
+    }
+
+    // The hint's words are made again only when what they depend on changes.
+    (PlayerMove Move, InputDeviceKind Device, Key Key, GamepadButton Button) shownFor;
+    string? shownText;
 
     protected override void OnEnable()
     {
@@ -94,7 +116,7 @@ public sealed class MoveHintBehaviour : Component
     protected override void OnUpdate()
     {
         // Nobody is there to learn from a hint while the game plays itself.
-        autopilot = Autopilot.PlaysIn(World);
+        autopilot = AutoPlay.IsOn(World);
         var manager = Settings();
         pause ??= World.FindComponent<PauseManager>();
         if (manager == null || !PlayersRun() || pause is { IsPaused: true })
@@ -146,8 +168,20 @@ public sealed class MoveHintBehaviour : Component
 
     void Show(PlayerMove move)
     {
+        var manager = Settings();
         Showing = move;
-        if (label != null) label.Text = TextFor(move, World.Input.LastPlayerDevice);
+        if (label != null)
+        {
+            var bindings = manager?.Current.Controls ?? ControlBindings.Defaults;
+            var action = (ControlAction)(int)move;
+            var key = (move, World.Input.LastPlayerDevice, bindings.KeyFor(action), bindings.ButtonFor(action));
+            if (shownText == null || key != shownFor)
+            {
+                shownFor = key;
+                shownText = TextFor(move, key.LastPlayerDevice, bindings);
+            }
+            label.Text = shownText;
+        }
         if (pill != null && !pill.ActiveSelf) pill.SetActive(true);
     }
 

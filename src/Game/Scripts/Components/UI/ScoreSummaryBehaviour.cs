@@ -9,12 +9,15 @@ public sealed class ScoreSummaryBehaviour : Component
 {
     public TextLabel? bestScoreText;
     public TextLabel? finalScoreText;
+    /// <summary>The coins taken in the run just ended, as its tally counted them.</summary>
+    public TextLabel? runCoinsText;
     /// <summary>Shown while the last finished run beat the best score that stood when the card appeared.</summary>
     public GameObject? newBestBadge;
     /// <summary>Shown only once a run has finished in this scene.</summary>
     public GameObject? previousScoreRow;
 
     int bestWhenShown;
+    RunTally? tally;
 
     protected override void OnEnable()
     {
@@ -33,6 +36,11 @@ public sealed class ScoreSummaryBehaviour : Component
     {
         bestScoreText?.SetNumber("", game.BestScore);
         finalScoreText?.SetNumber("", game.previousScore);
+        if (runCoinsText != null)
+        {
+            tally ??= World.Find(SceneRunner.Name)?.GetComponent<RunTally>();
+            runCoinsText.SetNumber("", tally?.Coins ?? 0);
+        }
         newBestBadge?.SetActive(game.previousScore > bestWhenShown);
         previousScoreRow?.SetActive(game.previousScore > 0);
     }

@@ -18,6 +18,11 @@ public sealed class StatisticsPanelBehaviour : Component
     public UIImage[] bars = [];
     public TextLabel chartBestText = null!;
     public TextLabel emptyChartText = null!;
+    /// <summary>The chart's scale at 0, half and the top.</summary>
+    public TextLabel[] scaleTexts = [];
+    /// <summary>The best runs' rows: rank, date, score, distance, coins.</summary>
+    public TextLabel[][] highScoreRows = [];
+    public TextLabel? emptyTableText;
     public float barHeight = 140f;
     public Rgba barColor;
     public Rgba bestColor;
@@ -29,14 +34,14 @@ public sealed class StatisticsPanelBehaviour : Component
         var save = Save.Instance;
         var game = GameManager.Instance;
         if (save == null) return;
-        var culture = CultureInfo.InvariantCulture;
-        runsText.Text = save.GetStatistic(Statistic.Runs).ToString("N0", culture);
-        bestText.Text = (game?.BestScore ?? save.getSaveBestScore()).ToString("N0", culture);
-        distanceText.Text = save.GetStatistic(Statistic.Metres).ToString("N0", culture) + " m";
+        runsText.Text = NumberText.Of(save.GetStatistic(Statistic.Runs));
+        bestText.Text = NumberText.Of(game?.BestScore ?? save.getSaveBestScore());
+        distanceText.Text = NumberText.Of(save.GetStatistic(Statistic.Metres)) + " m";
         timeText.Text = Duration(save.GetStatistic(Statistic.Seconds));
-        coinsText.Text = save.GetStatistic(Statistic.Coins).ToString("N0", culture);
-        missionsText.Text = save.GetMissionsDone().ToString("N0", culture);
-        for (int i = 0; i < powerUpTexts.Length; i++) powerUpTexts[i].Text = save.GetPowerUpsTaken(i).ToString(culture);
+        coinsText.Text = NumberText.Of(save.GetStatistic(Statistic.Coins));
+        missionsText.Text = NumberText.Of(save.GetMissionsDone());
+        for (int i = 0; i < powerUpTexts.Length; i++) powerUpTexts[i].Text = NumberText.Of(save.GetPowerUpsTaken(i));
+        ShowHighScores(StatisticsManager.Instance?.HighScores ?? []);
 
         var scores = StatisticsManager.Instance?.Scores ?? [];
         int best = 0, bestAt = -1;
@@ -46,7 +51,9 @@ public sealed class StatisticsPanelBehaviour : Component
                 best = scores[i];
                 bestAt = i;
             }
-        chartBestText.Text = scores.Count == 0 ? "" : "BEST OF THEM " + best.ToString("N0", culture);
+        chartBestText.Text = scores.Count == 0 ? "" : "BEST OF THEM " + NumberText.Of(best);
+        for (int i = 0; i < scaleTexts.Length; i++)
+            scaleTexts[i].Text = scores.Count == 0 ? "" : NumberText.Of((int)((long)best * i / (scaleTexts.Length - 1)));
         emptyChartText.GameObject.SetActive(scores.Count == 0);
         for (int i = 0; i < bars.Length; i++)
         {
@@ -58,6 +65,23 @@ public sealed class StatisticsPanelBehaviour : Component
             float height = best > 0 ? MathF.Max(3f, barHeight * scores[i] / best) : 3f;
             bar.Size = new Vec2(bar.Size.X, height);
             bar.Color = i == bestAt ? bestColor : barColor;
+        }
+    }
+
+    void ShowHighScores(IReadOnlyList<HighScore> runs)
+    {
+        emptyTableText?.GameObject.SetActive(runs.Count == 0);
+        for (int i = 0; i < highScoreRows.Length; i++)
+        {
+            var cells = highScoreRows[i];
+            bool shown = i < runs.Count;
+            cells[0].GameObject.Parent?.SetActive(shown);
+            if (!shown) continue;
+            var run = runs[i];
+            cells[1].Text = HighScoreTable.DateText(run.Date);
+            cells[2].Text = NumberText.Of(run.Score);
+            cells[3].Text = NumberText.Of(run.Metres) + " m";
+            cells[4].Text = NumberText.Of(run.Coins);
         }
     }
 

@@ -15,7 +15,7 @@ public class DoubleTapTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_double_tap_calls_the_hoverboard_only_in_a_run_when_re_armed_and_with_a_board_owned(
+    public void A_double_tap_rides_one_of_the_boards_owned_only_in_a_run_when_re_armed(
         GameState state, bool armed, int owned, bool rides)
     {
         using var rig = new RunnerRig(RigTrack.Flat, state: state);
@@ -28,7 +28,7 @@ public class DoubleTapTests
 
         var hoverboard = PowerUpsManager.Instance!.behaviours[0];
         Assert.Equal(rides, hoverboard.GameObject.ActiveSelf);
-        Assert.Equal(owned, rig.Manager.hoverboards);
+        Assert.Equal(rides ? owned - 1 : owned, rig.Manager.hoverboards);
         if (rides)
         {
             Assert.Equal(["Hoverboard"], rig.T.Log.Texts());

@@ -17,14 +17,14 @@ public class PickupTests
     static List<AudioClip?> OneShots(RunnerRig rig) => ((RecordingAudioBackend)rig.World.Audio).OneShotClips();
 
     [Theory]
-    [InlineData("Hoverboard", 0, -1)]
-    [InlineData("Boots", 1, 7)]
-    [InlineData("DoubleScore", 2, -1)]
-    [InlineData("Jetpack", 3, 4)]
-    [InlineData("Magnet", 4, 5)]
-    [InlineData("PogoStick", 5, 6)]
+    [InlineData("Hoverboard", 0, null)]
+    [InlineData("Boots", 1, SoundEffect.Boots)]
+    [InlineData("DoubleScore", 2, null)]
+    [InlineData("Jetpack", 3, SoundEffect.Jetpack)]
+    [InlineData("Magnet", 4, SoundEffect.Magnet)]
+    [InlineData("PogoStick", 5, SoundEffect.PogoStick)]
     public void A_pickup_leaves_the_track_and_starts_its_power_up_with_its_log_line_and_sound(
-        string layer, int behaviour, int sound)
+        string layer, int behaviour, SoundEffect? sound)
     {
         using var rig = new RunnerRig(RigTrack.Flat, state: GameState.SAFE);
         var pickup = PlacePickup(rig, layer, 3f);
@@ -35,7 +35,7 @@ public class PickupTests
         Assert.True(powerUp.GameObject.ActiveSelf);
         Assert.True(powerUp.currentTime > 0f);
         Assert.Equal([layer], rig.T.Log.Texts(LogLevel.Info));
-        Assert.Equal(sound < 0 ? [] : [rig.Manager.sounds[sound]], OneShots(rig));
+        Assert.Equal(sound is { } effect ? [rig.Manager.sounds.Clip(effect)] : [], OneShots(rig));
     }
 
     [Fact]

@@ -86,7 +86,17 @@ public class ProgressPanelTests
         Assert.Equal(panel.barHeight, panel.bars[5].Size.Y);
         Assert.Equal(SceneStyle.Shop, panel.bars[49].Color);
         Assert.Equal("5", panel.runsText.Text);
-        Assert.Equal("BEST OF THEM 90,000", panel.chartBestText.Text);
+        // Numbers are written as everywhere else on the screens, without grouping; the scale runs from 0 to the best.
+        Assert.Equal("BEST OF THEM 90000", panel.chartBestText.Text);
+        Assert.Equal(["0", "45000", "90000"], panel.scaleTexts.Select(t => t.Text));
+
+        // This run reached the best ten (the table was empty): the other view shows it.
+        Assert.Contains(s.Game.previousScore.ToString(), panel.highScoreRows[0][2].Text);
+        s.Click(s.Button("BestRunsTabButton"));
+        Assert.True(panel.highScoreRows[0][0].GameObject.ActiveInHierarchy);
+        Assert.False(panel.bars[0].GameObject.ActiveInHierarchy);
+        Assert.False(panel.highScoreRows[1][0].GameObject.ActiveInHierarchy);
+        MenuFlowTests.CheckLayout(s, "best runs");
     }
 
     [Fact]
@@ -109,8 +119,8 @@ public class ProgressPanelTests
     }
 
     [Theory]
-    [InlineData("MissionsButton", SceneMissionsPanel.Name, new[] { Key.Down, Key.Down })]
-    [InlineData("StatisticsButton", SceneStatisticsPanel.Name, new[] { Key.Down, Key.Down, Key.Right })]
+    [InlineData("MissionsButton", SceneMissionsPanel.Name, new[] { Key.Down, Key.Down, Key.Right })]
+    [InlineData("StatisticsButton", SceneStatisticsPanel.Name, new[] { Key.Down, Key.Down, Key.Down })]
     public void A_panel_opens_by_keyboard_goes_back_with_Escape_and_gives_the_focus_back(string button, string panel,
         Key[] route)
     {

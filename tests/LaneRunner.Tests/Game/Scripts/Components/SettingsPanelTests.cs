@@ -67,10 +67,11 @@ public class SettingsPanelTests
         var store = new MemoryIntStore();
         store.SetInt(GameSettings.MusicVolumeKey, 10);
         using var s = new GameSession(settings: store);
-        // Start, then down the left-hand column of the menu's pairs to Settings.
+        // Start, the daily run, then down the left-hand column of the menu's pairs and right to Settings.
         s.Press(Key.Down);
         s.Press(Key.Down);
         s.Press(Key.Down);
+        s.Press(Key.Right);
         Assert.Equal("SettingsButton", s.Focused?.GameObject.Name);
         s.Press(Key.Enter);
         Assert.Equal("MusicDownButton", s.Focused?.GameObject.Name);
@@ -96,10 +97,39 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void The_main_menu_Quit_button_ends_the_game()
+    public void The_main_menu_Quit_button_asks_and_the_prompts_Quit_ends_the_game()
     {
         using var s = new GameSession();
-        s.Click(s.Button("QuitButton"));
+        s.Click(s.Screens.mainMenuPanel.FindChild("QuitButton")!.GetComponent<UIButton>()!);
+        Assert.False(s.World.QuitRequested);
+        var prompt = s.World.Find(SceneQuitPrompt.Name)!;
+        Assert.True(prompt.ActiveSelf);
+        s.Click(prompt.FindChild("Card")!.FindChild("QuitButton")!.GetComponent<UIButton>()!);
         Assert.True(s.World.QuitRequested);
     }
+
+    [Fact]
+    public void Quality_steps_low_normal_high_reaches_the_window_and_a_stored_number_out_of_range_is_brought_in()
+    {
+        var store = new MemoryIntStore();
+        store.SetInt(GameSettings.QualityKey, 7);
+        using var s = new GameSession(settings: store);
+        Assert.Equal(GraphicsQuality.High, s.World.Window.Quality);
+        s.Click(s.Button("SettingsButton"));
+        var button = s.Button("QualitySwitch");
+        Assert.Equal("HIGH", Caption(button));
+        GraphicsQuality[] steps = [GraphicsQuality.Low, GraphicsQuality.Normal, GraphicsQuality.High];
+        foreach (var quality in steps)
+        {
+            s.Click(button);
+            Assert.Equal(quality, s.World.Window.Quality);
+            Assert.Equal((int)quality, store.GetInt(GameSettings.QualityKey));
+            Assert.Equal(SettingsPanelBehaviour.QualityCaption(quality), Caption(button));
+        }
+        Assert.Equal(GraphicsQuality.Normal, GameSettings.Load(new MemoryIntStore()).Quality);
+        store.SetInt(GameSettings.QualityKey, -3);
+        Assert.Equal(GraphicsQuality.Low, GameSettings.Load(store).Quality);
+    }
+
+    static string Caption(UIButton button) => button.GameObject.FindChild("Caption")!.GetComponent<TextLabel>()!.Text;
 }

@@ -59,7 +59,7 @@ public class TrainAndCoinTests
         Assert.True(rig.StepUntil(() => !coin.GameObject.ActiveSelf, 3f));
         rig.Steps(30);
         Assert.Equal(before + 1, rig.Manager.NumCoin);
-        Assert.Equal([rig.Manager.sounds[0]], audio.OneShotClips());
+        Assert.Equal([rig.Manager.sounds.Clip(SoundEffect.Coin)], audio.OneShotClips());
     }
 
     [Fact]

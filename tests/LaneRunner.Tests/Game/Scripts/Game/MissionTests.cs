@@ -12,7 +12,7 @@ public class MissionTests
         tally.Coins = mission.Kind == MissionKind.ScoreWithoutCoins ? 0 : 101;
         tally.Metres = tally.Score = tally.Jumps = tally.SlidesUnderBars = 103;
         tally.HoverboardRides = tally.MovingTrainsPassed = 105;
-        for (int i = 0; i < 6; i++) tally.SetPowerUpsOf(i, 1);
+        for (int i = 0; i < PowerUpKinds.Standard.Count; i++) tally.SetPowerUpsOf(i, 1);
         switch (mission.Kind)
         {
             case MissionKind.Coins: tally.Coins = 7; break;
@@ -22,9 +22,9 @@ public class MissionTests
             case MissionKind.SlideUnderBars: tally.SlidesUnderBars = 7; break;
             case MissionKind.HoverboardRides: tally.HoverboardRides = 7; break;
             case MissionKind.MovingTrainsPassed: tally.MovingTrainsPassed = 7; break;
-            case MissionKind.PowerUps when mission.PowerUp >= 0: tally.SetPowerUpsOf(mission.PowerUp, 7); break;
+            case MissionKind.PowerUps when mission.PowerUp != null: tally.SetPowerUpsOf(mission.PowerUp.Index, 7); break;
             case MissionKind.PowerUps:
-                for (int i = 0; i < 6; i++) tally.SetPowerUpsOf(i, i == 0 ? 2 : 1);
+                for (int i = 0; i < PowerUpKinds.Standard.Count; i++) tally.SetPowerUpsOf(i, i == 0 ? 2 : 1);
                 break;
         }
         return tally;
@@ -115,9 +115,9 @@ public class MissionTests
             var banner = s.World.FindComponent<MissionBannerBehaviour>()!;
             s.Frames(2);
             Assert.True(banner.pill.ActiveSelf);
-            Assert.Equal("MISSION DONE: Play 3 runs", banner.label.Text);
+            Assert.Equal("MISSION DONE\nPlay 3 runs", banner.label.Text);
             s.Frames((int)(MissionBannerBehaviour.ShowSeconds * 60f) + 2);
-            Assert.Equal("ALL THREE DONE: x3 FROM THE NEXT RUN", banner.label.Text);
+            Assert.Equal("ALL THREE DONE\nx3 FROM THE NEXT RUN", banner.label.Text);
             Assert.Equal("x2", s.Screens.hud.FindChild("Multiplier")!.FindChild("Value")!.GetComponent<TextLabel>()!.Text);
             EventsManager.RaiseGameOver(true);
             s.Frames(1);

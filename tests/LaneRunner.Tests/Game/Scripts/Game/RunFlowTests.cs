@@ -33,7 +33,7 @@ public class RunFlowTests
         EventsManager.RaiseGameOver(true);
 
         Assert.Equal("True END 1 0 0 1 False", atPanel); // sound, freeze and storing come after the panel
-        Assert.Equal([manager.sounds[2]], OneShots(rig.World));
+        Assert.Equal([manager.sounds.Clip(SoundEffect.EndOfRun)], OneShots(rig.World));
         Assert.Equal(0f, rig.World.Time.TimeScale);
         Assert.False(rig.Player.ActiveSelf);
         Assert.Equal(42, rig.T.Store.GetInt("Coin"));

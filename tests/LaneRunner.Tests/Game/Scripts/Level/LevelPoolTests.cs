@@ -36,6 +36,60 @@ public class LevelPoolTests
         Assert.Empty(t.Log.Texts());
     }
 
+    sealed class FrameCount : Component
+    {
+        public int Frames;
+        protected override void OnUpdate() => Frames++;
+    }
+
+    [Fact]
+    public void A_copy_in_the_pool_is_parked_out_of_the_way_and_hears_its_hooks_again_when_laid()
+    {
+        var t = new TestWorld();
+        using var _ = t;
+        PoolLevel? pool = null;
+        t.Build(w =>
+        {
+            pool = w.CreateObject("Pool").AddComponent<PoolLevel>();
+            pool.levels = Enumerable.Range(0, 4).Select(i => new Template("Seg" + i, o => o.AddComponent<FrameCount>())).ToArray();
+        });
+        t.Frames(1);
+        var copies = pool!.Pools.ToList();
+        var first = pool.MoveLevel(Vec3.Zero)!;
+        t.Frames(1);
+        int Frames(GameObject copy) => copy.GetComponent<FrameCount>()!.Frames;
+        // Once the fill's frame is over the unlaid copies wait parked, still switched on themselves.
+        Assert.All(pool.Pools, c => Assert.True(c.Parked && c.ActiveSelf && !c.ActiveInHierarchy));
+        Assert.False(first.Parked);
+        var counts = copies.Select(Frames).ToList();
+        t.Frames(10);
+        Assert.Equal(counts.Select((n, i) => copies[i] == first ? n + 10 : n), copies.Select(Frames));
+
+        var second = pool.MoveLevel(new Vec3(0f, 0f, 100f))!;
+        int before = Frames(second);
+        t.Frames(3);
+        Assert.Equal(before + 3, Frames(second));
+        // Handed back, a copy stands in play where the runner has just been until the next one is handed back.
+        pool.DespawnLevel(first);
+        t.Frames(1);
+        Assert.False(first.Parked);
+        pool.DespawnLevel(second);
+        Assert.True(first.Parked);
+        Assert.False(second.Parked);
+        // Laid again, a parked copy is in play and hears its hooks again.
+        Lay(pool, first);
+        Assert.False(first.Parked);
+        before = Frames(first);
+        t.Frames(3);
+        Assert.Equal(before + 3, Frames(first));
+    }
+
+    /// <summary>Lays copies until <paramref name="wanted"/> comes up, handing the others back.</summary>
+    static void Lay(PoolLevel pool, GameObject wanted)
+    {
+        for (var laid = pool.MoveLevel(Vec3.Zero)!; laid != wanted; laid = pool.MoveLevel(Vec3.Zero)!) pool.DespawnLevel(laid);
+    }
+
     [Fact]
     public void A_request_takes_one_logs_what_is_left_and_a_return_goes_to_the_end_of_the_list()
     {

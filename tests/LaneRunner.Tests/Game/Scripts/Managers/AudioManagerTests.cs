@@ -22,23 +22,23 @@ public class AudioManagerTests
         var sounds = GameManager.Instance!.sounds;
         var audio = AudioManager.Instance!;
 
-        audio.PlaySFX(sounds[0]);
-        audio.PlaySFX(sounds[0]);
-        audio.PlaySFX(sounds[4]);
+        audio.PlaySFX(sounds.Clip(SoundEffect.Coin));
+        audio.PlaySFX(sounds.Clip(SoundEffect.Coin));
+        audio.PlaySFX(sounds.Clip(SoundEffect.Jetpack));
 
         var shots = Audio(t).OneShotsInFrame(t.World.Time.FrameCount);
-        Assert.Equal([sounds[0], sounds[0], sounds[4]], shots.Select(s => s.Clip));
-        Assert.Same(sounds[4], audio.sfx.Clip);
+        Assert.Equal([sounds.Clip(SoundEffect.Coin), sounds.Clip(SoundEffect.Coin), sounds.Clip(SoundEffect.Jetpack)], shots.Select(s => s.Clip));
+        Assert.Same(sounds.Clip(SoundEffect.Jetpack), audio.sfx.Clip);
         Assert.DoesNotContain(Audio(t).Requests, r => r.Kind == AudioRequestKind.StopVoice);
     }
 
     [Fact]
-    public void The_music_loops_from_the_start_and_keeps_playing_through_a_reload()
+    public void The_soundtrack_plays_from_the_start_on_the_menu_and_keeps_playing_through_a_reload()
     {
         using var t = SceneWithManagers();
         var audio = AudioManager.Instance!;
-        Assert.Same(SceneSounds.Music, Audio(t).VoiceClip(audio.music));
-        Assert.True(Audio(t).VoiceLoops(audio.music));
+        Assert.Same(SceneMusic.Soundtrack, Audio(t).SoundtrackOf(audio.music));
+        Assert.Equal(MusicPieceKind.Menu, Audio(t).CueOf(audio.music).Piece);
         Assert.Equal(GameManager.Instance!.sounds, audio.sfx.PreloadClips);
 
         Audio(t).Clear();
@@ -47,6 +47,6 @@ public class AudioManagerTests
 
         Assert.Same(audio, AudioManager.Instance);
         Assert.DoesNotContain(Audio(t).Requests, r => r.Kind is AudioRequestKind.PlayVoice or AudioRequestKind.StopVoice);
-        Assert.Same(SceneSounds.Music, Audio(t).VoiceClip(audio.music));
+        Assert.Same(SceneMusic.Soundtrack, Audio(t).SoundtrackOf(audio.music));
     }
 }

@@ -139,9 +139,10 @@ public class PauseTests
         Assert.Equal(PauseManager.Phase.Paused, pause.Current);
         s.Press(Key.Down);
         s.Press(Key.Down);
+        s.Press(Key.Down);
         Assert.Equal("MainMenuButton", s.Focused?.GameObject.Name);
         s.Press(Key.Up);
-        Assert.Equal("SettingsButton", s.Focused?.GameObject.Name);
+        Assert.Equal("ControlsButton", s.Focused?.GameObject.Name);
     }
 
     [Fact]
@@ -210,7 +211,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void Outside_a_run_Esc_ends_the_session_and_P_does_nothing()
+    public void Outside_a_run_Esc_asks_whether_to_quit_and_P_does_nothing()
     {
         using var s = new GameSession();
         s.Press(Key.P);
@@ -218,6 +219,7 @@ public class PauseTests
         Assert.False(s.World.QuitRequested);
         s.Press(Key.Escape);
         Assert.False(Pause(s).IsPaused);
-        Assert.True(s.World.QuitRequested);
+        Assert.False(s.World.QuitRequested);
+        Assert.True(s.World.Find(SceneQuitPrompt.Name)!.ActiveSelf);
     }
 }

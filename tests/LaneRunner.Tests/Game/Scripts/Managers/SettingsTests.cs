@@ -99,4 +99,41 @@ public sealed class SettingsTests : IDisposable
         Assert.True(counter.label.Enabled);
         Assert.Equal("60 FPS", counter.label.Text);
     }
+    [Fact]
+    public void The_windows_place_is_kept_when_the_game_ends_and_only_when_it_changed()
+    {
+        var store = OpenSettings();
+        using (var s = new GameSession(settings: store))
+        {
+            s.World.Quit();
+            Assert.False(File.Exists(SettingsPath)); // headless, the window's place is unknown: nothing to keep
+        }
+        using (var s = new GameSession(settings: store))
+        {
+            s.World.Window.Placement = new WindowPlacement(150, 120, 900, 600);
+            s.Frames(1);
+            s.World.Quit();
+        }
+        Assert.Equal(new WindowPlacement(150, 120, 900, 600), GameSettings.Load(OpenSettings()).Window);
+        // A hand-edited size of nothing is no place at all.
+        File.WriteAllText(SettingsPath, "WindowX=5\nWindowY=5\nWindowWidth=0\nWindowHeight=600\n");
+        Assert.False(GameSettings.Load(OpenSettings()).Window.IsSet);
+    }
+
+    /// <summary>Two monitors side by side, 1920×1080 and 1280×1024 to its right.</summary>
+    static readonly WindowPlacement[] monitors = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
+
+    [Theory]
+    [InlineData(100, 80, 900, 600, 100, 80, 900, 600)] // on the first monitor: left as it was
+    [InlineData(2000, 50, 900, 600, 2000, 50, 900, 600)] // on the second
+    [InlineData(1500, 900, 900, 600, 1020, 480, 900, 600)] // hanging off the first's corner: pulled in
+    [InlineData(1800, 100, 1000, 700, 1920, 100, 1000, 700)] // mostly on the second: moved wholly onto it
+    [InlineData(5000, 3000, 900, 600, 510, 240, 900, 600)] // on a monitor that is gone: centred on the first
+    [InlineData(2100, 0, 2560, 1440, 1920, 0, 1280, 1024)] // larger than its monitor: as large as it
+    [InlineData(0, 0, 100, 50, 0, 0, 320, 180)] // below the least size: the least size
+    public void A_stored_place_is_brought_onto_the_monitors_there_are_now(int x, int y, int w, int h,
+        int ex, int ey, int ew, int eh)
+    {
+        Assert.Equal(new WindowPlacement(ex, ey, ew, eh), new WindowPlacement(x, y, w, h).OnScreen(monitors, 320, 180));
+    }
 }
