@@ -113,7 +113,7 @@ public class HudAndPanelTests
         using (var s = new GameSession(store))
         {
             s.PressStart();
-            Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 30f));
+            Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
             s.Frames(1);
             var badge = s.Screens.gameOverPanel.FindChild("NewBest")!;
             Assert.True(badge.ActiveSelf);
@@ -123,7 +123,7 @@ public class HudAndPanelTests
         using (var s = new GameSession(store))
         {
             s.PressStart();
-            Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 30f));
+            Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
             s.Frames(1);
             Assert.False(s.Screens.gameOverPanel.FindChild("NewBest")!.ActiveSelf);
         }

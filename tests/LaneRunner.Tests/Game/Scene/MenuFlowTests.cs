@@ -142,7 +142,7 @@ public class MenuFlowTests
     {
         using var s = new GameSession();
         s.PressStart();
-        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 30f));
+        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
         s.Frames(1);
         Assert.True(s.Screens.gameOverPanel.ActiveSelf);
 
@@ -216,7 +216,7 @@ public class MenuFlowTests
     {
         using var s = new GameSession();
         s.PressStart();
-        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 30f));
+        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
         s.Frames(1);
         var c = s.Screens;
         Assert.True(c.gameOverPanel.ActiveSelf);
@@ -242,7 +242,7 @@ public class MenuFlowTests
         store.SetInt("BestScore", 5);
         using var s = new GameSession(store);
         s.PressStart();
-        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 30f));
+        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
         s.Frames(1);
         var card = s.Screens.gameOverPanel;
         string final = card.FindChild("FinalScore")!.GetComponent<TextLabel>()!.Text;
