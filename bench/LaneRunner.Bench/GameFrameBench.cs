@@ -30,6 +30,7 @@ public static class GameFrameBench
         var doubled = Frames(shipped.Repeated(2));
         Console.WriteLine($"pool: {doubled.Templates} templates, {doubled.Objects} objects, " +
             $"{doubled.Median / full.Median:0.00}x the frame of half the pool");
+        GhostFrames();
         GameMinutes();
         return 0;
     }
@@ -90,6 +91,82 @@ public static class GameFrameBench
         return new FrameFigures(nsPerFrame[Batches / 2], nsPerFrame[Batches * 9 / 10],
             steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames, steadyFrames, frames, world.Objects.Count,
             world.Routines.Count, templates);
+    }
+
+    static readonly DateOnly GhostDay = new(2026, 12, 25);
+
+    /// <summary>
+    /// What racing a ghost adds to a frame: the same loop of unsteered daily runs (each ends on the course within
+    /// seconds and is retried), once without a ghost and once racing the ghost of a recorded daily run by the
+    /// autopilot in every run, timed the same way as <c>game-frame</c>. The ghost's own world steps on its worker
+    /// thread; what the live frame pays is taking the ghost's frame, its lead and its labels.
+    /// </summary>
+    static void GhostFrames()
+    {
+        using var quiet = new LogCapture();
+        var recorder = new PlaySession(new SessionSettings
+        {
+            Seed = 3, Today = GhostDay, RetryDelaySeconds = 0f, DailyRuns = true, Record = true, Runs = 1,
+            Frames = 4 * FramesPerMinute, Autopilot = Autopilot,
+        }, new MemoryIntStore());
+        var ghostReport = recorder.RunHeadless();
+        var ghost = recorder.Recording() with { Ghost = new GhostMark(1, true, ghostReport.Runs[0].Distance) };
+        var (plainMedian, plainP90, plainBytes, plainCpu) = DailyLoop(null);
+        var (median, p90, bytes, cpu) = DailyLoop(ghost);
+        Console.WriteLine($"ghost's run: {ghostReport.Runs[0].Seconds:0} s, {ghostReport.Runs[0].Distance:0} m");
+        Console.WriteLine($"game-frame with a ghost: {median:0} ns/frame median, {p90:0} ns/frame 90th percentile, " +
+            $"{bytes:0.##} B/frame in frames that start or end no run; the same daily runs without one {plainMedian:0} and " +
+            $"{plainP90:0} ns/frame, {plainBytes:0.##} B/frame: {(median / plainMedian - 1) * 100:+0;-0}% at the median, " +
+            $"{(p90 / plainP90 - 1) * 100:+0;-0}% at the 90th; the game thread's own processor time {cpu:0} against " +
+            $"{plainCpu:0} ns/frame median ({(cpu / plainCpu - 1) * 100:+0;-0}%: the clock's time beyond it is waiting " +
+            "for the ghost's worker)");
+    }
+
+    static (double Median, double P90, double SteadyBytes, double CpuMedian) DailyLoop(Replay? ghost)
+    {
+        var session = new PlaySession(new SessionSettings
+        {
+            Seed = 1, Today = GhostDay, RetryDelaySeconds = 0f, DailyRuns = true, Ghost = ghost, WaitForGhost = true,
+        }, new MemoryIntStore());
+        var world = session.Start(static w => w.Audio = new SilentAudioBackend());
+        void Step(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                session.BeforeStep();
+                world.Step(FrameDelta);
+                session.AfterStep();
+            }
+        }
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed.TotalSeconds < WarmUpSeconds) Step(FramesPerBatch);
+        var nsPerFrame = new double[Batches];
+        var cpuPerFrame = new double[Batches];
+        for (int b = 0; b < Batches; b++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            double cpuStart = ThreadClock.Seconds();
+            Step(FramesPerBatch);
+            nsPerFrame[b] = (Stopwatch.GetTimestamp() - start) * (1e9 / Stopwatch.Frequency) / FramesPerBatch;
+            cpuPerFrame[b] = (ThreadClock.Seconds() - cpuStart) * 1e9 / FramesPerBatch;
+        }
+        long steadyBytes = 0, steadyFrames = 0;
+        for (int i = 0; i < Batches * FramesPerBatch / 4; i++)
+        {
+            long loads = world.SceneLoads;
+            bool running = session.Reporter.RunGoing;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step(1);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (loads != world.SceneLoads || running != session.Reporter.RunGoing) continue;
+            steadyBytes += allocated;
+            steadyFrames++;
+        }
+        session.Finish(0);
+        Array.Sort(nsPerFrame);
+        Array.Sort(cpuPerFrame);
+        return (nsPerFrame[Batches / 2], nsPerFrame[Batches * 9 / 10], (double)steadyBytes / Math.Max(steadyFrames, 1),
+            cpuPerFrame[Batches / 2]);
     }
 
     const int SessionMinutes = 30;

@@ -55,7 +55,16 @@ public static class RenderBench
     {
         using var quiet = new LogCapture();
         using var renderer = new SceneRenderer(FontSet.DefaultFolder);
-        var session = new PlaySession(new SessionSettings { Seed = Seed }, new MemoryIntStore());
+        // The ghost of the autopilot's run on the same course, raced (drawn only in the last phase) beside the live one.
+        var recorder = new PlaySession(new SessionSettings
+        {
+            Seed = Seed, RetryDelaySeconds = 0f, Record = true, Runs = 1, Frames = 60 * 60,
+            Autopilot = static () => new AutopilotDriver(),
+        }, new MemoryIntStore());
+        var ghostRun = recorder.RunHeadless().Runs[0];
+        var ghost = recorder.Recording();
+        var session = new PlaySession(new SessionSettings { Seed = Seed, Ghost = ghost, WaitForGhost = true },
+            new MemoryIntStore());
         var world = session.Start(w =>
         {
             w.Audio = new SilentAudioBackend();
@@ -81,6 +90,21 @@ public static class RenderBench
             frames.Shot(Path.ChangeExtension(shotPath, null) + "-single.png");
             renderer.Batching = true;
         }
+        // The same stretch, run on, with the ghost drawn see-through beside the runner.
+        renderer.Ghost = session.Ghost;
+        int shown = 0, parts = 0, ghostDraws = 0;
+        frames.AfterEach = () =>
+        {
+            // The frame before's: this one is drawn after.
+            ghostDraws = Math.Max(ghostDraws, renderer.GhostDraws);
+            if (session.Ghost is not { Showing: true } racer) return;
+            shown++;
+            parts = Math.Max(parts, racer.Frame.PartCount);
+        };
+        var withGhost = frames.Phase(CourseSeconds);
+        frames.AfterEach = null;
+        if (shotPath != null) frames.Shot(Path.ChangeExtension(shotPath, null) + "-ghost.png");
+        renderer.Ghost = null;
         frames.BeforeEach = () =>
         {
             KeepFlying(world);
@@ -115,6 +139,11 @@ public static class RenderBench
             $"render: floor {floorMs:F2} ms, menu {menu.Median:F2} ms, course {course.Median:F2} ms median, {course.P99:F2} ms p99, "
             + $"{course.Worst:F2} ms worst, {course.Draws:F0} draws, {course.Triangles:F0} triangles a frame, "
             + $"{course.Median / floorMs:F1}x the floor"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"render-ghost: course with a ghost {withGhost.Median:F2} ms median, {withGhost.P99:F2} ms p99, "
+            + $"{withGhost.Draws:F1} draws a frame ({withGhost.Draws - course.Draws:+0.0;-0.0} over the stretch before it), "
+            + $"the ghost's own pass at most {ghostDraws} draws for {Enum.GetValues<MeshShape>().Length} shapes, ghost shown in {shown} of {(int)(CourseSeconds * 60)} frames with up to {parts} parts "
+            + $"(its run: {ghostRun.Seconds:F0} s, {ghostRun.Ended})"));
         session.Finish(0);
         return 0;
     }
@@ -133,6 +162,7 @@ public static class RenderBench
     sealed class Frames(World world, PlaySession session, SceneRenderer renderer, LogCapture log)
     {
         public Action? BeforeEach { get; set; }
+        public Action? AfterEach { get; set; }
         /// <summary>Each frame drawn once more at this quality, right after the timed one: the same moment, so the
         /// two figures compare the qualities and nothing else.</summary>
         public GraphicsQuality? AlsoAt { get; set; }
@@ -166,6 +196,7 @@ public static class RenderBench
                 session.BeforeStep();
                 world.Step(PlaySession.FrameDelta);
                 session.AfterStep();
+                AfterEach?.Invoke();
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 long drawStart = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();

@@ -48,7 +48,8 @@ public sealed class DesktopApp
 
     /// <summary>Recording and replaying step the game by exactly one 60th of a second a frame: on a machine that
     /// cannot keep up the game runs slower rather than differently.</summary>
-    public bool FixedFrameDelta => replay != null || options.RecordPath != null;
+    public bool FixedFrameDelta => replay != null || options.RecordPath != null || options.Ghost != null
+        || SessionSetup.KeepsGhosts(options, saves);
 
     /// <summary>Extra host services, started in order after the window opens and stopped in reverse.</summary>
     public List<IDesktopBackend> Backends { get; } = new();
@@ -97,7 +98,14 @@ public sealed class DesktopApp
             renderer = new SceneRenderer(FontSet.DefaultFolder);
             // A replay brings its own starting progress; the player's file is not even opened.
             IIntStore store = replay != null ? new MemoryIntStore() : FileIntStore.InFolder(dataFolder, saves);
-            session = new PlaySession(SessionSetup.Settings(options, replay) with { Segments = segments }, store);
+            bool ghosts = SessionSetup.KeepsGhosts(options, saves);
+            session = new PlaySession(SessionSetup.Settings(options, replay) with
+            {
+                Segments = segments,
+                // The day's best daily run is kept as the session's recording up to its end.
+                Record = options.RecordPath != null || ghosts,
+                Ghosts = ghosts ? new DailyGhosts(dataFolder, segments.Fingerprint) : null,
+            }, store);
             world = session.Start(w =>
             {
                 w.Settings = settings;
@@ -105,6 +113,7 @@ public sealed class DesktopApp
                 w.ScreenSize = WindowSize();
                 for (; started < Backends.Count; started++) Backends[started].Start(w);
             });
+            renderer.Ghost = session.Ghost;
             int drawn = Loop(world, renderer, session);
             var report = session.Finish(clock.Elapsed.TotalSeconds);
             bool written = SessionSetup.WriteFiles(options, session, report);

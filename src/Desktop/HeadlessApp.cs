@@ -44,6 +44,9 @@ public static class HeadlessApp
         }
         bool written = SessionSetup.WriteFiles(options, session, report) && soundWritten;
         Console.Out.WriteLine(Summary(report));
+        if (options.Ghost != null)
+            Console.Out.WriteLine(session.Ghost?.Result?.Line()
+                ?? "LaneRunner: the ghost was not raced: no run of the session was laid on its course.");
         return written ? Program.ExitOk : Program.ExitFailure;
     }
 

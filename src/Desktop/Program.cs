@@ -77,6 +77,8 @@ public static class Program
             }
         }
 
+        var ghost = options.GhostPath is { } ghostPath ? ReadGhost(ghostPath, options, segments) : null;
+
         // Headless play keeps nothing unless it is given a folder of its own.
         string? folder = options.DataDirectory ?? (options.Headless ? null : DataDirectory.Default());
         if (folder == null && !options.Headless)
@@ -117,7 +119,8 @@ public static class Program
                 }
             }
             bool writable = folderLock == null || folderLock.Access == DataFolderAccess.Writable;
-            return Play(options, replay, segments, folder, writable, folderLock?.Access == DataFolderAccess.Unreadable);
+            return Play(options with { Ghost = ghost }, replay, segments, folder, writable,
+                folderLock?.Access == DataFolderAccess.Unreadable);
         }
     }
 
@@ -194,6 +197,25 @@ public static class Program
         // A replay's input is in its file: the window's own would only disturb it.
         if (replay == null) app.Backends.Add(new InputBackend(useWorldClock: app.FixedFrameDelta));
         return app.Run();
+    }
+
+    /// <summary>The recording of <c>--ghost</c> when it can be raced in this session; otherwise null, after one line
+    /// saying why (the game plays on without a ghost). Headless, a daily ghost is raced on its own day's course; in
+    /// the window it must be today's.</summary>
+    static Replay? ReadGhost(string path, DesktopOptions options, SegmentLibrary segments)
+    {
+        try
+        {
+            var ghost = ReplayFile.ReadFile(path);
+            DateOnly? today = options.Headless ? null : DateOnly.FromDateTime(DateTime.Now);
+            if (GhostCheck.Problem(ghost, segments.Fingerprint, today, options.Seed) is not { } why) return ghost;
+            Console.Error.WriteLine($"LaneRunner: {GhostCheck.Refusal(path, why)}");
+        }
+        catch (ReplayFileException e)
+        {
+            Console.Error.WriteLine($"LaneRunner: {GhostCheck.Refusal(path, e.Message)}");
+        }
+        return null;
     }
 
     /// <summary>The segment templates to play with. Every mistake in a file is told on standard error, and each

@@ -50,6 +50,9 @@ public static class CommandLineParser
         new("--replay", OptionValue.Required, "FILE", "play a recorded session back exactly",
             // Whether the file is there and is a replay is told in its own one line when it is read.
             (o, v) => ReadPath("--replay", v!, out string path) is { } e ? (o, e) : (o with { ReplayPath = path }, null)),
+        new("--ghost", OptionValue.Required, "FILE", "race the ghost of a recording: its first run, or the run it names",
+            // A file that cannot be raced is refused in its own one line, and the game plays on without a ghost.
+            (o, v) => ReadPath("--ghost", v!, out string path) is { } e ? (o, e) : (o with { GhostPath = path }, null)),
         new("--autopilot", OptionValue.None, null, "let the game play itself, through the touch screen as a player would",
             (o, _) => (o with { Autopilot = true }, null)),
         new("--pilot", OptionValue.Required, "human|best|none",
@@ -147,6 +150,9 @@ public static class CommandLineParser
                                   || o.Autopilot || o.DataDirectory != null || o.FrameRate != null || o.AudioOutPath != null))
             return "--balance plays its own headless sessions (seeds 1 to N); it goes only with --pilot, --seconds, "
                 + "--segments, --headless and --out";
+        if (o.ReplayPath != null && o.GhostPath != null)
+            return "--ghost cannot go with --replay: a replay shows only what was played then";
+        if (o.Balance != null && o.GhostPath != null) return "--ghost cannot go with --balance";
         if (o.ReplayPath == null) return null;
         if (o.Seed != null) return "--seed cannot go with --replay: the replay file holds the seed of its session";
         if (o.RecordPath != null) return "--record cannot go with --replay: the replay file is that recording already";

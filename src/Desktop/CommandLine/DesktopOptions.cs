@@ -32,6 +32,10 @@ public sealed record DesktopOptions
     public string? ReportPath { get; init; }
     /// <summary>Where to write the recording at the end.</summary>
     public string? RecordPath { get; init; }
+    /// <summary>The recording whose ghost to race.</summary>
+    public string? GhostPath { get; init; }
+    /// <summary>The recording of <see cref="GhostPath"/>, once read and found to fit; null for none.</summary>
+    public LaneRunner.Game.Replay? Ghost { get; init; }
     /// <summary>Where to write the session's sound as a WAV file.</summary>
     public string? AudioOutPath { get; init; }
     /// <summary>The recording to play back.</summary>

@@ -35,6 +35,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly ShapeMeshes meshes;
     readonly BatchDrawer batches;
     readonly PartDrawer parts;
+    readonly GhostDrawer ghosts;
     readonly List<MeshRenderer> blending = new();
     /// <summary>This frame's batches with a part switched off on their own: their parts are drawn one by one.</summary>
     readonly List<StaticBatch> broken = new();
@@ -57,6 +58,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Off, every part is drawn on its own, as before batches: to compare the two.</summary>
     public bool Batching { get; set; } = true;
 
+    /// <summary>The ghost raced beside the live run, drawn see-through over the world; null for none.</summary>
+    public LaneRunner.Game.GhostRacer? Ghost { get; set; }
+
+    /// <summary>The draw calls the ghost took in the frame drawn last (one per shape at the most).</summary>
+    public int GhostDraws { get; private set; }
+
     /// <summary>Off, only the sky and the screen widgets are drawn: the floor a frame of the game stands on.</summary>
     public bool DrawsWorld { get; set; } = true;
 
@@ -72,6 +79,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!batches.Valid) Log.Warning("The batch shader could not be built; every part is drawn on its own.");
         parts = new PartDrawer();
         if (!parts.Valid) Log.Warning("The part shader could not be built; the moving parts are drawn one call each.");
+        ghosts = new GhostDrawer();
+        if (!ghosts.Valid) Log.Warning("The ghost shader could not be built; ghosts are not drawn.");
         looks = new LookLibrary(meshes);
         material = Raylib.LoadMaterialDefault();
         if (shader.Valid) material.Shader = shader.Shader;
@@ -133,6 +142,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             PrepareNewBatches();
         }
         if (parts.Valid) parts.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
+        if (ghosts.Valid && Ghost != null) ghosts.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
 
         Raylib.BeginMode3D(camera3D);
         bool batching = Batching && batches.Valid;
@@ -166,6 +176,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
         if (profile.Shadows) DrawShadows();
+        // Last of the world: see-through, over everything it stands among.
+        GhostDraws = 0;
+        if (Ghost != null && ghosts.Valid && ghosts.Queue(Ghost))
+        {
+            ghosts.Flush(meshes, Statistics);
+            GhostDraws = ghosts.LastDraws;
+        }
         Raylib.EndMode3D();
         // No flush here: the sky and the merged batches may still be being filled, and a third batch of work handed
         // over before they are done makes this thread wait for them (0.3 ms a frame at 1280x720 and 1920x1080).
@@ -310,6 +327,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         looks.Dispose();
         batches.Dispose();
         parts.Dispose();
+        ghosts.Dispose();
         meshes.Dispose();
         // The material owns the shader: unloading it unloads the shader too.
         Raylib.UnloadMaterial(material);

@@ -22,7 +22,11 @@ public static class SessionSetup
             return options.Frames is int frames ? exact with { Frames = Math.Min(frames, replay.Frames) } : exact;
         }
         bool headless = options.Headless;
-        int seed = options.Seed ?? Random.Shared.Next();
+        var ghost = options.Ghost;
+        // A ghost of a normal run is raced on its own course: the one its seed lays.
+        int seed = options.Seed ?? (ghost?.Ghost is { Daily: false } ? ghost.Seed : Random.Shared.Next());
+        // Headless, a daily ghost is raced in daily runs of its own day.
+        bool dailyGhost = headless && ghost?.Ghost is { Daily: true };
         bool piloted = options.Autopilot || options.Pilot is PilotKind.Best or PilotKind.Human;
         return new SessionSettings
         {
@@ -34,12 +38,23 @@ public static class SessionSetup
             // Nobody sits at a headless game: the menu presser starts and retries every run. In the window the
             // autopilot gets the same presser, a second after each crash so the player sees how it ended.
             RetryDelaySeconds = headless ? 0f : piloted ? 1f : null,
-            AttractIdleSeconds = headless || piloted ? null : AttractIdleSeconds,
+            // A demo draws from the numbers the first run is laid from, and a ghost of a normal run races that run.
+            AttractIdleSeconds = headless || piloted || ghost?.Ghost is { Daily: false } ? null : AttractIdleSeconds,
             Record = options.RecordPath != null,
             Autopilot = Pilot(options, seed),
             DemoDriver = static () => new AutopilotDriver(),
+            Ghost = ghost,
+            WaitForGhost = headless,
+            DailyRuns = dailyGhost,
+            Today = dailyGhost ? ghost!.Today : null,
         };
     }
+
+    /// <summary>Whether the window keeps the day's best daily run as a ghost and races the data folder's ghosts: it
+    /// must record its session for that, which steps the game by exactly one 60th of a second a frame, so not with a
+    /// frame rate of the command line's own.</summary>
+    public static bool KeepsGhosts(DesktopOptions options, bool writable) =>
+        !options.Headless && options.ReplayPath == null && options.FrameRate == null && writable;
 
     /// <summary>Who steers the runs: the autopilot, the model of a person (its hands seeded from the session's seed),
     /// or nobody.</summary>

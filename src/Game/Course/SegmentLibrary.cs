@@ -30,6 +30,7 @@ public sealed class SegmentLibrary
     readonly List<string> leftOut = new();
     // Every mistake, the ones past a file's few told messages included.
     int mistakes;
+    ulong fingerprint = 14695981039346656037UL;
 
     SegmentLibrary() { }
 
@@ -42,6 +43,10 @@ public sealed class SegmentLibrary
     public IReadOnlyList<string> Errors => errors;
     /// <summary>The files left out because of their mistakes (or because they could not be read).</summary>
     public IReadOnlyList<string> LeftOut => leftOut;
+
+    /// <summary>Tells one set of segments from another (FNV-1a of the name and text of every file that made a
+    /// template, in order): a recording made on other segments was run on another course.</summary>
+    public string Fingerprint => fingerprint.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
     public static SegmentLibrary LoadShipped(SegmentSettings? settings = null) => LoadFolder(ShippedFolder, settings);
 
@@ -129,6 +134,8 @@ public sealed class SegmentLibrary
                 continue;
             }
             byName[layout.Name] = fileName;
+            Mix(fileName);
+            Mix(text);
             templates.Add(new SegmentTemplate(layout.Name, fileName, layout, SegmentBuilder.Build(layout, settings)));
             if (!layout.Mirror) continue;
             var mirrored = layout.Mirrored();
@@ -140,6 +147,12 @@ public sealed class SegmentLibrary
             byName[mirrored.Name] = fileName;
             templates.Add(new SegmentTemplate(mirrored.Name, fileName, mirrored, SegmentBuilder.Build(mirrored, settings)));
         }
+    }
+
+    void Mix(string text)
+    {
+        foreach (char ch in text) fingerprint = (fingerprint ^ ch) * 1099511628211UL;
+        fingerprint = (fingerprint ^ 0xffff) * 1099511628211UL;
     }
 
     static string Plain(Exception e) => e.Message.TrimEnd('.');

@@ -33,6 +33,7 @@ public static class SceneInterface
         openControls.controlsPanel = controls;
         ScenePausePanel.Build(world, root, settings, controls);
         ScenePausePanel.BuildCount(world, root);
+        SceneGhost.Build(world);
     }
 
     static void BuildTopPart(World world, GameObject root, CanvasManager canvas)

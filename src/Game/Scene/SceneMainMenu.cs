@@ -13,16 +13,17 @@ public static class SceneMainMenu
     public const string StartHint = "Enter: run     Arrows: choose     Esc: quit";
     public static string VersionCaption => "v" + GameVersion.Text;
 
-    const float FirstRowY = -150f;
+    const float FirstRowY = -144f;
     const float RowGap = 8f;
     const float WideWidth = 380f;
-    const float WideHeight = 70f;
+    const float WideHeight = 66f;
     const float HalfWidth = 186f;
     const float HalfHeight = 52f;
-    /// <summary>Room under the last row of buttons: the last run's row and the hint.</summary>
-    const float Footer = 112f;
-    /// <summary>The card's middle sits this far under the screen's, with three rows under Start.</summary>
-    const float CardDrop = 90f;
+    /// <summary>Room under the last row of buttons, for the hint.</summary>
+    const float Footer = 60f;
+    /// <summary>The card's bottom edge sits this far under the screen's middle; it grows upwards with its rows. With
+    /// two wide rows and three pairs its top stays under the signal lamps that stand over the track in the view.</summary>
+    const float CardBottom = 350f;
 
     /// <summary>Where each entry's button goes (its top-centre offset from the card's top) and the card's height.</summary>
     public static (Vec2[] Offsets, Vec2[] Sizes, float CardHeight) Layout(IReadOnlyList<MenuEntry> entries)
@@ -91,7 +92,7 @@ public static class SceneMainMenu
         ];
         var (offsets, sizes, height) = Layout(entries);
 
-        var card = Card(world, Name, root, new Vec2(0f, -CardDrop + (height - 520f) / 2f), new Vec2(540f, height));
+        var card = Card(world, Name, root, new Vec2(0f, -CardBottom + height / 2f), new Vec2(540f, height));
         menu = card.GameObject;
         var title = Label(world, "Title", menu, "LANE RUNNER", SceneStyle.TitleText, SceneStyle.Gold, ScreenAnchor.Top,
             new Vec2(0f, -16f), bold: true);
@@ -103,12 +104,11 @@ public static class SceneMainMenu
             new Vec2(-18f, -12f));
 
         var summary = menu.AddComponent<ScoreSummaryBehaviour>();
-        summary.bestScoreText = ScoreRow(world, menu, "BestRow", "BEST SCORE", -110f);
-        var last = Group(world, "LastRunRow", menu, ScreenAnchor.Top, new Vec2(0f, -height + Footer - 2f),
-            new Vec2(380f, 30f));
-        Label(world, "Caption", last, "LAST RUN", SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
-        canvas.previousScoreText = Label(world, "Value", last, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right,
-            bold: true);
+        // The best score and the last run's side by side over the buttons.
+        summary.bestScoreText = Figure(world, menu, "BestRow", "BEST SCORE", -1, out var best);
+        summary.bestScoreRow = best.GetComponent<Widget>();
+        summary.pairedOffset = summary.bestScoreRow!.Offset.X;
+        canvas.previousScoreText = Figure(world, menu, "LastRunRow", "LAST RUN", 1, out var last);
         summary.previousScoreRow = last;
 
         var buttons = new UIButton[entries.Length];
@@ -125,6 +125,14 @@ public static class SceneMainMenu
         for (int i = 0; i < entries.Length; i++) entries[i].Wire(buttons[i]);
         openControls = controls;
         return openSettings;
+    }
+
+    static TextLabel Figure(World world, GameObject menu, string name, string caption, int side, out GameObject row)
+    {
+        const float width = 226f;
+        row = Group(world, name, menu, ScreenAnchor.Top, new Vec2(side * (width / 2f + 10f), -106f), new Vec2(width, 32f));
+        Label(world, "Caption", row, caption, SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
+        return Label(world, "Value", row, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right, bold: true);
     }
 
     /// <summary>The daily run's button says the day's target, best and streak under its caption.</summary>

@@ -4,8 +4,8 @@ namespace LaneRunner.Game;
 
 /// <summary>
 /// The settings panel, opened from the main menu or from the pause panel: the music and effects volumes with − and
-/// + buttons and a row of level marks, switches for mute, full screen and the frame-rate display, and the graphics
-/// quality (low, normal, high). Every change
+/// + buttons and a row of level marks, switches for mute, full screen and the frame-rate display, the graphics
+/// quality (low, normal, high) and the daily run's ghost. Every change
 /// is applied and stored at once; Back (or Escape, or the pad's right face button) returns to the panel that opened it.
 /// </summary>
 public static class SceneSettingsPanel
@@ -14,13 +14,13 @@ public static class SceneSettingsPanel
     const int Marks = 10;
     const float RowWidth = 560f;
     const float RowHeight = 60f;
-    /// <summary>From one row's top to the next one's: six rows stand between the title and the Back button.</summary>
+    /// <summary>From one row's top to the next one's: seven rows stand between the title and the Back button.</summary>
     const float RowStep = 63f;
     const float FirstRow = -90f;
 
     public static SettingsPanelBehaviour Build(World world, GameObject root)
     {
-        var panel = ScenePanelFrame.Open(world, root, Name, "SETTINGS", Vec2.Zero, new Vec2(640f, 560f), centredTitle: true)
+        var panel = ScenePanelFrame.Open(world, root, Name, "SETTINGS", Vec2.Zero, new Vec2(640f, 632f), centredTitle: true)
             .GameObject;
 
         var behaviour = panel.AddComponent<SettingsPanelBehaviour>();
@@ -42,6 +42,7 @@ public static class SceneSettingsPanel
         // Not a switch: one press steps to the next quality, and the caption names the one in use.
         behaviour.qualityButton = Switch(world, panel, "Quality", "QUALITY", FirstRow - 5 * RowStep, listener.NextQuality);
         behaviour.qualityButton.Color = SceneStyle.Tab;
+        behaviour.ghostsSwitch = Switch(world, panel, "Ghosts", "RACE GHOSTS", FirstRow - 6 * RowStep, listener.SwitchGhosts);
 
         var focus = ScenePanelFrame.Close(world, panel, listener.Back, out _);
         focus.FirstSelected = musicDown;

@@ -6,7 +6,8 @@ namespace LaneRunner.Game;
 /// menu's buttons call. Like a player it presses only a button on the screen: while another panel stands in place
 /// of the main menu or the game-over card (the settings a player opened beside the autopilot), it waits.
 /// </summary>
-public sealed class MenuPresser(float delaySeconds = 0f) : IWorldDriver
+/// With <c>daily</c> it presses the daily-run button instead, in the menu and after a run alike.
+public sealed class MenuPresser(float delaySeconds = 0f, bool daily = false) : IWorldDriver
 {
     float waited;
     long retriedAtLoad = -1;
@@ -36,7 +37,13 @@ public sealed class MenuPresser(float delaySeconds = 0f) : IWorldDriver
             return;
         }
         waited = 0f;
-        if (RunnerActive(world))
+        if (daily)
+        {
+            // The daily run lays its course on a fresh load and starts itself once it is there.
+            retriedAtLoad = world.SceneLoads;
+            DailyRunManager.Instance?.Begin();
+        }
+        else if (RunnerActive(world))
         {
             world.FindComponent<StartButtonListener>(includeInactive: true)?.GameStart();
         }

@@ -36,7 +36,7 @@ public sealed class PlaySession
         }
         Store = new DemoSafeStore(store);
         Reporter = new RunReporter(() => Store.DemoRunning);
-        if (settings.RetryDelaySeconds is float delay) drivers.Add(new MenuPresser(delay));
+        if (settings.RetryDelaySeconds is float delay) drivers.Add(new MenuPresser(delay, settings.DailyRuns));
         if (settings.Autopilot != null && settings.Replay == null) drivers.Add(settings.Autopilot());
         if (settings.AttractIdleSeconds is float idle)
         {
@@ -45,12 +45,17 @@ public sealed class PlaySession
             drivers.Add(Attract);
         }
         if (settings.Record) recorder = new InputRecorder();
+        // A replay is what was; racing a ghost there would only add to it what the recorded player never saw.
+        if (settings.Replay == null && (settings.Ghost != null || settings.Ghosts != null))
+            Ghost = new GhostRacer(this, settings.Ghost, settings.Ghosts, settings.Segments, settings.WaitForGhost);
     }
 
     public SessionSettings Settings { get; }
     public DemoSafeStore Store { get; }
     public RunReporter Reporter { get; }
     public AttractMode? Attract { get; }
+    /// <summary>The ghost raced beside the runs; null when there is none to race.</summary>
+    public GhostRacer? Ghost { get; }
     public World World => world ?? throw new InvalidOperationException("The session has not started.");
     public bool IsOver { get; private set; }
 
@@ -76,6 +81,7 @@ public sealed class PlaySession
         GameScene.Start(world, Settings.Segments);
         Reporter.Attach(world);
         foreach (var driver in drivers) driver.Attach(world);
+        Ghost?.Attach(world);
         // A recording of a session stopped before its first frame plays no frame either.
         if (Settings.Frames is <= 0) IsOver = true;
         return world;
@@ -98,6 +104,7 @@ public sealed class PlaySession
     public void AfterStep()
     {
         Reporter.AfterStep();
+        Ghost?.AfterStep();
         var time = World.Time;
         if (Settings.Frames is long frames && time.FrameCount >= frames) IsOver = true;
         if (Settings.Seconds is double seconds && time.UnscaledTimeSinceStart >= seconds - FrameDelta / 2) IsOver = true;
@@ -124,6 +131,7 @@ public sealed class PlaySession
     {
         IsOver = true;
         Reporter.Stop();
+        Ghost?.Dispose();
         Reporter.Detach();
         if (world != null)
         {
@@ -145,8 +153,18 @@ public sealed class PlaySession
     public Replay Recording()
     {
         if (recorder == null) throw new InvalidOperationException("The session was not recording.");
+        // The first run is the one a ghost of this recording races: a daily run from its date, a normal one from
+        // the seed (later normal runs are laid from numbers drawn during the runs before them).
+        var runs = Reporter.Runs;
+        var first = runs.Count > 0 && !runs[0].Demo ? runs[0] : null;
         return new Replay(Settings.Seed, startProgress, Settings.RetryDelaySeconds, Settings.AttractIdleSeconds,
-            recorder.Changes.ToArray(), world?.Time.FrameCount ?? 0, world?.Today, startControls);
+            recorder.Changes.ToArray(), world?.Time.FrameCount ?? 0, world?.Today, startControls)
+        {
+            DailyRuns = Settings.DailyRuns,
+            Version = GameVersion.Text,
+            Course = (Settings.Segments ?? GameScene.ShippedSegments).Fingerprint,
+            Ghost = first == null ? null : new GhostMark(1, first.Daily, first.Distance),
+        };
     }
 
     /// <summary>A replay steers with the bindings it was recorded with, whatever the player's are now (its settings

@@ -10,9 +10,13 @@ namespace LaneRunner.Game;
 /// seed 42
 /// progress Coin 120            (one line per stored key)
 /// controls KeyJump 27          (a key or pad binding that is not the default, as the settings keep it)
-/// retry 0                      (the menu presser was on, with this delay in seconds)
+/// retry 0                      (the menu presser was on, with this delay in seconds; "daily" after it: it
+///                               started daily runs)
 /// attract 20                   (the attract mode was on, with this idle time in seconds)
 /// today 2026-12-25             (the date played on: the daily run's course)
+/// version 0.1.0                (the game that recorded it)
+/// course 3a6f0c2d9be83d7a      (the fingerprint of the segments it was played on)
+/// ghost 2 daily 812.5          (the run a ghost races: its number, daily or seed, the metres it went)
 /// input 1 screen 1280 720
 /// input 130 key Enter down 2.15
 /// input 131 key Enter up 2.1666666
@@ -51,9 +55,13 @@ public static class ReplayFile
         Line($"seed {replay.Seed.ToString(inv)}");
         foreach (var (key, value) in replay.Progress) Line($"progress {key} {value.ToString(inv)}");
         foreach (var (key, value) in replay.Controls ?? []) Line($"controls {key} {value.ToString(inv)}");
-        if (replay.RetryDelaySeconds is float retry) Line($"retry {F(retry)}");
+        if (replay.RetryDelaySeconds is float retry) Line($"retry {F(retry)}{(replay.DailyRuns ? " daily" : "")}");
         if (replay.AttractIdleSeconds is float idle) Line($"attract {F(idle)}");
         if (replay.Today is DateOnly today) Line($"today {today.ToString(DateFormat, CultureInfo.InvariantCulture)}");
+        if (replay.Version is { } version) Line($"version {version}");
+        if (replay.Course is { } course) Line($"course {course}");
+        if (replay.Ghost is { } ghost)
+            Line($"ghost {ghost.Run.ToString(inv)} {(ghost.Daily ? "daily" : "seed")} {ghost.Distance.ToString("R", inv)}");
         var line = new StringBuilder();
         foreach (var input in replay.Inputs)
         {
@@ -145,6 +153,9 @@ public static class ReplayFile
         int? seed = null;
         float? retry = null, attract = null;
         DateOnly? today = null;
+        string? version = null, course = null;
+        bool dailyRuns = false;
+        GhostMark? ghost = null;
         var progress = new List<KeyValuePair<string, int>>();
         var controls = new List<KeyValuePair<string, int>>();
         var inputs = new List<RecordedInput>();
@@ -167,8 +178,9 @@ public static class ReplayFile
                         throw Bad($"'{w[1]}' is not a key binding");
                     controls.Add(new(w[1], Int(w[2]) ?? throw Bad($"'{w[2]}' is not a stored value")));
                     break;
-                case "retry" when w.Length == 2:
+                case "retry" when w.Length == 2 || (w.Length == 3 && w[2] == "daily"):
                     retry = Seconds(w[1]) ?? throw Bad($"'{w[1]}' is not a delay in seconds");
+                    dailyRuns = w.Length == 3;
                     break;
                 case "attract" when w.Length == 2:
                     attract = Seconds(w[1]) ?? throw Bad($"'{w[1]}' is not an idle time in seconds");
@@ -177,6 +189,20 @@ public static class ReplayFile
                     today = DateOnly.TryParseExact(w[1], DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
                         ? day
                         : throw Bad($"'{w[1]}' is not a date");
+                    break;
+                case "version" when w.Length == 2 && version == null:
+                    version = w[1];
+                    break;
+                case "course" when w.Length == 2 && course == null:
+                    course = w[1];
+                    break;
+                case "ghost" when w.Length == 4 && ghost == null:
+                    int run = Int(w[1]) is int n && n >= 1 ? n : throw Bad($"'{w[1]}' is not a run number");
+                    bool daily = w[2] is "daily" or "seed" ? w[2] == "daily" : throw Bad("a ghost line needs 'daily' or 'seed'");
+                    double distance = double.TryParse(w[3], NumberStyles.Float, inv, out double d) && double.IsFinite(d)
+                        ? d
+                        : throw Bad($"'{w[3]}' is not a distance");
+                    ghost = new GhostMark(run, daily, distance);
                     break;
                 case "input":
                     var input = Input(w, Bad);
@@ -201,7 +227,10 @@ public static class ReplayFile
                         throw Bad("the end line does not agree with the lines above: the file was changed after it was " +
                                   "recorded (take the check after the input count off to play it as it stands)");
                     if (NextLine() is { Length: > 0 }) throw new ReplayFileException($"line {number}: nothing may follow the end line");
-                    return new Replay(seed.Value, progress, retry, attract, inputs, frames, today, controls);
+                    return new Replay(seed.Value, progress, retry, attract, inputs, frames, today, controls)
+                    {
+                        Version = version, Course = course, Ghost = ghost, DailyRuns = dailyRuns,
+                    };
                 default:
                     throw Bad($"'{Shorten(text)}' is not a line of a replay file");
             }

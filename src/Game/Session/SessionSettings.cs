@@ -26,6 +26,16 @@ public sealed record SessionSettings
     public SegmentLibrary? Segments { get; init; }
     /// <summary>The date the session plays on (the daily run's course and records); null for the local date.</summary>
     public DateOnly? Today { get; init; }
+    /// <summary>Race this recording's ghost (<see cref="Replay.Ghost"/>), already checked to fit the session.</summary>
+    public Replay? Ghost { get; init; }
+    /// <summary>The data folder's ghosts: the day's best is kept there and the daily run races the best of them;
+    /// null keeps none.</summary>
+    public DailyGhosts? Ghosts { get; init; }
+    /// <summary>Headless: wait for a ghost's worker when it falls behind, so every frame is the same however fast the
+    /// machine is, and play the ghost's run to its end for the result.</summary>
+    public bool WaitForGhost { get; init; }
+    /// <summary>The menu presser starts daily runs, not normal ones (to race a daily ghost headless).</summary>
+    public bool DailyRuns { get; init; }
     /// <summary>Play this recording back: its seed, progress and players replace the ones above.</summary>
     public Replay? Replay { get; init; }
 
@@ -35,6 +45,7 @@ public sealed record SessionSettings
         Seed = replay.Seed,
         Frames = replay.Frames,
         RetryDelaySeconds = replay.RetryDelaySeconds,
+        DailyRuns = replay.DailyRuns,
         AttractIdleSeconds = replay.AttractIdleSeconds,
         Replay = replay,
         Today = replay.Today,

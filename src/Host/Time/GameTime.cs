@@ -32,6 +32,8 @@ public sealed class GameTime
     public double TimeSinceStart { get; private set; }
     public double UnscaledTimeSinceStart { get; private set; }
     public long FrameCount { get; private set; }
+    /// <summary>Physics steps run since the start: the clock a run's motion keeps (none while paused).</summary>
+    public long PhysicsStepCount { get; private set; }
     public int TargetFrameRate { get; set; } = -1;
     public bool InPhysicsStep { get; internal set; }
 
@@ -67,6 +69,7 @@ public sealed class GameTime
         {
             accumulator -= FixedDeltaTime;
             steps++;
+            PhysicsStepCount++;
         }
         if (steps == MaxStepsPerFrame && accumulator > FixedDeltaTime) accumulator = 0f;
         accumulator = MathF.Max(accumulator, -FixedDeltaTime * stepTolerance);

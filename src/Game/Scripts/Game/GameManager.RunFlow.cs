@@ -39,6 +39,7 @@ public sealed partial class GameManager
         EventsManager.RaiseShowMainMenuPanel(false);
         EventsManager.RaiseShowHUD(true);
         currentState = GameState.CHASE;
+        RunStartStep = Time.PhysicsStepCount;
         runGoing = true;
         World.FindComponent<CopMovement>(includeInactive: true)?.GameObject.SetActive(true);
         if (playerState != null)

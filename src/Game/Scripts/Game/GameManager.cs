@@ -31,6 +31,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>The missions' multiplier on the score of the run under way, fixed when the run starts (1 for a
     /// new player, so the score is what it always was).</summary>
     public int MissionMultiplier { get; set; } = 1;
+    /// <summary>The physics steps run before the run under way started: its steps are those after them, the clock a
+    /// ghost's run is matched to the live one by.</summary>
+    public long RunStartStep { get; private set; }
 
     protected override void OnStart()
     {

@@ -11,6 +11,8 @@ public sealed class GameSettings
     public const string MuteKey = "Mute";
     public const string FullScreenKey = "FullScreen";
     public const string ShowFpsKey = "ShowFps";
+    /// <summary>Whether the daily run races a ghost; on when the key is missing.</summary>
+    public const string GhostsKey = "Ghosts";
     public const string QualityKey = "Quality";
     /// <summary>The window's place and size when it is not full screen, kept across starts.</summary>
     public static readonly string[] WindowKeys = ["WindowX", "WindowY", "WindowWidth", "WindowHeight"];
@@ -31,6 +33,7 @@ public sealed class GameSettings
     public bool Mute { get; set; }
     public bool FullScreen { get; set; }
     public bool ShowFps { get; set; }
+    public bool Ghosts { get; set; } = true;
     public GraphicsQuality Quality { get; set; } = GraphicsQuality.Normal;
     /// <summary>Where the window stood when the game last ended; unknown until then (or when the stored one has no
     /// size).</summary>
@@ -49,6 +52,7 @@ public sealed class GameSettings
         settings.Mute = Switch(store, MuteKey);
         settings.FullScreen = Switch(store, FullScreenKey);
         settings.ShowFps = Switch(store, ShowFpsKey);
+        if (store.HasKey(GhostsKey)) settings.Ghosts = Switch(store, GhostsKey);
         for (int i = 0; i < LearntKeys.Length; i++) settings.learnt[i] = Switch(store, LearntKeys[i]);
         settings.Controls = ControlBindings.Load(store);
         if (store.HasKey(WindowKeys[2]))
@@ -72,6 +76,7 @@ public sealed class GameSettings
         store.SetInt(MuteKey, Mute ? 1 : 0);
         store.SetInt(FullScreenKey, FullScreen ? 1 : 0);
         store.SetInt(ShowFpsKey, ShowFps ? 1 : 0);
+        store.SetInt(GhostsKey, Ghosts ? 1 : 0);
         store.SetInt(QualityKey, (int)Quality);
         for (int i = 0; i < LearntKeys.Length; i++) store.SetInt(LearntKeys[i], learnt[i] ? 1 : 0);
         Controls.Save(store);

@@ -72,6 +72,7 @@ public class CommandLineTests
     [InlineData("--screenshot needs the game window", "--headless", "--screenshot", "shot.png")]
     [InlineData("--seed cannot go with --replay", "--replay", "a.replay", "--seed", "3")]
     [InlineData("--record cannot go with --replay", "--replay", "a.replay", "--record", "b.replay")]
+    [InlineData("--ghost cannot go with --replay", "--replay", "a.replay", "--ghost", "b.txt")]
     [InlineData("a replay ends where its recording ended", "--replay", "a.replay", "--runs", "3")]
     [InlineData("--segments: there is no folder '/no/such/folder'", "--segments", "/no/such/folder")]
     [InlineData("--autopilot cannot go with --replay", "--replay", "a.replay", "--autopilot")]

@@ -27,6 +27,7 @@ public sealed class SettingsButtonListener : Component
     public void SwitchMute() => Manager?.Change(static s => s.Mute = !s.Mute);
     public void SwitchFullScreen() => Manager?.Change(static s => s.FullScreen = !s.FullScreen);
     public void SwitchShowFps() => Manager?.Change(static s => s.ShowFps = !s.ShowFps);
+    public void SwitchGhosts() => Manager?.Change(static s => s.Ghosts = !s.Ghosts);
     /// <summary>Low, normal, high, and round to low again.</summary>
     public void NextQuality() =>
         Manager?.Change(static s => s.Quality = s.Quality == GraphicsQuality.High ? GraphicsQuality.Low : s.Quality + 1);

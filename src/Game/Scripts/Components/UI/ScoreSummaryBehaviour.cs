@@ -15,6 +15,10 @@ public sealed class ScoreSummaryBehaviour : Component
     public GameObject? newBestBadge;
     /// <summary>Shown only once a run has finished in this scene.</summary>
     public GameObject? previousScoreRow;
+    /// <summary>The best score's row, which stands alone in the middle until the last run's row shows beside it at
+    /// <see cref="pairedOffset"/>.</summary>
+    public Widget? bestScoreRow;
+    public float pairedOffset;
 
     int bestWhenShown;
     RunTally? tally;
@@ -43,5 +47,7 @@ public sealed class ScoreSummaryBehaviour : Component
         }
         newBestBadge?.SetActive(game.previousScore > bestWhenShown);
         previousScoreRow?.SetActive(game.previousScore > 0);
+        if (bestScoreRow != null)
+            bestScoreRow.Offset = new Vec2(game.previousScore > 0 ? pairedOffset : 0f, bestScoreRow.Offset.Y);
     }
 }

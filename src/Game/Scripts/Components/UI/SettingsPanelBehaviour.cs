@@ -13,6 +13,7 @@ public sealed class SettingsPanelBehaviour : Component
     public UIButton? muteSwitch;
     public UIButton? fullScreenSwitch;
     public UIButton? showFpsSwitch;
+    public UIButton? ghostsSwitch;
     public UIButton? qualityButton;
     public Rgba markOn = new(255, 200, 46);
     public Rgba markOff = new(255, 255, 255, 44);
@@ -67,6 +68,7 @@ public sealed class SettingsPanelBehaviour : Component
         Switch(muteSwitch, s.Mute);
         Switch(fullScreenSwitch, s.FullScreen);
         Switch(showFpsSwitch, s.ShowFps);
+        Switch(ghostsSwitch, s.Ghosts);
         if (qualityButton?.GameObject.FindChild("Caption")?.GetComponent<TextLabel>() is { } quality)
             quality.Text = QualityCaption(s.Quality);
     }
