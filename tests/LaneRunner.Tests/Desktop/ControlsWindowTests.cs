@@ -39,17 +39,17 @@ public sealed class ControlsWindowTests : IDisposable
 
         // Controls, Enter on Lane left's key, Q, and back to the menu.
         var bind = Session($"click {(int)controls.X} {(int)controls.Y}\nkey Return\nkey q\nkey Escape");
-        Assert.True(bind.ExitCode == 0, $"exit {bind.ExitCode}\nstdout: {bind.Stdout}\nstderr: {bind.Stderr}");
+        Assert.True(bind.ExitCode == 0, bind.Transcript);
         Assert.Equal((int)Key.Q, Settings().GetInt("KeyLaneLeft"));
 
         // A run after a restart: A, which Lane left had, does nothing now ...
         var old = Session("key Return\nsleep 1.5\nkey a\nsleep 1");
-        Assert.True(old.ExitCode == 0, $"exit {old.ExitCode}\nstdout: {old.Stdout}\nstderr: {old.Stderr}");
+        Assert.True(old.ExitCode == 0, old.Transcript);
         Assert.Equal(0, Settings().GetInt("LearntLaneLeft"));
 
         // ... and Q changes lane left: the move is made, and its first-run hint learnt.
         var rebound = Session("key Return\nsleep 1.5\nkey q\nsleep 1");
-        Assert.True(rebound.ExitCode == 0, $"exit {rebound.ExitCode}\nstdout: {rebound.Stdout}\nstderr: {rebound.Stderr}");
+        Assert.True(rebound.ExitCode == 0, rebound.Transcript);
         Assert.Equal(1, Settings().GetInt("LearntLaneLeft"));
     }
 }

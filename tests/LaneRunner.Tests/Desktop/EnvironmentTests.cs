@@ -132,7 +132,7 @@ public sealed class EnvironmentTests : IDisposable
         var run = GameProcess.ScriptOnVirtualScreen(
             $"{asUser}\"$DOTNET\" \"$GAME_DLL\" --frames 20 --data-dir '{folder.FullName}'", serverArgs: "-ac");
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.True(run.ExitCode == 0, run.Transcript);
         // The stored hoverboards were read; the other lines are the pool's, laying the first segment.
         Assert.Equal(["9"], WindowTests.WithoutStreaming(Lines(run.Stdout)));
         var warnings = Lines(run.Stderr).Where(l => !l.StartsWith("No sound device")).ToArray();
@@ -163,7 +163,7 @@ public sealed class EnvironmentTests : IDisposable
         var run = GameProcess.ScriptOnVirtualScreen(
             $"{asUser}\"$DOTNET\" \"$GAME_DLL\" --headless --frames 5 --data-dir '{closed}'");
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.Equal($"The data folder {closed} cannot be read: the game starts from empty progress, nothing will be " +
                      "saved this session, and the log goes to standard error only.", Assert.Single(Lines(run.Stderr)));
         MakeWritable(closed);

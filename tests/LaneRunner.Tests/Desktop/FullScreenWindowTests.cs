@@ -31,7 +31,7 @@ public sealed class FullScreenWindowTests : IDisposable
             wait $game
             """, TimeSpan.FromSeconds(90), screen: "1920x1080");
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.True(run.ExitCode == 0, run.Transcript);
         AssertPauseButtonWhereTheLayoutPutsIt(1920, 1080);
     }
 
@@ -59,7 +59,7 @@ public sealed class FullScreenWindowTests : IDisposable
             wait $game
             """, TimeSpan.FromSeconds(90), screen: "2560x1440");
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.True(run.ExitCode == 0, run.Transcript);
         var lines = File.ReadAllLines(sizes);
         Assert.Equal(["WIDTH=2560 HEIGHT=1440", "WIDTH=1280 HEIGHT=720"], lines.Select(l => l.Trim()));
         AssertPauseButtonWhereTheLayoutPutsIt(2560, 1440);

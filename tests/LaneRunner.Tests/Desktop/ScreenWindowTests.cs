@@ -63,7 +63,7 @@ public sealed class ScreenWindowTests : IDisposable
             wait $game
             """, TimeSpan.FromSeconds(90));
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.True(run.ExitCode == 0, run.Transcript);
         // The run was ended by the kill as a crash ends one: the coins are the purchase's change and what the
         // second of the run took.
         var store = FileIntStore.InFolder(folder.FullName);
@@ -101,7 +101,7 @@ public sealed class ScreenWindowTests : IDisposable
             wait $game
             """, TimeSpan.FromSeconds(90));
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.True(run.ExitCode == 0, run.Transcript);
         var store = FileIntStore.InFolder(folder.FullName);
         Assert.Equal(1, store.GetInt("PowerUp4"));
         Assert.Equal(19500, store.GetInt("Coin"));
@@ -147,7 +147,7 @@ public sealed class ScreenWindowTests : IDisposable
             wait $game
             """, TimeSpan.FromSeconds(60));
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.DoesNotContain("still running", run.Stdout);
     }
 

@@ -31,12 +31,12 @@ public sealed class WindowPlaceWindowTests : IDisposable
 
         var first = GameProcess.ScriptOnVirtualScreen(Session("xdotool windowsize $win 900 600; xdotool windowmove $win 1000 400; sleep 1"),
             TimeSpan.FromSeconds(60), screen: "1920x1080");
-        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\nstdout: {first.Stdout}\nstderr: {first.Stderr}");
+        Assert.True(first.ExitCode == 0, first.Transcript);
         var again = GameProcess.ScriptOnVirtualScreen(Session(""), TimeSpan.FromSeconds(60), screen: "1920x1080");
-        Assert.True(again.ExitCode == 0, $"exit {again.ExitCode}\nstdout: {again.Stdout}\nstderr: {again.Stderr}");
+        Assert.True(again.ExitCode == 0, again.Transcript);
         // The same place on a screen too small for it: moved so that all of it shows.
         var smaller = GameProcess.ScriptOnVirtualScreen(Session(""), TimeSpan.FromSeconds(60), screen: "1280x720");
-        Assert.True(smaller.ExitCode == 0, $"exit {smaller.ExitCode}\nstdout: {smaller.Stdout}\nstderr: {smaller.Stderr}");
+        Assert.True(smaller.ExitCode == 0, smaller.Transcript);
 
         Assert.Equal(["X=1000 Y=400 WIDTH=900 HEIGHT=600", "X=1000 Y=400 WIDTH=900 HEIGHT=600", "X=380 Y=120 WIDTH=900 HEIGHT=600"],
             File.ReadAllLines(geometry).Select(line => line.Trim()));

@@ -32,7 +32,7 @@ public sealed class WindowReplayTests(ITestOutputHelper output) : IDisposable
             xdotool keydown Left; sleep 0.1; xdotool keyup Left
             wait $game
             """, TimeSpan.FromSeconds(90));
-        Assert.True(window.ExitCode == 0, $"exit {window.ExitCode}\nstdout: {window.Stdout}\nstderr: {window.Stderr}");
+        Assert.True(window.ExitCode == 0, window.Transcript);
         var recording = File.ReadAllText(Path.Combine(dir, "w.replay"));
         Assert.True(recording.Contains(" key Enter down "), recording);
         Assert.Contains("attract 20\n", recording);

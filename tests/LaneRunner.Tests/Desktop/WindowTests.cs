@@ -35,7 +35,7 @@ public sealed class WindowTests : IDisposable
         var run = GameProcess.RunOnVirtualScreen(
             ["--frames", "30", "--screenshot", Shot, "--data-dir", folder.FullName]);
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.True(run.ExitCode == 0, run.Transcript);
         var image = PngImage.Load(Shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 200, "the picture is blank or nearly so");
@@ -85,7 +85,7 @@ public sealed class WindowTests : IDisposable
             wait $game
             """, TimeSpan.FromSeconds(60));
 
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.True(run.ExitCode == 0, run.Transcript);
         // Esc asked and left the game running; only the prompt's Enter ended it (on the plain menu Enter would have
         // started a run, and the game would not have ended).
         Assert.Contains("still running after Esc", run.Stdout);
@@ -107,7 +107,7 @@ public sealed class WindowTests : IDisposable
         var run = GameProcess.RunOnVirtualScreen(["--frames", "5", "--data-dir", folder.FullName],
             new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1", ["MESA_GLSL_VERSION_OVERRIDE"] = "120" });
 
-        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\nstdout: {run.Stdout}\nstderr: {run.Stderr}");
+        Assert.True(run.ExitCode == 1, run.Transcript);
         var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("needs OpenGL 3.3", line);
         Assert.Equal("", run.Stdout);

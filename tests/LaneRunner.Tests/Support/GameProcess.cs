@@ -5,7 +5,11 @@ namespace LaneRunner.Tests;
 /// <summary>Runs the built desktop executable (LaneRunner.dll sits beside the tests) and collects what it said.</summary>
 public static class GameProcess
 {
-    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    {
+        /// <summary>All the process told, for the message of a failed check.</summary>
+        public string Transcript => $"exit {ExitCode}\nstdout: {Stdout}\nstderr: {Stderr}";
+    }
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "LaneRunner.dll");
 

@@ -30,24 +30,10 @@ public sealed class GameSession : IDisposable
     public float Seconds { get; private set; }
 
     /// <summary>A key pressed and released a frame apart, through the keyboard device as the desktop feeds it.</summary>
-    public void Press(Key key)
-    {
-        var keyboard = World.Input.Keyboard;
-        keyboard.QueueKey(key, true, World.Input.Now);
-        Frames(1);
-        keyboard.QueueKey(key, false, World.Input.Now);
-        Frames(1);
-    }
+    public void Press(Key key) => DownThenUp(down => World.Input.Keyboard.QueueKey(key, down, World.Input.Now));
 
     /// <summary>A gamepad button pressed and released a frame apart.</summary>
-    public void Press(GamepadButton button)
-    {
-        var pad = World.Input.Gamepad;
-        pad.QueueButton(button, true, World.Input.Now);
-        Frames(1);
-        pad.QueueButton(button, false, World.Input.Now);
-        Frames(1);
-    }
+    public void Press(GamepadButton button) => DownThenUp(down => World.Input.Gamepad.QueueButton(button, down, World.Input.Now));
 
     public CanvasManager Screens => World.FindComponent<CanvasManager>()!;
 
@@ -65,14 +51,28 @@ public sealed class GameSession : IDisposable
     public void ClickAt(Vec2 window)
     {
         var screen = new Vec2(window.X, World.ScreenSize.Y - window.Y);
-        var touch = World.Input.Touchscreen;
-        touch.QueueTouch(-1, TouchPhase.Began, screen, World.Input.Now);
+        DownThenUp(down => World.Input.Touchscreen.QueueTouch(-1, down ? TouchPhase.Began : TouchPhase.Ended, screen, World.Input.Now));
+    }
+
+    /// <summary>Down, a frame, up, a frame: each at the input's time when it is queued.</summary>
+    void DownThenUp(Action<bool> queue)
+    {
+        queue(true);
         Frames(1);
-        touch.QueueTouch(-1, TouchPhase.Ended, screen, World.Input.Now);
+        queue(false);
         Frames(1);
     }
 
     public void PressStart() => World.FindComponent<StartButtonListener>()!.GameStart();
+
+    /// <summary>Starts a run, plays it until it ends by a crash (within 30 s) and a frame more, for the game-over card.</summary>
+    public void PlayToGameOver()
+    {
+        PressStart();
+        // The shipped course lets an unsteered runner last a little over half a minute (seed 7: 36 s).
+        Assert.True(RunUntil(() => Game.CurrentState == GameState.END, 40f), "the run did not end within 40 s");
+        Frames(1);
+    }
 
     public void Frames(int count)
     {

@@ -112,9 +112,7 @@ public class HudAndPanelTests
         store.SetInt("BestScore", 5);
         using (var s = new GameSession(store))
         {
-            s.PressStart();
-            Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
-            s.Frames(1);
+            s.PlayToGameOver();
             var badge = s.Screens.gameOverPanel.FindChild("NewBest")!;
             Assert.True(badge.ActiveSelf);
             Assert.Equal("New best!", badge.FindChild("Caption")!.GetComponent<TextLabel>()!.Text);
@@ -122,9 +120,7 @@ public class HudAndPanelTests
         store.SetInt("BestScore", 1_000_000);
         using (var s = new GameSession(store))
         {
-            s.PressStart();
-            Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
-            s.Frames(1);
+            s.PlayToGameOver();
             Assert.False(s.Screens.gameOverPanel.FindChild("NewBest")!.ActiveSelf);
         }
     }

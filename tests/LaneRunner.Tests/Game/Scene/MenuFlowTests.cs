@@ -141,9 +141,7 @@ public class MenuFlowTests
     public void Escape_or_the_pads_back_button_on_the_game_over_card_goes_back_to_the_main_menu_and_the_game_runs_on(bool pad)
     {
         using var s = new GameSession();
-        s.PressStart();
-        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
-        s.Frames(1);
+        s.PlayToGameOver();
         Assert.True(s.Screens.gameOverPanel.ActiveSelf);
 
         if (pad) s.Press(GamepadButton.East);
@@ -215,9 +213,7 @@ public class MenuFlowTests
     public void Retry_hides_the_display_at_once_and_the_scene_comes_back_with_its_launch_screens_after_the_frame()
     {
         using var s = new GameSession();
-        s.PressStart();
-        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
-        s.Frames(1);
+        s.PlayToGameOver();
         var c = s.Screens;
         Assert.True(c.gameOverPanel.ActiveSelf);
         Assert.True(c.hud.ActiveSelf);
@@ -241,9 +237,7 @@ public class MenuFlowTests
         var store = new MemoryIntStore();
         store.SetInt("BestScore", 5);
         using var s = new GameSession(store);
-        s.PressStart();
-        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
-        s.Frames(1);
+        s.PlayToGameOver();
         var card = s.Screens.gameOverPanel;
         string final = card.FindChild("FinalScore")!.GetComponent<TextLabel>()!.Text;
         Assert.Equal(s.Game.previousScore.ToString(), final);

@@ -20,8 +20,6 @@ public sealed class MenuPanelButtonListener : Component
     public void Back()
     {
         panel.SetActive(false);
-        menu.SetActive(true);
-        var group = menu.GetComponent<FocusGroup>();
-        if (group != null && returnFocus != null && returnFocus.IsActiveAndEnabled) group.Selected = returnFocus;
+        PanelReturn.Show(menu, returnFocus);
     }
 }

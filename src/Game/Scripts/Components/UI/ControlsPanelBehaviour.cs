@@ -24,8 +24,7 @@ public sealed class ControlsPanelBehaviour : Component
     public TextLabel? status;
 #pragma warning restore IDE1006
 
-    GameObject? returnTo;
-    UIButton? returnFocus;
+    readonly PanelReturn returnPath = new();
     SettingsManager? manager;
     ControlAction? listening;
     bool listeningToPad;
@@ -36,24 +35,9 @@ public sealed class ControlsPanelBehaviour : Component
     /// <summary>The action waiting for its new key or pad button, if any.</summary>
     public ControlAction? Listening => listening;
 
-    public void Open(GameObject from, UIButton? focusOnReturn)
-    {
-        returnTo = from;
-        returnFocus = focusOnReturn;
-        from.SetActive(false);
-        GameObject.SetActive(true);
-    }
+    public void Open(GameObject from, UIButton? focusOnReturn) => returnPath.Open(GameObject, from, focusOnReturn);
 
-    public void Back()
-    {
-        GameObject.SetActive(false);
-        var to = returnTo;
-        returnTo = null;
-        if (to == null) return;
-        to.SetActive(true);
-        var group = to.GetComponent<FocusGroup>();
-        if (group != null && returnFocus != null && returnFocus.IsActiveAndEnabled) group.Selected = returnFocus;
-    }
+    public void Back() => returnPath.Back(GameObject);
 
     /// <summary>Waits for the next key (or pad button) to bind to the action.</summary>
     public void Listen(ControlAction action, bool pad)

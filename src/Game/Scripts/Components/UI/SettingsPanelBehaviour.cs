@@ -21,38 +21,19 @@ public sealed class SettingsPanelBehaviour : Component
     public Rgba switchOff = new(84, 98, 136);
 
     static readonly string?[] percents = new string?[101];
-    GameObject? returnTo;
+    readonly PanelReturn returnPath = new();
     SettingsManager? manager;
-    UIButton? returnFocus;
 
-    public void Open(GameObject from, UIButton? focusOnReturn)
-    {
-        returnTo = from;
-        returnFocus = focusOnReturn;
-        from.SetActive(false);
-        GameObject.SetActive(true);
-    }
+    public void Open(GameObject from, UIButton? focusOnReturn) => returnPath.Open(GameObject, from, focusOnReturn);
 
     /// <summary>Hides the panel without going back to the one that opened it (that one has gone too).</summary>
     public void Close()
     {
-        returnTo = null;
-        returnFocus = null;
+        returnPath.Forget();
         GameObject.SetActive(false);
     }
 
-    public void Back()
-    {
-        GameObject.SetActive(false);
-        var to = returnTo;
-        returnTo = null;
-        if (to == null) return;
-        to.SetActive(true);
-        // Showing the panel put its focus group in front with no focus yet; the button that opened the settings
-        // takes it, so Enter opens them again rather than jumping to the panel's first button.
-        var group = to.GetComponent<FocusGroup>();
-        if (group != null && returnFocus != null && returnFocus.IsActiveAndEnabled) group.Selected = returnFocus;
-    }
+    public void Back() => returnPath.Back(GameObject);
 
     protected override void OnEnable() => Refresh();
 
