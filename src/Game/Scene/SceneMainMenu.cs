@@ -12,6 +12,9 @@ public static class SceneMainMenu
     public const string Name = "MainMenu";
     public const string StartHint = "Enter: run     Arrows: choose     Esc: ask to quit";
     public static string VersionCaption => "v" + GameVersion.Text;
+    public const string TaglineName = "Tagline";
+    /// <summary>The tagline's offset from the card's top; the daily ghost's offer takes that place while it shows.</summary>
+    public const float TaglineY = -82f;
 
     const float FirstRowY = -144f;
     const float RowGap = 8f;
@@ -97,8 +100,8 @@ public static class SceneMainMenu
         var title = Label(world, "Title", menu, "LANE RUNNER", SceneStyle.TitleText, SceneStyle.Gold, ScreenAnchor.Top,
             new Vec2(0f, -16f), bold: true);
         title.ShadowColor = SceneStyle.TextShadow;
-        Label(world, "Tagline", menu, "Dodge the trains. Outrun the cop.", SceneStyle.SmallText, SceneStyle.SoftText,
-            ScreenAnchor.Top, new Vec2(0f, -82f));
+        Label(world, TaglineName, menu, "Dodge the trains. Outrun the cop.", SceneStyle.SmallText, SceneStyle.SoftText,
+            ScreenAnchor.Top, new Vec2(0f, TaglineY));
         // Small and out of the way: read when a player reports a problem, not while choosing what to do.
         Label(world, "Version", menu, VersionCaption, SceneStyle.SmallText - 3f, SceneStyle.SoftText, ScreenAnchor.TopRight,
             new Vec2(-18f, -12f));
@@ -142,7 +145,8 @@ public static class SceneMainMenu
         var caption = Caption(button);
         caption.FontSize = SceneStyle.BodyText;
         caption.Offset = new Vec2(0f, 13f);
-        var facts = Label(world, "Facts", button.GameObject, "", SceneStyle.SmallText, SceneStyle.Text, ScreenAnchor.Center,
+        // Smaller than the other small texts: a five-digit best and a two-digit streak still clear the rounded ends.
+        var facts = Label(world, "Facts", button.GameObject, "", SceneStyle.SmallText - 5f, SceneStyle.Text, ScreenAnchor.Center,
             new Vec2(0f, -15f), bold: true);
         facts.ShadowColor = SceneStyle.TextShadow;
         button.GameObject.AddComponent<DailyButtonBehaviour>().label = facts;
