@@ -34,6 +34,7 @@ public sealed class GhostRacer : IDisposable
     long seenLoads = -1;
     bool runGoing, raced, dailyRun;
     TextLabel? lead, offer, resultLabel;
+    GameObject? tagline;
     GameObject? runner;
     float waitingZ, liveStartZ;
     string offerText = "";
@@ -112,6 +113,7 @@ public sealed class GhostRacer : IDisposable
             runner = world.Find(SceneRunner.Name);
             lead = world.Find(LeadLabelName)?.GetComponent<TextLabel>();
             offer = world.Find(OfferLabelName)?.GetComponent<TextLabel>();
+            tagline = offer?.GameObject.Parent?.FindChild(SceneMainMenu.TaglineName);
             resultLabel = world.Find(ResultLabelName)?.GetComponent<TextLabel>();
         }
         bool going = reporter.RunGoing;
@@ -121,7 +123,11 @@ public sealed class GhostRacer : IDisposable
         if (racing != null) Follow();
         if (!going && runner != null && !runner.IsDestroyed) waitingZ = runner.Transform.Position.Z;
         // Only the menu shows it (a setting switched there counts at once); an unchanged text is no change.
-        if (offer != null && !going) offer.Text = ready != null && GhostsOn ? offerText : "";
+        if (offer != null && !going)
+        {
+            offer.Text = ready != null && GhostsOn ? offerText : "";
+            tagline?.SetActive(offer.Text.Length == 0);
+        }
     }
 
     void Begin()
