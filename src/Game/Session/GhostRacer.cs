@@ -89,7 +89,7 @@ public sealed class GhostRacer : IDisposable
             if (raced && !given.Ghost!.Daily) return;
             ready = new GhostRun(given, segments);
             readyName = "ghost";
-            if (given.Ghost!.Daily) offerText = $"DAILY RUN GHOST: {given.Ghost.Distance:0} m";
+            if (given.Ghost!.Daily) offerText = "DAILY RUN GHOST: " + NumberText.Metres(given.Ghost.Distance);
             return;
         }
         if (kept == null || !GhostsOn) return;
@@ -99,7 +99,7 @@ public sealed class GhostRacer : IDisposable
         if (best is not { } choice) return;
         ready = new GhostRun(choice.Recording, segments);
         readyName = choice.Name;
-        offerText = $"DAILY RUN GHOST: {readyName} {choice.Recording.Ghost!.Distance:0} m";
+        offerText = $"DAILY RUN GHOST: {readyName} {NumberText.Metres(choice.Recording.Ghost!.Distance)}";
     }
 
     /// <summary>Called after every step of the live world, after the run reporter.</summary>
