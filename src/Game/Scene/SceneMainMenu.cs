@@ -145,9 +145,10 @@ public static class SceneMainMenu
         var caption = Caption(button);
         caption.FontSize = SceneStyle.BodyText;
         caption.Offset = new Vec2(0f, 13f);
-        // Smaller than the other small texts: a five-digit best and a two-digit streak still clear the rounded ends.
-        var facts = Label(world, "Facts", button.GameObject, "", SceneStyle.SmallText - 5f, SceneStyle.Text, ScreenAnchor.Center,
-            new Vec2(0f, -15f), bold: true);
+        // The smallest text the screens use, plain and two spaces apart: a five-digit best and a two-digit streak
+        // clear the rounded ends.
+        var facts = Label(world, "Facts", button.GameObject, "", SceneStyle.SmallText - 3f, SceneStyle.Text, ScreenAnchor.Center,
+            new Vec2(0f, -15f));
         facts.ShadowColor = SceneStyle.TextShadow;
         button.GameObject.AddComponent<DailyButtonBehaviour>().label = facts;
     }
