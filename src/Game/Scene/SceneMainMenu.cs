@@ -102,9 +102,10 @@ public static class SceneMainMenu
         title.ShadowColor = SceneStyle.TextShadow;
         Label(world, TaglineName, menu, "Dodge the trains. Outrun the cop.", SceneStyle.SmallText, SceneStyle.SoftText,
             ScreenAnchor.Top, new Vec2(0f, TaglineY));
-        // Small and out of the way: read when a player reports a problem, not while choosing what to do.
+        // Small and out of the way: read when a player reports a problem, not while choosing what to do. At the right
+        // end of the tagline's line, clear of the title, which fills the card's width.
         Label(world, "Version", menu, VersionCaption, SceneStyle.SmallText - 3f, SceneStyle.SoftText, ScreenAnchor.TopRight,
-            new Vec2(-18f, -12f));
+            new Vec2(-16f, TaglineY - 2f));
 
         var summary = menu.AddComponent<ScoreSummaryBehaviour>();
         // The best score and the last run's side by side over the buttons.
@@ -130,12 +131,17 @@ public static class SceneMainMenu
         return openSettings;
     }
 
+    /// <summary>A score's row over a column of the half-width buttons, as wide as they are. The edges the two rows
+    /// turn to each other keep a little in, so a five-digit best does not run into the other row's caption.</summary>
     static TextLabel Figure(World world, GameObject menu, string name, string caption, int side, out GameObject row)
     {
-        const float width = 226f;
-        row = Group(world, name, menu, ScreenAnchor.Top, new Vec2(side * (width / 2f + 10f), -106f), new Vec2(width, 32f));
-        Label(world, "Caption", row, caption, SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
-        return Label(world, "Value", row, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right, bold: true);
+        const float inner = 6f;
+        row = Group(world, name, menu, ScreenAnchor.Top, new Vec2(side * (HalfWidth + RowGap) / 2f, -106f),
+            new Vec2(HalfWidth, 32f));
+        Label(world, "Caption", row, caption, SceneStyle.SmallText - 3f, SceneStyle.SoftText, ScreenAnchor.Left,
+            new Vec2(side > 0 ? inner : 0f, 0f));
+        return Label(world, "Value", row, "0", SceneStyle.SmallText + 1f, SceneStyle.Text, ScreenAnchor.Right,
+            new Vec2(side < 0 ? -inner : 0f, 0f), bold: true);
     }
 
     /// <summary>The daily run's button says the day's target, best and streak under its caption.</summary>
