@@ -90,9 +90,10 @@ public static class SceneWidgets
         var icon = Image(world, "Icon", parent, anchor, offset, new Vec2(size, size), kind.Color);
         icon.Shape = ImageShape.Circle;
         icon.OutlineColor = new Rgba(255, 255, 255, 150);
-        // A letter at half the circle; a two-character mark ("x2") at the smallest text, so it stays inside the ring.
-        float glyphSize = kind.Glyph.Length > 1 ? SceneStyle.SmallText - 3f : MathF.Max(SceneStyle.SmallText - 2f, size * 0.5f);
-        var letter = Label(world, "Glyph", icon.GameObject, kind.Glyph, glyphSize, SceneStyle.Text, bold: true);
+        // A two-character mark ("x2") in plain weight, narrower than bold, so it stays inside the ring.
+        bool mark = kind.Glyph.Length > 1;
+        var letter = Label(world, "Glyph", icon.GameObject, kind.Glyph, MathF.Max(SceneStyle.SmallText - 2f, size * 0.5f),
+            SceneStyle.Text, bold: !mark);
         letter.ShadowColor = SceneStyle.TextShadow;
         return icon;
     }
