@@ -13,6 +13,7 @@ public static class SceneMainMenu
     public const string StartHint = "Enter: run     Arrows: choose     Esc: ask to quit";
     public static string VersionCaption => "v" + GameVersion.Text;
     public const string TaglineName = "Tagline";
+    public const string ShopButtonName = "ShopButton";
     /// <summary>The tagline's offset from the card's top; the daily ghost's offer takes that place while it shows.</summary>
     public const float TaglineY = -82f;
 
@@ -66,7 +67,7 @@ public static class SceneMainMenu
             new("StartButton", "START", SceneStyle.Go,
                 b => b.OnClick = b.GameObject.AddComponent<StartButtonListener>().GameStart, Wide: true),
             new("DailyRunButton", "DAILY RUN", SceneStyle.Retry, b => WireDaily(world, b), Wide: true),
-            new("ShopButton", "SHOP", SceneStyle.Shop,
+            new(ShopButtonName, "SHOP", SceneStyle.Shop,
                 b => b.OnClick = b.GameObject.AddComponent<ShopButtonListener>().ShowShopPanel),
             new("MissionsButton", "MISSIONS", SceneStyle.Tab, b => SceneMissionsPanel.Build(world, root, menu, b)),
             new("StatisticsButton", "STATISTICS", SceneStyle.Tab, b => SceneStatisticsPanel.Build(world, root, menu, b)),

@@ -39,6 +39,8 @@ public static class SceneShop
         tabs.outfitsTab = outfitsTab;
 
         var backToMenu = shop.AddComponent<BackButtonListener>();
+        backToMenu.menu = canvas.mainMenuPanel;
+        backToMenu.returnFocus = canvas.mainMenuPanel?.FindChild(SceneMainMenu.ShopButtonName)?.GetComponent<UIButton>();
         ScenePanelFrame.Close(world, shop, backToMenu.BackToMainMenu, out _).FirstSelected = null;
         canvas.shopPanel = shop;
         canvas.powerUpsTab = powerUpsTab;
