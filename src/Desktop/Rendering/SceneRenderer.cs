@@ -131,8 +131,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var sky = RaylibColor.Unit(camera.Background);
         // The fog follows the readable distance the game asks for (it grows with the pace), never past the far plane.
         var profile = QualityProfile.Of(Quality);
-        float fogEnd = (camera.ViewDistance > 0f ? MathF.Min(camera.ViewDistance, far) : far * FogEndFraction)
-            * profile.DistanceFactor;
+        float readable = camera.ViewDistance > 0f ? MathF.Min(camera.ViewDistance, far) : far * FogEndFraction;
+        // A lower quality thins the far view but never hides what the player must see in time.
+        float fogEnd = MathF.Max(readable * profile.DistanceFactor, MathF.Min(camera.SightDistance, readable));
         float fogStart = camera.ViewDistance > 0f ? fogEnd * ViewFogStartFraction : far * FogStartFraction;
         shader.SetFrame(Handedness.ToRaylib(SunDirection), sky, sky, fogStart, fogEnd);
 

@@ -30,6 +30,9 @@ public static class SceneCamera
     /// <see cref="MaxViewDistance"/> at x3: a train coming at the runner closes at 18 units a second times the pace,
     /// and a person wants it in sight at least 1.5 s before they meet (2.0 s at x2, 1.52 s at x3).</summary>
     public const float ViewDistancePerPace = 10f;
+    /// <summary>How long before the meeting a train coming at the runner must be in sight, at any pace and any
+    /// graphics quality.</summary>
+    public const float SightSeconds = 1.5f;
     /// <summary>The fog at its farthest, from x3 on. The course is laid a segment ahead, and a segment reaches past
     /// it from its call row on (<see cref="SegmentParser.RowsFromCall"/>), so the track's end never shows.</summary>
     public const float MaxViewDistance = 90f;

@@ -69,6 +69,7 @@ public static class SceneInterface
             SceneStyle.Back, SceneStyle.BodyText);
         pause.Focusable = false;
         pause.OnClick = pause.GameObject.AddComponent<PauseButtonListener>().PauseGame;
+        hud.AddComponent<PauseButtonShownBehaviour>().button = pause.GameObject;
 
         BuildPowerUpBars(world, hud);
         BuildDailyMark(world, hud);

@@ -10,7 +10,7 @@ namespace LaneRunner.Game;
 public static class SceneMainMenu
 {
     public const string Name = "MainMenu";
-    public const string StartHint = "Enter: run     Arrows: choose     Esc: quit";
+    public const string StartHint = "Enter: run     Arrows: choose     Esc: ask to quit";
     public static string VersionCaption => "v" + GameVersion.Text;
 
     const float FirstRowY = -144f;

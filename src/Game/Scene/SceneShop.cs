@@ -160,8 +160,10 @@ public static class SceneShop
         HoverboardIcon(world, panel.GameObject, ScreenAnchor.Left, new Vec2(50f, 20f), 230f);
         Label(world, "Name", panel.GameObject, "HOVERBOARD", SceneStyle.HeadingText, SceneStyle.Text, ScreenAnchor.TopLeft,
             new Vec2(330f, -40f), bold: true);
-        Label(world, "About", panel.GameObject, "Double tap, or press Space, during a run\nto ride one: it takes a crash for you.",
-            SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.TopLeft, new Vec2(330f, -100f));
+        var about = Label(world, "About", panel.GameObject,
+            HoverboardAboutBehaviour.TextFor(ControlBindings.DefaultKey(ControlAction.Hoverboard)), SceneStyle.SmallText,
+            SceneStyle.SoftText, ScreenAnchor.TopLeft, new Vec2(330f, -100f));
+        tab.AddComponent<HoverboardAboutBehaviour>().about = about;
 
         var button = Button(world, "BuyButton", panel.GameObject, "BUY", ScreenAnchor.BottomLeft, new Vec2(330f, 40f),
             new Vec2(260f, 72f), SceneStyle.Go);

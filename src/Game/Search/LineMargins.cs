@@ -37,15 +37,16 @@ public sealed class LineMargins
     /// camera's distance behind the runner.</summary>
     public static float SightDistance(float pace) => SceneCamera.ViewDistanceAt(pace) + SceneCamera.Behind;
 
-    /// <summary>Frames of the window a person needs at a pace: 0.25 s at x1, 0.15 s at x2, 0.10 s at x3 and
-    /// above, in a straight line between them.</summary>
-    public static int WindowFrames(float speed)
-    {
-        float seconds = speed <= 1f ? 0.25f
-            : speed <= 2f ? 0.25f - 0.10f * (speed - 1f)
-            : speed <= 3f ? 0.15f - 0.05f * (speed - 2f) : 0.10f;
-        return (int)MathF.Round(seconds * 60f);
-    }
+    /// <summary>The window a person needs at a pace: 0.25 s at x1, 0.22 s at x2, 0.20 s at x3 and above, in a
+    /// straight line between them. A person's moves land off their moment by a normal error of about 60 ms; these
+    /// windows hold it 96, 93 and 90 times in a hundred. Narrower ones (a window shrinks as one over the pace) made a
+    /// move harmless at one pace and deadly half a unit of pace later.</summary>
+    public static float WindowSeconds(float speed) => speed <= 1f ? 0.25f
+        : speed <= 2f ? 0.25f - 0.03f * (speed - 1f)
+        : speed <= 3f ? 0.22f - 0.02f * (speed - 2f) : 0.20f;
+
+    /// <summary><see cref="WindowSeconds"/> in whole frames, rounded up: 13 frames are 0.217 s, short of 0.22.</summary>
+    public static int WindowFrames(float speed) => (int)MathF.Ceiling(WindowSeconds(speed) * 60f - 1e-3f);
 
     readonly SearchWorld w;
     readonly int crashMask;

@@ -307,6 +307,10 @@ public sealed class SegmentFairness
         return string.Create(c, $"{what} x{speed:0}{from}: {verdict}{endText}; furthest z {found.FurthestZ:F1} of {length:F1}");
     }
 
+    /// <summary>A window told in hundredths, rounded down: 13 frames (0.217 s) against 0.22 s must not read as room
+    /// enough.</summary>
+    static float Shown(float seconds) => MathF.Floor(seconds * 100f + 1e-3f) / 100f;
+
     /// <summary>Where the best line found leaves a person too little room, and how little.</summary>
     static string Unfair(CourseSegment[] course, float speed, List<MoveMargin> best)
     {
@@ -319,7 +323,7 @@ public sealed class SegmentFairness
             ? string.Create(c, $"in sight {s:0.00} s before it opens (needs {LineMargins.SightFrames / 60f:0.00} s)")
             : "nothing forces it";
         return string.Create(c,
-            $"no line of play leaves a person room; the best line's {weakest.MoveName} at {Place(course, weakest.Z, weakest.Lane)} has a window of {weakest.WindowSeconds:0.00} s (needs {needed / 60f:0.00} s), {sight}");
+            $"no line of play leaves a person room; the best line's {weakest.MoveName} at {Place(course, weakest.Z, weakest.Lane)} has a window of {Shown(weakest.WindowSeconds):0.00} s (needs {LineMargins.WindowSeconds(speed):0.00} s), {sight}");
     }
 
     /// <summary>"row 14 of Zig-zag (line 22), left lane": where along the course a z falls, by the row of the file

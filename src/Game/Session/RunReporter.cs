@@ -91,8 +91,10 @@ public sealed class RunReporter
     {
         foreach (var copy in laidThisFrame)
         {
-            var segment = new SegmentReport(copy.Name, copy.IsDestroyed ? double.NaN : copy.Transform.Position.Z,
-                GameManager.Instance?.speedMultiplier ?? 1f);
+            // A copy laid and destroyed in one frame (the scene reloaded under it) never stood on the track, and its
+            // place, not a number, would make the report unreadable JSON.
+            if (copy.IsDestroyed) continue;
+            var segment = new SegmentReport(copy.Name, copy.Transform.Position.Z, GameManager.Instance?.speedMultiplier ?? 1f);
             if (current != null) current.Segments.Add(segment);
             else waitingSegments.Add(segment);
         }

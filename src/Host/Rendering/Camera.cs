@@ -21,6 +21,11 @@ public sealed class Camera : Component
     /// leaves the fog to the far plane.</summary>
     public float ViewDistance { get; set; }
 
+    /// <summary>The nearest the picture's fog may stand, in units: what the player must see in time to act on it.
+    /// A lower graphics quality may draw less than <see cref="ViewDistance"/>, never less than this. Zero sets no
+    /// floor.</summary>
+    public float SightDistance { get; set; }
+
     public static Camera? Main
     {
         get

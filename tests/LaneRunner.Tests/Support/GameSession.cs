@@ -69,7 +69,8 @@ public sealed class GameSession : IDisposable
     public void PlayToGameOver()
     {
         PressStart();
-        Assert.True(RunUntil(() => Game.CurrentState == GameState.END, 30f), "the run did not end within 30 s");
+        // The shipped course lets an unsteered runner last a little over half a minute (seed 7: 36 s).
+        Assert.True(RunUntil(() => Game.CurrentState == GameState.END, 40f), "the run did not end within 40 s");
         Frames(1);
     }
 

@@ -53,12 +53,13 @@ public static class SegmentFixtures
     }
 
     /// <summary>The left lane walled, the right one walled until a gap before a wall in the centre: the way through
-    /// is a lane change right into a gap of 4.3 units, which a program times at x3 and a person does not.</summary>
-    public static CourseSegment TimedGap() => new("Gap", 120f, new Template("Gap", root =>
+    /// is a lane change right into a gap of 4.3 units (with the centre wall's front at 64.8), which a program times at
+    /// x3 and a person does not.</summary>
+    public static CourseSegment TimedGap(float centreFrontZ = 64.8f) => new("Gap", 120f, new Template("Gap", root =>
     {
         Block(root, "LeftWall", "Obstacle", -1, 20f, 80f, 0f, 12f);
         Block(root, "RightWall", "Obstacle", 1, 20f, 40.5f, 0f, 12f);
-        Block(root, "CentreWall", "Obstacle", 0, 64.8f, 30f, 0f, 12f);
+        Block(root, "CentreWall", "Obstacle", 0, centreFrontZ, 30f, 0f, 12f);
     }));
 
     /// <summary>A segment file of 50 rows, read as the game reads it; row <c>r</c> (from 0) holds the cells given.</summary>

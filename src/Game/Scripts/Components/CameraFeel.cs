@@ -53,6 +53,18 @@ public sealed class CameraFeel : Component
         float perPace = float.IsNaN(viewDistancePerPace) ? baseViewDistance : viewDistancePerPace;
         gameCamera.ViewDistance = MathF.Min(MathF.Min(baseViewDistance + perPace * (MathF.Max(1f, pace) - 1f), maxViewDistance),
             gameCamera.FarPlane * 0.95f);
+        gameCamera.SightDistance = MathF.Min(SightNeeded(pace), gameCamera.ViewDistance);
+    }
+
+    /// <summary>How far ahead of the camera a train coming down the runner's lane must show to be in sight
+    /// <see cref="SceneCamera.SightSeconds"/> before they meet: the graphics quality may thin the far view, never
+    /// this.</summary>
+    float SightNeeded(float pace)
+    {
+        if (playerMovement == null || gameCamera == null) return 0f;
+        float closing = (playerMovement.speed + SceneLevel.TrainSpeed) * MathF.Max(1f, pace);
+        float runnerAhead = playerMovement.Transform.Position.Z - gameCamera.Transform.Position.Z;
+        return closing * SceneCamera.SightSeconds + MathF.Max(0f, runnerAhead);
     }
 
     Vec3 Smoothing()

@@ -25,9 +25,10 @@ public class SegmentCheckCommandTests
         var failures = lines[..^1];
         Assert.DoesNotContain(failures, l => l.StartsWith("template Mixed", StringComparison.Ordinal)
             || l.StartsWith("pair Mixed + Mixed", StringComparison.Ordinal));
-        // A program gets through the gap at x1; a person has 0.12 s of room there.
+        // A program gets through the gap at x1; a person has 7 frames of room there (0.117 s, told as 0.11 s: a
+        // window is never rounded up to what it lacks).
         Assert.Contains("template NarrowGap x1 from the centre lane: no line of play leaves a person room; the best line's "
-            + "lane change right at row 17 of NarrowGap, centre lane has a window of 0.12 s (needs 0.25 s)", output.ToString());
+            + "lane change right at row 17 of NarrowGap, centre lane has a window of 0.11 s (needs 0.25 s)", output.ToString());
         foreach (string speed in new[] { "x2", "x3" })
         {
             Assert.Contains($"template NarrowGap {speed} from the centre lane: no line of play gets through", output.ToString());

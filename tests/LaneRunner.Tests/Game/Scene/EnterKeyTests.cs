@@ -17,7 +17,7 @@ public class EnterKeyTests
         s.Press(Key.Enter); // nothing to press during a run
         Assert.Equal(GameState.CHASE, s.Game.CurrentState);
 
-        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 30f));
+        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
         s.Frames(1);
         Assert.Equal("RetryButton", s.Focused?.GameObject.Name);
 
@@ -34,7 +34,7 @@ public class EnterKeyTests
     {
         using var s = new GameSession();
         s.Press(Key.Enter);
-        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 30f));
+        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
         s.World.Input.Touchscreen.QueueTouch(0, TouchPhase.Began, new Vec2(640f, 360f), s.World.Input.Now);
         s.Frames(2);
 

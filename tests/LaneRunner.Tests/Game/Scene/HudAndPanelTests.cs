@@ -125,6 +125,22 @@ public class HudAndPanelTests
         }
     }
 
+    [Fact]
+    public void The_pause_button_is_up_while_the_run_goes_and_gone_over_the_game_over_card()
+    {
+        using var s = new GameSession();
+        s.PlayToGameOver();
+        var button = s.Screens.hud.FindChild("PauseButton")!;
+        Assert.True(s.Screens.gameOverPanel.ActiveSelf);
+        Assert.False(button.ActiveInHierarchy);
+        // The next run's button is up from its first frame.
+        s.Click(s.Button("RetryButton"));
+        s.Frames(1);
+        s.PressStart();
+        s.Frames(1);
+        Assert.True(s.World.Find("HUD")!.FindChild("PauseButton")!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(1280f, 720f)]
     [InlineData(800f, 600f)]

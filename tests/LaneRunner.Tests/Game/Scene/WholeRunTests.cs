@@ -63,7 +63,7 @@ public class WholeRunTests
     {
         using var s = new GameSession();
         s.PressStart();
-        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 30f));
+        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
         int best = s.Game.BestScore;
 
         s.World.FindComponent<RetryButtonListener>()!.RestartGame();

@@ -88,6 +88,33 @@ public class RunReporterTests
         Assert.Null(run.Crash.Object);
     }
 
+    [Fact]
+    public void A_segment_laid_and_destroyed_in_one_frame_is_left_out_of_the_run_and_every_place_is_a_number()
+    {
+        using var s = new GameSession();
+        var reporter = new RunReporter();
+        reporter.Attach(s.World);
+        s.Frames(1);
+        reporter.AfterStep();
+        s.PressStart();
+        for (int i = 0; i < 30; i++)
+        {
+            s.Frames(1);
+            reporter.AfterStep();
+        }
+        // The scene reloaded under a copy the pool had just laid: the copy is gone before the reporter sees it.
+        var gone = PoolLevel.instance!.MoveLevel(new Vec3(0f, 0f, 5000f))!;
+        s.World.Destroy(gone);
+        s.Frames(1);
+        reporter.AfterStep();
+        reporter.Stop();
+        reporter.Detach();
+
+        var run = Assert.Single(reporter.Runs);
+        Assert.DoesNotContain(run.Segments, seg => seg.Z == 5000);
+        Assert.All(run.Segments, seg => Assert.True(double.IsFinite(seg.Z) && double.IsFinite(seg.Pace), seg.ToString()));
+    }
+
     /// <summary>A window session (the attract mode on, nobody pressing retry): two daily runs, each on the scene
     /// laid for it and started in its first frame, and a normal run after them all reach the report.</summary>
     [Fact]

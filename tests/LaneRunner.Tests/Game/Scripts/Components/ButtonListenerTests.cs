@@ -32,7 +32,7 @@ public class ButtonListenerTests
     {
         using var s = new GameSession();
         s.PressStart();
-        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 30f));
+        Assert.True(s.RunUntil(() => s.Game.CurrentState == GameState.END, 40f));
         var oldRunner = s.Runner;
         var seen = new List<string>();
         EventsManager.showHUD += show => seen.Add($"HUD {show}, old track {(s.World.Find("Player") == oldRunner)}");

@@ -33,6 +33,10 @@ public class CameraFeelTests
             float ahead = camera.ViewDistance - (runner.Transform.Position.Z - camera.Transform.Position.Z);
             float seconds = ahead / ((run + SceneLevel.TrainSpeed) * pace);
             Assert.True(seconds >= 1.5f, $"x{pace:0.00}: in sight {seconds:0.00} s before the meeting");
+            // The floor a lower graphics quality keeps: the same 1.5 s, and never more than the readable distance.
+            float floor = (camera.SightDistance - (runner.Transform.Position.Z - camera.Transform.Position.Z))
+                / ((run + SceneLevel.TrainSpeed) * pace);
+            Assert.InRange(floor, 1.5f - 1e-3f, seconds + 1e-3f);
         }
         // The laid course still reaches past the fog at its farthest: a segment's rows from its call on.
         Assert.True(SegmentParser.RowsFromCall * SegmentLayout.RowLength > SceneCamera.MaxViewDistance + SceneCamera.Behind);

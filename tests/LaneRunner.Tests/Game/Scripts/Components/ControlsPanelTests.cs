@@ -97,4 +97,29 @@ public class ControlsPanelTests
         s.Press(Key.K);
         Assert.Equal(PauseManager.Phase.CountingIn, pause.Current);
     }
+
+    [Fact]
+    public void The_shops_hoverboard_offer_names_the_key_bound_to_the_hoverboard()
+    {
+        using var s = new GameSession();
+        static string About(GameSession s) =>
+            s.World.Find("HoverboardsTab")!.GetComponent<HoverboardAboutBehaviour>()!.about.Text;
+        void OpenHoverboards()
+        {
+            s.World.FindComponent<ShopButtonListener>()!.ShowShopPanel();
+            EventsManager.RaiseShowHoverboardsTab(true);
+            s.Frames(1);
+        }
+
+        OpenHoverboards();
+        Assert.StartsWith("Double tap, or press Space, during a run", About(s));
+        s.Press(Key.Escape);
+
+        s.Click(s.Button("ControlsButton"));
+        s.Click(Behaviour(s).keyButtons[(int)ControlAction.Hoverboard]);
+        s.Press(Key.H);
+        s.Press(Key.Escape);
+        OpenHoverboards();
+        Assert.StartsWith("Double tap, or press H, during a run", About(s));
+    }
 }
