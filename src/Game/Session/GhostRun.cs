@@ -42,6 +42,9 @@ public sealed class GhostRun : IDisposable
 
     public Replay Recording => recording;
 
+    /// <summary>True while the worker sleeps on a full ring (a test's way to catch it there).</summary>
+    internal bool WorkerWaiting => workerWaits;
+
     /// <summary>Why the ghost could not be played to its run (an error inside its world, a run that never came);
     /// null while it plays well.</summary>
     public string? Failure { get; private set; }
@@ -60,6 +63,14 @@ public sealed class GhostRun : IDisposable
         {
             lock (gate)
             {
+                // Everything before the frame asked for is let go before waiting on it: a worker that filled the
+                // ring while the reader was away (or was woken too late, or the reader skipped ahead) waits on the
+                // reader, and would make this wait last for ever.
+                if (index > released)
+                {
+                    Volatile.Write(ref released, index);
+                    if (workerWaits) Monitor.PulseAll(gate);
+                }
                 while (wait && index >= produced && !finished && !disposed)
                 {
                     readerWaits = true;
@@ -70,7 +81,9 @@ public sealed class GhostRun : IDisposable
                 if (index >= made) return finished && final.Index >= 0 ? final : null;
             }
         }
-        if (index <= made - Ahead) return null;
+        // The ring holds the last Ahead frames made: a worker that ran a full ring ahead of a reader still at its
+        // first frame (a ghost started before its run, a busy machine) still has frame 0 in it.
+        if (index < made - Ahead) return null;
         var frame = ring[index % Ahead];
         if (index > Volatile.Read(ref released))
         {

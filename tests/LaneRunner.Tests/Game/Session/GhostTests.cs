@@ -84,6 +84,22 @@ public class GhostTests
     }
 
     [Fact]
+    public async Task A_ghost_whose_worker_filled_its_ring_before_the_reader_came_still_gives_every_frame()
+    {
+        // The window game starts a run's ghost during the run before it, so its worker is a full ring ahead by the
+        // time the race starts; a reader may also skip frames past all the ring holds.
+        var (recording, positions, _) = DailySession(runs: 2, frames: 60 * 60);
+        using var run = new GhostRun(recording);
+        Assert.True(SpinWait.SpinUntil(() => run.WorkerWaiting, TimeSpan.FromMinutes(1)), run.Failure);
+        Assert.Equal(positions[0], run.Take(0, wait: false)!.Position);
+        const int far = GhostRun.Ahead + 20;
+        Assert.True(positions.Count > far, $"the run lasted {positions.Count} frames");
+        // Were the worker never woken for it, this would wait for ever: the time-out turns that into a failure.
+        var skipped = await Task.Run(() => run.Take(far, wait: true)?.Copy()).WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.Equal(positions[far], skipped!.Position);
+    }
+
+    [Fact]
     public void The_live_report_is_the_same_with_a_ghost_and_without_one()
     {
         var (ghost, _, _) = DailySession(runs: 1, frames: 60 * 60);
