@@ -26,9 +26,10 @@ public static class SceneGhost
         }
         if (world.Find(SceneMainMenu.Name) is { } menu)
         {
-            // In the card's footer, between the last run's row and the hint.
+            // In the tagline's place, which gives way while an offer shows: the footer under the buttons holds the
+            // hint only, and the card cannot grow without covering the signal lamps over the track.
             var offer = Label(world, GhostRacer.OfferLabelName, menu, "", SceneStyle.SmallText, SceneStyle.Gold,
-                ScreenAnchor.Bottom, new Vec2(0f, 44f), bold: true);
+                ScreenAnchor.Top, new Vec2(0f, SceneMainMenu.TaglineY), bold: true);
             offer.ShadowColor = SceneStyle.TextShadow;
         }
     }

@@ -146,7 +146,7 @@ public static class SceneInterface
 
     static void BuildGameOver(World world, GameObject root, CanvasManager canvas)
     {
-        var card = Card(world, "GameOver", root, new Vec2(0f, -26f), new Vec2(620f, 520f));
+        var card = Card(world, "GameOver", root, new Vec2(0f, -26f), new Vec2(620f, 470f));
         var panel = card.GameObject;
         var title = Label(world, "Title", panel, "GAME OVER", SceneStyle.TitleText, SceneStyle.Alert, ScreenAnchor.Top,
             new Vec2(0f, -26f), bold: true);
@@ -159,19 +159,22 @@ public static class SceneInterface
         var badge = Image(world, "NewBest", panel, ScreenAnchor.Top, new Vec2(0f, -210f), new Vec2(190f, 38f), SceneStyle.Gold, 19f);
         Label(world, "Caption", badge.GameObject, NewBestCaption, SceneStyle.SmallText, new Rgba(60, 36, 0), bold: true);
         summary.newBestBadge = badge.GameObject;
-        summary.bestScoreText = ScoreRow(world, panel, "BestRow", "BEST SCORE", -262f);
-        summary.runCoinsText = ScoreRow(world, panel, "CoinsRow", "COINS", -300f);
+        // The best score's row shares the badge's place: when the badge shows, the best is the score just above it,
+        // and when it does not, no empty band is left between the score and the rows.
+        summary.bestScoreText = ScoreRow(world, panel, "BestRow", "BEST SCORE", -212f);
+        summary.bestRowUnderBadge = panel.FindChild("BestRow");
+        summary.runCoinsText = ScoreRow(world, panel, "CoinsRow", "COINS", -250f);
         var daily = panel.AddComponent<DailyResultBehaviour>();
         daily.label = Label(world, "DailyResult", panel, "", SceneStyle.SmallText, SceneStyle.Gold, ScreenAnchor.Top,
-            new Vec2(0f, -346f), bold: true);
+            new Vec2(0f, -296f), bold: true);
 
         // Retry keeps its size and its place as the first choice; Main menu says in words where it leads.
-        const float gap = 12f, menuWidth = 170f;
+        const float gap = 12f, menuWidth = 184f;
         var retry = Button(world, "RetryButton", panel, "RETRY", ScreenAnchor.Bottom, new Vec2(-(menuWidth + gap) / 2f, 34f),
             new Vec2(380f, 84f), SceneStyle.Retry, SceneStyle.ButtonText + 8f);
         retry.OnClick = retry.GameObject.AddComponent<RetryButtonListener>().RestartGame;
-        var mainMenu = Button(world, "MainMenuButton", panel, "MAIN\nMENU", ScreenAnchor.Bottom, new Vec2((380f + gap) / 2f, 34f),
-            new Vec2(menuWidth, 84f), SceneStyle.Back, SceneStyle.BodyText - 2f);
+        var mainMenu = Button(world, "MainMenuButton", panel, "MAIN MENU", ScreenAnchor.Bottom, new Vec2((380f + gap) / 2f, 34f),
+            new Vec2(menuWidth, 84f), SceneStyle.Back, SceneStyle.SmallText);
         mainMenu.OnClick = mainMenu.GameObject.AddComponent<MainMenuButtonListener>().BackToMainMenu;
         // Esc or the pad's back button just after a crash is a reflex, not a wish to leave: it goes back to the
         // main menu as Retry does, and only the menu's Quit and the window's close button end the game.

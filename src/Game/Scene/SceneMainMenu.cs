@@ -12,6 +12,10 @@ public static class SceneMainMenu
     public const string Name = "MainMenu";
     public const string StartHint = "Enter: run     Arrows: choose     Esc: ask to quit";
     public static string VersionCaption => "v" + GameVersion.Text;
+    public const string TaglineName = "Tagline";
+    public const string ShopButtonName = "ShopButton";
+    /// <summary>The tagline's offset from the card's top; the daily ghost's offer takes that place while it shows.</summary>
+    public const float TaglineY = -82f;
 
     const float FirstRowY = -144f;
     const float RowGap = 8f;
@@ -63,7 +67,7 @@ public static class SceneMainMenu
             new("StartButton", "START", SceneStyle.Go,
                 b => b.OnClick = b.GameObject.AddComponent<StartButtonListener>().GameStart, Wide: true),
             new("DailyRunButton", "DAILY RUN", SceneStyle.Retry, b => WireDaily(world, b), Wide: true),
-            new("ShopButton", "SHOP", SceneStyle.Shop,
+            new(ShopButtonName, "SHOP", SceneStyle.Shop,
                 b => b.OnClick = b.GameObject.AddComponent<ShopButtonListener>().ShowShopPanel),
             new("MissionsButton", "MISSIONS", SceneStyle.Tab, b => SceneMissionsPanel.Build(world, root, menu, b)),
             new("StatisticsButton", "STATISTICS", SceneStyle.Tab, b => SceneStatisticsPanel.Build(world, root, menu, b)),
@@ -97,11 +101,12 @@ public static class SceneMainMenu
         var title = Label(world, "Title", menu, "LANE RUNNER", SceneStyle.TitleText, SceneStyle.Gold, ScreenAnchor.Top,
             new Vec2(0f, -16f), bold: true);
         title.ShadowColor = SceneStyle.TextShadow;
-        Label(world, "Tagline", menu, "Dodge the trains. Outrun the cop.", SceneStyle.SmallText, SceneStyle.SoftText,
-            ScreenAnchor.Top, new Vec2(0f, -82f));
-        // Small and out of the way: read when a player reports a problem, not while choosing what to do.
+        Label(world, TaglineName, menu, "Dodge the trains. Outrun the cop.", SceneStyle.SmallText, SceneStyle.SoftText,
+            ScreenAnchor.Top, new Vec2(0f, TaglineY));
+        // Small and out of the way: read when a player reports a problem, not while choosing what to do. At the right
+        // end of the tagline's line, clear of the title, which fills the card's width.
         Label(world, "Version", menu, VersionCaption, SceneStyle.SmallText - 3f, SceneStyle.SoftText, ScreenAnchor.TopRight,
-            new Vec2(-18f, -12f));
+            new Vec2(-16f, TaglineY - 2f));
 
         var summary = menu.AddComponent<ScoreSummaryBehaviour>();
         // The best score and the last run's side by side over the buttons.
@@ -127,12 +132,17 @@ public static class SceneMainMenu
         return openSettings;
     }
 
+    /// <summary>A score's row over a column of the half-width buttons, as wide as they are. The edges the two rows
+    /// turn to each other keep a little in, so a five-digit best does not run into the other row's caption.</summary>
     static TextLabel Figure(World world, GameObject menu, string name, string caption, int side, out GameObject row)
     {
-        const float width = 226f;
-        row = Group(world, name, menu, ScreenAnchor.Top, new Vec2(side * (width / 2f + 10f), -106f), new Vec2(width, 32f));
-        Label(world, "Caption", row, caption, SceneStyle.SmallText, SceneStyle.SoftText, ScreenAnchor.Left);
-        return Label(world, "Value", row, "0", SceneStyle.BodyText, SceneStyle.Text, ScreenAnchor.Right, bold: true);
+        const float inner = 6f;
+        row = Group(world, name, menu, ScreenAnchor.Top, new Vec2(side * (HalfWidth + RowGap) / 2f, -106f),
+            new Vec2(HalfWidth, 32f));
+        Label(world, "Caption", row, caption, SceneStyle.SmallText - 3f, SceneStyle.SoftText, ScreenAnchor.Left,
+            new Vec2(side > 0 ? inner : 0f, 0f));
+        return Label(world, "Value", row, "0", SceneStyle.SmallText + 1f, SceneStyle.Text, ScreenAnchor.Right,
+            new Vec2(side < 0 ? -inner : 0f, 0f), bold: true);
     }
 
     /// <summary>The daily run's button says the day's target, best and streak under its caption.</summary>
@@ -142,8 +152,10 @@ public static class SceneMainMenu
         var caption = Caption(button);
         caption.FontSize = SceneStyle.BodyText;
         caption.Offset = new Vec2(0f, 13f);
-        var facts = Label(world, "Facts", button.GameObject, "", SceneStyle.SmallText, SceneStyle.Text, ScreenAnchor.Center,
-            new Vec2(0f, -15f), bold: true);
+        // The smallest text the screens use, plain and two spaces apart: a five-digit best and a two-digit streak
+        // clear the rounded ends.
+        var facts = Label(world, "Facts", button.GameObject, "", SceneStyle.SmallText - 3f, SceneStyle.Text, ScreenAnchor.Center,
+            new Vec2(0f, -15f));
         facts.ShadowColor = SceneStyle.TextShadow;
         button.GameObject.AddComponent<DailyButtonBehaviour>().label = facts;
     }

@@ -39,6 +39,8 @@ public static class SceneShop
         tabs.outfitsTab = outfitsTab;
 
         var backToMenu = shop.AddComponent<BackButtonListener>();
+        backToMenu.menu = canvas.mainMenuPanel;
+        backToMenu.returnFocus = canvas.mainMenuPanel?.FindChild(SceneMainMenu.ShopButtonName)?.GetComponent<UIButton>();
         ScenePanelFrame.Close(world, shop, backToMenu.BackToMainMenu, out _).FirstSelected = null;
         canvas.shopPanel = shop;
         canvas.powerUpsTab = powerUpsTab;
@@ -61,8 +63,8 @@ public static class SceneShop
         var tab = Group(world, "OutfitsTab", card.GameObject, ScreenAnchor.Top, new Vec2(0f, -98f), new Vec2(width, 392f));
         var behaviour = tab.AddComponent<OutfitsTabBehaviour>();
         behaviour.card = card;
-        behaviour.narrowSize = new Vec2(740f, card.Size.Y);
-        behaviour.narrowOffset = new Vec2(100f, card.Offset.Y);
+        behaviour.narrowSize = new Vec2(760f, card.Size.Y);
+        behaviour.narrowOffset = new Vec2(90f, card.Offset.Y);
         behaviour.preview = world.CreateObject("OutfitPreview");
         behaviour.preview.SetActive(false);
         behaviour.buttons = new OutfitButtonListener[SceneOutfits.Table.Length];

@@ -89,18 +89,20 @@ public static class SceneStatisticsPanel
         behaviour.emptyChartText = Label(world, "Empty", chart.GameObject, "No runs yet: your scores show here.",
             SceneStyle.SmallText, SceneStyle.SoftText);
         const float barsWidth = ChartWidth - ScaleWidth - 36f;
-        var area = Group(world, "Bars", chart.GameObject, ScreenAnchor.BottomLeft, new Vec2(18f + ScaleWidth, 14f),
-            new Vec2(barsWidth, BarArea));
-        // The scale: a tick at 0, half and the top of the bars, each with its figure beside it.
+        // The scale: a faint line across the bars at 0, half and the top, each with its figure beside it; made
+        // before the bars so they stand over it, and hidden with its figures while there are no runs.
         behaviour.scaleTexts = new TextLabel[3];
+        behaviour.scaleLines = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
             float y = MathF.Min(i * BarArea / 2f, BarArea - 2f);
-            Image(world, "Tick" + i, chart.GameObject, ScreenAnchor.BottomLeft, new Vec2(18f + ScaleWidth - 10f, 14f + y),
-                new Vec2(7f, 2f), SceneStyle.SoftText);
+            behaviour.scaleLines[i] = Image(world, "Tick" + i, chart.GameObject, ScreenAnchor.BottomLeft,
+                new Vec2(18f + ScaleWidth - 6f, 14f + y), new Vec2(barsWidth + 6f, 1f), new Rgba(255, 255, 255, 40)).GameObject;
             behaviour.scaleTexts[i] = Label(world, "Scale" + i, chart.GameObject, "", SceneStyle.SmallText, SceneStyle.SoftText,
                 ScreenAnchor.BottomLeft, new Vec2(18f, 14f + y - 10f));
         }
+        var area = Group(world, "Bars", chart.GameObject, ScreenAnchor.BottomLeft, new Vec2(18f + ScaleWidth, 14f),
+            new Vec2(barsWidth, BarArea));
         float step = barsWidth / StatisticsManager.KeptRuns;
         behaviour.bars = new UIImage[StatisticsManager.KeptRuns];
         for (int i = 0; i < behaviour.bars.Length; i++)

@@ -90,8 +90,10 @@ public static class SceneWidgets
         var icon = Image(world, "Icon", parent, anchor, offset, new Vec2(size, size), kind.Color);
         icon.Shape = ImageShape.Circle;
         icon.OutlineColor = new Rgba(255, 255, 255, 150);
+        // A two-character mark ("x2") in plain weight, narrower than bold, so it stays inside the ring.
+        bool mark = kind.Glyph.Length > 1;
         var letter = Label(world, "Glyph", icon.GameObject, kind.Glyph, MathF.Max(SceneStyle.SmallText - 2f, size * 0.5f),
-            SceneStyle.Text, bold: true);
+            SceneStyle.Text, bold: !mark);
         letter.ShadowColor = SceneStyle.TextShadow;
         return icon;
     }

@@ -34,6 +34,7 @@ public sealed class GhostRacer : IDisposable
     long seenLoads = -1;
     bool runGoing, raced, dailyRun;
     TextLabel? lead, offer, resultLabel;
+    GameObject? tagline;
     GameObject? runner;
     float waitingZ, liveStartZ;
     string offerText = "";
@@ -88,7 +89,7 @@ public sealed class GhostRacer : IDisposable
             if (raced && !given.Ghost!.Daily) return;
             ready = new GhostRun(given, segments);
             readyName = "ghost";
-            if (given.Ghost!.Daily) offerText = $"DAILY RUN GHOST: {given.Ghost.Distance:0} m";
+            if (given.Ghost!.Daily) offerText = "DAILY RUN GHOST: " + NumberText.Metres(given.Ghost.Distance);
             return;
         }
         if (kept == null || !GhostsOn) return;
@@ -98,7 +99,7 @@ public sealed class GhostRacer : IDisposable
         if (best is not { } choice) return;
         ready = new GhostRun(choice.Recording, segments);
         readyName = choice.Name;
-        offerText = $"DAILY RUN GHOST: {readyName} {choice.Recording.Ghost!.Distance:0} m";
+        offerText = $"DAILY RUN GHOST: {readyName} {NumberText.Metres(choice.Recording.Ghost!.Distance)}";
     }
 
     /// <summary>Called after every step of the live world, after the run reporter.</summary>
@@ -112,6 +113,7 @@ public sealed class GhostRacer : IDisposable
             runner = world.Find(SceneRunner.Name);
             lead = world.Find(LeadLabelName)?.GetComponent<TextLabel>();
             offer = world.Find(OfferLabelName)?.GetComponent<TextLabel>();
+            tagline = offer?.GameObject.Parent?.FindChild(SceneMainMenu.TaglineName);
             resultLabel = world.Find(ResultLabelName)?.GetComponent<TextLabel>();
         }
         bool going = reporter.RunGoing;
@@ -121,7 +123,11 @@ public sealed class GhostRacer : IDisposable
         if (racing != null) Follow();
         if (!going && runner != null && !runner.IsDestroyed) waitingZ = runner.Transform.Position.Z;
         // Only the menu shows it (a setting switched there counts at once); an unchanged text is no change.
-        if (offer != null && !going) offer.Text = ready != null && GhostsOn ? offerText : "";
+        if (offer != null && !going)
+        {
+            offer.Text = ready != null && GhostsOn ? offerText : "";
+            tagline?.SetActive(offer.Text.Length == 0);
+        }
     }
 
     void Begin()

@@ -7,9 +7,12 @@ public sealed record GhostResult(double Lead, double LiveDistance, double? Ghost
     /// <summary>What the game-over card says of the race.</summary>
     public string Card() =>
         GhostDistance is not double ghost ? ""
-        : Math.Abs(LiveDistance - ghost) < 0.5 ? $"LEVEL WITH THE GHOST: {ghost:0} m"
-        : LiveDistance > ghost ? $"YOU BEAT THE GHOST: {LiveDistance:0} m TO {ghost:0} m"
-        : $"THE GHOST WENT FURTHER: {ghost:0} m TO {LiveDistance:0} m";
+        : Compare(ghost) switch
+        {
+            0 => $"LEVEL WITH THE GHOST: {NumberText.Metres(ghost)}",
+            > 0 => $"YOU BEAT THE GHOST: {NumberText.Metres(LiveDistance)} TO {NumberText.Metres(ghost)}",
+            _ => $"THE GHOST WENT FURTHER: {NumberText.Metres(ghost)} TO {NumberText.Metres(LiveDistance)}",
+        };
 
     /// <summary>The line headless play ends with.</summary>
     public string Line()
@@ -17,10 +20,15 @@ public sealed record GhostResult(double Lead, double LiveDistance, double? Ghost
         string where = Math.Abs(Lead) < 0.5 ? "level with the ghost"
             : Lead > 0 ? $"{Lead:0} m ahead of the ghost" : $"{-Lead:0} m behind the ghost";
         string who = GhostDistance is not double ghost ? ""
-            : Math.Abs(LiveDistance - ghost) < 0.5 ? $"; you both went {ghost:0} m"
-            : LiveDistance > ghost ? $"; you went further ({LiveDistance:0} m to {ghost:0} m)"
-            : LiveDistance < ghost ? $"; the ghost went further ({ghost:0} m to {LiveDistance:0} m)"
-            : "";
+            : Compare(ghost) switch
+            {
+                0 => $"; you both went {NumberText.Metres(ghost)}",
+                > 0 => $"; you went further ({NumberText.Metres(LiveDistance)} to {NumberText.Metres(ghost)})",
+                _ => $"; the ghost went further ({NumberText.Metres(ghost)} to {NumberText.Metres(LiveDistance)})",
+            };
         return $"LaneRunner: the run ended {where}{who}.";
     }
+
+    // In the whole metres the lines show, so "beat" never stands beside two equal figures.
+    int Compare(double ghost) => NumberText.WholeMetres(LiveDistance).CompareTo(NumberText.WholeMetres(ghost));
 }

@@ -56,6 +56,9 @@ public sealed class ScreenWindowTests : IDisposable
             {{Click("powerups")}}
             {{Click("boots")}}
             {{Click("back")}}
+            # Back leaves the focus on Shop, the button that opened the shop; Start is two rows up.
+            key Up
+            key Up
             key Return
             sleep 1
             # Esc only pauses a run; the game is ended from outside, as a player closing it mid-run would.

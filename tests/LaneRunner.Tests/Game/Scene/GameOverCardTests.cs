@@ -51,7 +51,7 @@ public class GameOverCardTests
         int target = DailyRun.TargetFor(Christmas);
         var button = s.Button("DailyRunButton").GameObject;
         // Yesterday's best counts for nothing today; yesterday's streak still stands.
-        Assert.Equal($"Target {target}   Best 0   Day 2 in a row", Text(button, "Facts"));
+        Assert.Equal($"Target {target}  Best 0  Day 2 in a row", Text(button, "Facts"));
 
         var mark = s.Screens.hud.FindChild(SceneInterface.DailyMarkName)!;
         s.PressStart();
@@ -74,12 +74,12 @@ public class GameOverCardTests
         Assert.True(best > 0);
         s.Click(s.Button("MainMenuButton"));
         s.Frames(2);
-        Assert.Equal($"Target {target}   Best {best}   Day 3 in a row", Text(s.Button("DailyRunButton").GameObject, "Facts"));
+        Assert.Equal($"Target {target}  Best {best}  Day 3 in a row", Text(s.Button("DailyRunButton").GameObject, "Facts"));
     }
 
     [Theory]
-    [InlineData(3000, 0, 0, "Target 3000   Best 0")]
-    [InlineData(1500, 12345, 1, "Target 1500   Best 12345   Day 1 in a row")]
+    [InlineData(3000, 0, 0, "Target 3000  Best 0")]
+    [InlineData(1500, 12345, 1, "Target 1500  Best 12345  Day 1 in a row")]
     public void The_daily_line_leaves_the_streak_out_before_the_first_day(int target, int best, int streak, string line) =>
         Assert.Equal(line, DailyButtonBehaviour.Line(target, best, streak));
 }

@@ -116,12 +116,15 @@ public class HudAndPanelTests
             var badge = s.Screens.gameOverPanel.FindChild("NewBest")!;
             Assert.True(badge.ActiveSelf);
             Assert.Equal("New best!", badge.FindChild("Caption")!.GetComponent<TextLabel>()!.Text);
+            // The best is the score just shown: its row gives the badge its place.
+            Assert.False(s.Screens.gameOverPanel.FindChild("BestRow")!.ActiveSelf);
         }
         store.SetInt("BestScore", 1_000_000);
         using (var s = new GameSession(store))
         {
             s.PlayToGameOver();
             Assert.False(s.Screens.gameOverPanel.FindChild("NewBest")!.ActiveSelf);
+            Assert.True(s.Screens.gameOverPanel.FindChild("BestRow")!.ActiveSelf);
         }
     }
 

@@ -75,6 +75,10 @@ public class MenuFlowTests
         s.Press(Key.Escape);
         Assert.True(c.mainMenuPanel.ActiveSelf);
         Assert.False(s.World.QuitRequested);
+        // Back on the button that opened the shop, as for the menu's other panels.
+        Assert.Equal("ShopButton", s.Focused?.GameObject.Name);
+        s.Press(Key.Up);
+        s.Press(Key.Up);
         Assert.Equal("StartButton", s.Focused?.GameObject.Name);
         s.Press(Key.Enter);
         Assert.Equal(GameState.CHASE, s.Game.CurrentState);

@@ -230,4 +230,18 @@ public class GhostTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    // Whole metres cut down as the best runs' table counts them: 417.698 m is that table's 417 m.
+    [InlineData(417.9, 417.698, "LEVEL WITH THE GHOST: 417 m", "; you both went 417 m")]
+    [InlineData(418.1, 417.698, "YOU BEAT THE GHOST: 418 m TO 417 m", "; you went further (418 m to 417 m)")]
+    [InlineData(12.5, 417.698, "THE GHOST WENT FURTHER: 417 m TO 12 m", "; the ghost went further (417 m to 12 m)")]
+    public void A_race_is_told_in_the_whole_metres_the_best_runs_table_shows(double live, double ghost, string card,
+        string who)
+    {
+        var result = new GhostResult(live - ghost, live, ghost);
+        Assert.Equal(card, result.Card());
+        Assert.EndsWith(who + ".", result.Line());
+        Assert.Equal("417 m", NumberText.Metres(ghost));
+    }
 }

@@ -15,10 +15,10 @@ public sealed class DailyButtonBehaviour : Component
         label.Text = Line(daily.Target, best, streak);
     }
 
-    /// <summary>"Target 3000   Best 1200   Day 3 in a row"; the streak is left out before the first day.</summary>
+    /// <summary>"Target 3000  Best 1200  Day 3 in a row"; the streak is left out before the first day.</summary>
     public static string Line(int target, int best, int streak)
     {
-        string line = "Target " + NumberText.Of(target) + "   Best " + NumberText.Of(best);
-        return streak > 0 ? line + "   Day " + NumberText.Of(streak) + " in a row" : line;
+        string line = "Target " + NumberText.Of(target) + "  Best " + NumberText.Of(best);
+        return streak > 0 ? line + "  Day " + NumberText.Of(streak) + " in a row" : line;
     }
 }

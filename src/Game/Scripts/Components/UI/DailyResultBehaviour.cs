@@ -16,7 +16,8 @@ public sealed class DailyResultBehaviour : Component
         if (!shown) return;
         var (best, streak, _) = daily!.Facts();
         // Plain ASCII: the screens' font has no middle dot or dash.
-        string days = streak + (streak == 1 ? " DAY" : " DAYS");
+        // Worded as the menu's Daily run button words the streak.
+        string days = "DAY " + streak.ToString(CultureInfo.InvariantCulture) + " IN A ROW";
         label.Text = daily.LastReward > 0
             ? $"DAILY TARGET REACHED: +{daily.LastReward} COINS, {days}"
             : $"DAILY BEST {best.ToString(CultureInfo.InvariantCulture)}, TARGET {daily.Target}, {days}";

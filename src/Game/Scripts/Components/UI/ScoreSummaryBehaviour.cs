@@ -13,6 +13,8 @@ public sealed class ScoreSummaryBehaviour : Component
     public TextLabel? runCoinsText;
     /// <summary>Shown while the last finished run beat the best score that stood when the card appeared.</summary>
     public GameObject? newBestBadge;
+    /// <summary>The best score's row where it shares the badge's place: hidden while the badge shows.</summary>
+    public GameObject? bestRowUnderBadge;
     /// <summary>Shown only once a run has finished in this scene.</summary>
     public GameObject? previousScoreRow;
     /// <summary>The best score's row, which stands alone in the middle until the last run's row shows beside it at
@@ -45,7 +47,9 @@ public sealed class ScoreSummaryBehaviour : Component
             tally ??= World.Find(SceneRunner.Name)?.GetComponent<RunTally>();
             runCoinsText.SetNumber("", tally?.Coins ?? 0);
         }
-        newBestBadge?.SetActive(game.previousScore > bestWhenShown);
+        bool newBest = game.previousScore > bestWhenShown;
+        newBestBadge?.SetActive(newBest);
+        bestRowUnderBadge?.SetActive(!newBest);
         previousScoreRow?.SetActive(game.previousScore > 0);
         if (bestScoreRow != null)
             bestScoreRow.Offset = new Vec2(game.previousScore > 0 ? pairedOffset : 0f, bestScoreRow.Offset.Y);

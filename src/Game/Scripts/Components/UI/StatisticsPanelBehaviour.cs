@@ -20,6 +20,8 @@ public sealed class StatisticsPanelBehaviour : Component
     public TextLabel emptyChartText = null!;
     /// <summary>The chart's scale at 0, half and the top.</summary>
     public TextLabel[] scaleTexts = [];
+    /// <summary>The scale's lines, shown only with the runs they measure.</summary>
+    public GameObject[] scaleLines = [];
     /// <summary>The best runs' rows: rank, date, score, distance, coins.</summary>
     public TextLabel[][] highScoreRows = [];
     public TextLabel? emptyTableText;
@@ -54,6 +56,7 @@ public sealed class StatisticsPanelBehaviour : Component
         chartBestText.Text = scores.Count == 0 ? "" : "BEST OF THEM " + NumberText.Of(best);
         for (int i = 0; i < scaleTexts.Length; i++)
             scaleTexts[i].Text = scores.Count == 0 ? "" : NumberText.Of((int)((long)best * i / (scaleTexts.Length - 1)));
+        foreach (var line in scaleLines) line.SetActive(scores.Count > 0);
         emptyChartText.GameObject.SetActive(scores.Count == 0);
         for (int i = 0; i < bars.Length; i++)
         {

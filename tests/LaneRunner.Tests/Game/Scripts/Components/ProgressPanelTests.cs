@@ -121,11 +121,13 @@ public class ProgressPanelTests
     [Theory]
     [InlineData("MissionsButton", SceneMissionsPanel.Name, new[] { Key.Down, Key.Down, Key.Right })]
     [InlineData("StatisticsButton", SceneStatisticsPanel.Name, new[] { Key.Down, Key.Down, Key.Down })]
+    [InlineData("ShopButton", "Shop", new[] { Key.Down, Key.Down })]
     public void A_panel_opens_by_keyboard_goes_back_with_Escape_and_gives_the_focus_back(string button, string panel,
         Key[] route)
     {
         using var s = new GameSession();
-        var card = s.World.Find(panel)!;
+        // Under the canvas: the track's scenery has a "Shop" of its own.
+        var card = s.World.Find("Canvas")!.FindChild(panel)!;
         foreach (var key in route) s.Press(key);
         Assert.Equal(button, s.Focused?.GameObject.Name);
         s.Press(Key.Enter);

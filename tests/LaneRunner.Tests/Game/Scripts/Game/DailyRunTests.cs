@@ -66,7 +66,7 @@ public class DailyRunTests
         Assert.Equal(coinsBefore + DailyRun.Reward, store.GetInt("Coin"));
         var line = s.Screens.gameOverPanel.FindChild("DailyResult")!;
         Assert.True(line.ActiveSelf);
-        Assert.Equal($"DAILY TARGET REACHED: +{DailyRun.Reward} COINS, 5 DAYS", line.GetComponent<TextLabel>()!.Text);
+        Assert.Equal($"DAILY TARGET REACHED: +{DailyRun.Reward} COINS, DAY 5 IN A ROW", line.GetComponent<TextLabel>()!.Text);
 
         s.Press(Key.Enter); // retry: back to the menu, a normal scene
         s.Frames(2);
