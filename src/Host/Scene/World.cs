@@ -29,6 +29,9 @@ public sealed class World
     readonly List<Component> deferredComponentDestroys = new();
     readonly List<Component> scratch = new();
     readonly List<GameObject> subtree = new();
+    // The objects a scene load walks while it destroys them. A course holds over ten thousand, so a fresh copy per
+    // load would be a large-object array every retry, left for a full collection to take back.
+    readonly List<GameObject> unloading = new();
     readonly List<List<GameObject>> activeLists = new();
     readonly List<List<Component>> startLists = new();
     int startDepth;
@@ -625,8 +628,16 @@ public sealed class World
     public void LoadSceneNow(string name)
     {
         var recipe = Scenes.Recipe(name);
-        foreach (var obj in objects.ToArray())
-            if (obj.Parent == null && !obj.SurvivesReload && !obj.destroyed) DestroyTree(obj);
+        unloading.AddRange(objects);
+        try
+        {
+            foreach (var obj in unloading)
+                if (obj.Parent == null && !obj.SurvivesReload && !obj.destroyed) DestroyTree(obj);
+        }
+        finally
+        {
+            unloading.Clear();
+        }
         DropDestroyed();
         timedDestroys.RemoveAll(static t => t.target.destroyed);
         ActiveSceneName = name;
