@@ -10,10 +10,8 @@ namespace LaneRunner.Desktop.Rendering;
 /// and the mark where it crashed, in one instanced call per shape for all of them (the placements go to the
 /// graphics card in one upload), after everything opaque, blended over it and never hiding what lies behind.
 /// </summary>
-public sealed unsafe class GhostDrawer : IDisposable
+public sealed class GhostDrawer : IDisposable
 {
-    const int ColorLocation = 11;
-    const int TransformLocation = 12;
     /// <summary>A runner in full gear and the crash mark, with room to spare; more is left out.</summary>
     const int Capacity = GhostFrame.MaxParts + 8;
     /// <summary>How much of the ghost's runner covers what is behind it; its crash mark, meant to be seen, more.</summary>
@@ -58,19 +56,11 @@ public sealed unsafe class GhostDrawer : IDisposable
         }
         """;
 
-    [StructLayout(LayoutKind.Sequential)]
-    struct Instance
-    {
-        public Vector4 Color;
-        public Matrix4x4 Transform;
-    }
-
     readonly Shader shader;
     readonly FrameUniforms frame;
     readonly int viewProjectionLocation;
-    readonly uint instanceBuffer;
-    readonly Instance[] staging = new Instance[Capacity];
-    readonly List<Instance>[] queued;
+    readonly PartInstances instances = new(Capacity);
+    readonly List<PartInstances.Instance>[] queued;
     bool disposed;
 
     public GhostDrawer()
@@ -79,9 +69,8 @@ public sealed unsafe class GhostDrawer : IDisposable
         Valid = Raylib.IsShaderValid(shader);
         frame = new FrameUniforms(shader);
         viewProjectionLocation = Raylib.GetShaderLocation(shader, "viewProjection");
-        fixed (Instance* data = staging) instanceBuffer = Rlgl.LoadVertexBuffer(data, Capacity * sizeof(Instance), true);
-        queued = new List<Instance>[ShapeCount];
-        for (int i = 0; i < queued.Length; i++) queued[i] = new List<Instance>(64);
+        queued = new List<PartInstances.Instance>[ShapeCount];
+        for (int i = 0; i < queued.Length; i++) queued[i] = new List<PartInstances.Instance>(64);
     }
 
     public bool Valid { get; }
@@ -125,11 +114,7 @@ public sealed unsafe class GhostDrawer : IDisposable
     }
 
     void Queue(MeshShape shape, in Matrix4x4 model, Rgba color, float opacity) =>
-        queued[(int)shape].Add(new Instance
-        {
-            Color = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, opacity),
-            Transform = Matrix4x4.Transpose(model),
-        });
+        queued[(int)shape].Add(PartInstances.Instance.Of(model, color, opacity));
 
     /// <summary>Draws what is queued, inside the 3D pass and after everything opaque, and empties the queue.</summary>
     public void Flush(ShapeMeshes meshes, FrameStatistics statistics)
@@ -143,7 +128,7 @@ public sealed unsafe class GhostDrawer : IDisposable
             int count = Math.Min(list.Count, Capacity - filled);
             if (count > 0)
             {
-                CollectionsMarshal.AsSpan(list)[..count].CopyTo(staging.AsSpan(filled));
+                CollectionsMarshal.AsSpan(list)[..count].CopyTo(instances.Staging.AsSpan(filled));
                 runs[runCount++] = (s, filled, count);
                 filled += count;
             }
@@ -159,20 +144,8 @@ public sealed unsafe class GhostDrawer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(viewProjectionLocation, viewProjection);
-        fixed (Instance* data = staging) Rlgl.UpdateVertexBuffer(instanceBuffer, data, filled * sizeof(Instance), 0);
-        int stride = sizeof(Instance);
-        foreach (var (shape, first, count) in runs[..runCount])
-        {
-            var mesh = meshes[(MeshShape)shape];
-            Rlgl.EnableVertexArray(mesh.VaoId);
-            Rlgl.EnableVertexBuffer(instanceBuffer);
-            InstanceAttributes.Vector(ColorLocation, stride, first * stride);
-            InstanceAttributes.Matrix(TransformLocation, stride, first * stride + 16);
-            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
-            Rlgl.DisableVertexAttribute(ColorLocation);
-            for (int column = 0; column < 4; column++) Rlgl.DisableVertexAttribute((uint)(TransformLocation + column));
-            statistics.Count(mesh.TriangleCount, count);
-        }
+        instances.Upload(filled);
+        foreach (var (shape, first, count) in runs[..runCount]) instances.Draw(meshes[(MeshShape)shape], first, count, statistics);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
@@ -183,7 +156,7 @@ public sealed unsafe class GhostDrawer : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        Rlgl.UnloadVertexBuffer(instanceBuffer);
+        instances.Dispose();
         Raylib.UnloadShader(shader);
     }
 }

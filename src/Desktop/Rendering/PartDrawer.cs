@@ -10,11 +10,8 @@ namespace LaneRunner.Desktop.Rendering;
 /// one call each. The placements go to the graphics card in one upload into a buffer made once, as
 /// <see cref="BatchDrawer"/> does.
 /// </summary>
-public sealed unsafe class PartDrawer : IDisposable
+public sealed class PartDrawer : IDisposable
 {
-    /// <summary>The colour's attribute, then the model matrix's four; clear of raylib's own locations.</summary>
-    const int ColorLocation = 11;
-    const int TransformLocation = 12;
     /// <summary>Parts one upload holds; a frame with more draws what it has and uploads again.</summary>
     const int Capacity = 1024;
     static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
@@ -43,19 +40,11 @@ public sealed unsafe class PartDrawer : IDisposable
 
     const string FragmentSource = FrameUniforms.OpaqueFragmentSource;
 
-    [StructLayout(LayoutKind.Sequential)]
-    struct Instance
-    {
-        public Vector4 Color;
-        public Matrix4x4 Transform;
-    }
-
     readonly Shader shader;
     readonly FrameUniforms frame;
     readonly int viewProjectionLocation;
-    readonly uint instanceBuffer;
-    readonly Instance[] staging = new Instance[Capacity];
-    readonly List<Instance>[] queued;
+    readonly PartInstances instances = new(Capacity);
+    readonly List<PartInstances.Instance>[] queued;
     bool disposed;
 
     public PartDrawer()
@@ -64,9 +53,8 @@ public sealed unsafe class PartDrawer : IDisposable
         Valid = Raylib.IsShaderValid(shader);
         frame = new FrameUniforms(shader);
         viewProjectionLocation = Raylib.GetShaderLocation(shader, "viewProjection");
-        fixed (Instance* data = staging) instanceBuffer = Rlgl.LoadVertexBuffer(data, Capacity * sizeof(Instance), true);
-        queued = new List<Instance>[Lists];
-        for (int i = 0; i < queued.Length; i++) queued[i] = new List<Instance>(64);
+        queued = new List<PartInstances.Instance>[Lists];
+        for (int i = 0; i < queued.Length; i++) queued[i] = new List<PartInstances.Instance>(64);
     }
 
     /// <summary>False when the shader could not be built: the parts are then drawn one by one.</summary>
@@ -77,11 +65,7 @@ public sealed unsafe class PartDrawer : IDisposable
 
     /// <summary>Queues an opaque part at <paramref name="model"/> (raylib's layout), drawn at a level of detail.</summary>
     public void Queue(MeshShape shape, int level, in Matrix4x4 model, Rgba color, bool unlit) =>
-        queued[(int)shape * RoundDetail.Levels + level].Add(new Instance
-        {
-            Color = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, unlit ? 1f : 0f),
-            Transform = Matrix4x4.Transpose(model),
-        });
+        queued[(int)shape * RoundDetail.Levels + level].Add(PartInstances.Instance.Of(model, color, unlit ? 1f : 0f));
 
     /// <summary>Draws everything queued, inside the 3D pass, and empties the queue.</summary>
     public void Flush(ShapeMeshes meshes, FrameStatistics statistics)
@@ -103,7 +87,7 @@ public sealed unsafe class PartDrawer : IDisposable
                 int count = Math.Min(list.Count - taken, Capacity - filled);
                 if (count > 0)
                 {
-                    CollectionsMarshal.AsSpan(list).Slice(taken, count).CopyTo(staging.AsSpan(filled));
+                    CollectionsMarshal.AsSpan(list).Slice(taken, count).CopyTo(instances.Staging.AsSpan(filled));
                     runs[runCount++] = (next, filled, count);
                     filled += count;
                     taken += count;
@@ -114,33 +98,18 @@ public sealed unsafe class PartDrawer : IDisposable
                 taken = 0;
             }
             if (filled == 0) break;
-            fixed (Instance* data = staging) Rlgl.UpdateVertexBuffer(instanceBuffer, data, filled * sizeof(Instance), 0);
+            instances.Upload(filled);
             foreach (var (list, first, count) in runs[..runCount])
-                DrawInstanced(meshes[(MeshShape)(list / RoundDetail.Levels), list % RoundDetail.Levels], first, count, statistics);
+                instances.Draw(meshes[(MeshShape)(list / RoundDetail.Levels), list % RoundDetail.Levels], first, count, statistics);
         }
         OpaquePass.End();
-    }
-
-    void DrawInstanced(Mesh mesh, int firstInstance, int count, FrameStatistics statistics)
-    {
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.EnableVertexBuffer(instanceBuffer);
-        int stride = sizeof(Instance);
-        InstanceAttributes.Vector(ColorLocation, stride, firstInstance * stride);
-        InstanceAttributes.Matrix(TransformLocation, stride, firstInstance * stride + 16);
-        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
-        // The shape's mesh is drawn one by one too (the blob shadows, the parts that blend): it must not keep
-        // reading placements from this buffer then.
-        Rlgl.DisableVertexAttribute(ColorLocation);
-        for (int column = 0; column < 4; column++) Rlgl.DisableVertexAttribute((uint)(TransformLocation + column));
-        statistics.Count(mesh.TriangleCount, count);
     }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        Rlgl.UnloadVertexBuffer(instanceBuffer);
+        instances.Dispose();
         Raylib.UnloadShader(shader);
     }
 }
