@@ -32,7 +32,7 @@ public static class AudioBench
 
         if (folder != null)
         {
-            DrawSpectrogram(music, Path.Combine(folder, "run-spectrogram.png"));
+            DrawFrequencies(music, Path.Combine(folder, "run-frequencies.png"));
             using var alone = File.Create(Path.Combine(folder, "run-music-alone.wav"));
             var writer = new WavWriter(alone);
             writer.Write(music.Music);
@@ -74,21 +74,21 @@ public static class AudioBench
         public List<double[]> Layers = new();
     }
 
-    const int SpectrogramSeconds = 180;
+    const int PictureSeconds = 180;
 
-    /// <summary>The spectrogram of the first three minutes of the endless run, marked with its music's changes.</summary>
-    static void DrawSpectrogram(Rendered run, string path)
+    /// <summary>The frequencies of the first three minutes of the endless run, marked with its music's changes.</summary>
+    static void DrawFrequencies(Rendered run, string path)
     {
         var piece = SceneMusic.Soundtrack.Run;
         double bar = piece.BarSamples / (double)piece.SampleRate;
-        var sections = piece.SectionBars.Select(s => (s.Bar * bar, s.Section)).Where(s => s.Item1 < SpectrogramSeconds).ToList();
+        var sections = piece.SectionBars.Select(s => (s.Bar * bar, s.Section)).Where(s => s.Item1 < PictureSeconds).ToList();
         var steps = new List<double>();
         var spans = new List<(double, double, string)>();
         var open = new Dictionary<string, double>();
         int step = 1;
         foreach (var (seconds, cue) in run.Cues)
         {
-            if (seconds > SpectrogramSeconds) break;
+            if (seconds > PictureSeconds) break;
             if (cue.PaceStep > step) steps.Add(seconds);
             step = Math.Max(step, cue.PaceStep);
             foreach (var (layer, on) in new[] { ("jetpack", cue.Jetpack), ("magnet", cue.Magnet), ("chase", cue.Chase) })
@@ -97,11 +97,11 @@ public static class AudioBench
                 else if (!on && open.Remove(layer, out double from)) spans.Add((from, seconds, layer));
             }
         }
-        foreach (var (layer, from) in open) spans.Add((from, SpectrogramSeconds, layer));
-        int frames = Math.Min(run.Layers.Count, SpectrogramSeconds * 60);
+        foreach (var (layer, from) in open) spans.Add((from, PictureSeconds, layer));
+        int frames = Math.Min(run.Layers.Count, PictureSeconds * 60);
         var levels = Enum.GetValues<MusicLayer>().Select(l => (l.ToString(),
             Enumerable.Range(0, frames).Select(f => run.Layers[f][(int)l]).ToArray())).ToList();
-        Spectrogram.Draw(run.Mix, AudioMixer.SampleRate, new Spectrogram.Marks(steps, sections, spans), levels, 60, path,
+        FrequencyPicture.Draw(run.Mix, AudioMixer.SampleRate, new FrequencyPicture.Marks(steps, sections, spans), levels, 60, path,
             "The music of three minutes of a run (seed 3, a runner that cannot crash, given a jetpack at 75 s and a magnet at 140 s)");
     }
 
@@ -201,7 +201,7 @@ public static class AudioBench
                 {
                     music.Add(ToShort(left[i]));
                     music.Add(ToShort(right[i]));
-                    if (mix.Count < SpectrogramSeconds * AudioMixer.SampleRate) mix.Add((left[i] + right[i]) / 2);
+                    if (mix.Count < PictureSeconds * AudioMixer.SampleRate) mix.Add((left[i] + right[i]) / 2);
                 }
                 cues.Add((music.Count / 2 / (double)AudioMixer.SampleRate, source!.MusicCue));
                 layers.Add(player.LayerEnergy.Select(e => e / FrameSamples).ToArray());

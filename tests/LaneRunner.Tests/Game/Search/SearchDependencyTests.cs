@@ -164,8 +164,8 @@ public class SearchDependencyTests
                     }
                 case HandleKind.MethodSpecification:
                     {
-                        var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                        return OfToken(MetadataTokens.GetToken(spec.Method)) ?? Any(spec.DecodeSignature(this, null));
+                        var generic = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                        return OfToken(MetadataTokens.GetToken(generic.Method)) ?? Any(generic.DecodeSignature(this, null));
                     }
                 case HandleKind.StandaloneSignature:
                     {

@@ -1,11 +1,11 @@
 namespace LaneRunner.Bench;
 
 /// <summary>
-/// Draws a spectrogram of a stretch of sound: time across, pitch up (on a scale of octaves, so each instrument keeps
+/// Draws the frequencies of a stretch of sound: time across, pitch up (on a scale of octaves, so each instrument keeps
 /// its own band), loudness as colour; lines mark where the pace opens a step of the music and where its sections
 /// begin, and bars at the top when the jetpack, the magnet or the chase layer is on.
 /// </summary>
-public static class Spectrogram
+public static class FrequencyPicture
 {
     const int Size = 4096, Hop = 1024, Rows = 220;
     const double LowHz = 35, HighHz = 18000;
@@ -14,7 +14,7 @@ public static class Spectrogram
         IReadOnlyList<(double From, double To, string Layer)> Spans);
 
     /// <param name="layers">Each layer's name and its mean square, <paramref name="levelsPerSecond"/> values a
-    /// second, drawn under the spectrogram.</param>
+    /// second, drawn under the frequencies.</param>
     public static void Draw(float[] mono, int rate, Marks marks, IReadOnlyList<(string Name, double[] MeanSquare)> layers,
         int levelsPerSecond, string path, string title)
     {
