@@ -18,6 +18,16 @@ public static class AudioBench
     public static int Run(string[] args)
     {
         string? folder = args.Length > 1 ? args[1] : null;
+        if (folder != null)
+        {
+            // The folder named for the files is made if need be; one that cannot be is said in one line.
+            try { Directory.CreateDirectory(folder); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"audio: the folder {folder} cannot be made: {e.Message}");
+                return 2;
+            }
+        }
         // The synthesizer's first blocks pay for the compiler; a short untimed render keeps that out of the cost.
         Render(Menu(1), 10, null, null);
 
